@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace SplitClash.Platform.Input;
+
+/// <summary>
+/// Turns a stream of raw device states into views of what changed between two readings. Changes
+/// that happen between readings are held until the next one, so a reading that comes less often
+/// than the frames (the physics step) still sees every touch end and key press.
+/// </summary>
+internal sealed class InputTracker
+{
+    private readonly List<TrackedTouch> tracked = [];
+    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysUp = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
+    private bool buttonHeld;
+    private bool buttonDown;
+    private bool buttonUp;
+    private Vector2 pointer;
+
+    /// <summary>Takes in one frame's raw state.</summary>
+    public void Accumulate(RawInput raw, List<RawTouch> touchesNow)
+    {
+        pointer = raw.PointerPosition;
+        if (raw.PrimaryButtonHeld && !buttonHeld)
+        {
+            buttonDown = true;
+        }
+        if (!raw.PrimaryButtonHeld && buttonHeld)
+        {
+            buttonUp = true;
+        }
+        buttonHeld = raw.PrimaryButtonHeld;
+        for (var k = 0; k < keysHeld.Length; k++)
+        {
+            var held = raw.KeysHeld[k];
+            if (held && !keysHeld[k])
+            {
+                keysDown[k] = true;
+            }
+            if (!held && keysHeld[k])
+            {
+                keysUp[k] = true;
+            }
+            keysHeld[k] = held;
+        }
+        foreach (var touch in tracked)
+        {
+            touch.Seen = false;
+        }
+        foreach (var raw0 in touchesNow)
+        {
+            var touch = Find(raw0.Id);
+            if (touch is null || touch.Gone)
+            {
+                if (touch is not null)
+                {
+                    // The same id came back after ending: report the old touch's end, then a new one.
+                    touch.Id = -1;
+                }
+                touch = new TrackedTouch(raw0.Id, raw0.Position);
+                tracked.Add(touch);
+            }
+            touch.Position = raw0.Position;
+            touch.Seen = true;
+        }
+        foreach (var touch in tracked)
+        {
+            if (!touch.Seen && !touch.Gone)
+            {
+                touch.Gone = true;
+                touch.Cancelled = raw.TouchesCancelled;
+            }
+        }
+    }
+
+    /// <summary>Writes what changed since the last reading into the view, then starts a new reading.</summary>
+    public void Emit(InputView view)
+    {
+        view.PointerPosition = pointer;
+        view.PrimaryButton = buttonHeld;
+        view.PrimaryButtonDown = buttonDown;
+        view.PrimaryButtonUp = buttonUp;
+        Array.Copy(keysHeld, view.KeysHeld, keysHeld.Length);
+        Array.Copy(keysDown, view.KeysDown, keysDown.Length);
+        Array.Copy(keysUp, view.KeysUp, keysUp.Length);
+        var list = view.TouchList;
+        list.Clear();
+        foreach (var touch in tracked)
+        {
+            var delta = touch.Position - touch.ReadPosition;
+            TouchPhase phase;
+            if (touch.Gone)
+            {
+                phase = touch.Cancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
+            }
+            else if (touch.IsNew)
+            {
+                phase = TouchPhase.Began;
+            }
+            else
+            {
+                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+            list.Add(new Touch(touch.Id < 0 ? touch.FirstId : touch.Id, phase, touch.Position, delta));
+            touch.ReadPosition = touch.Position;
+            touch.IsNew = false;
+        }
+        tracked.RemoveAll(static t => t.Gone);
+        buttonDown = false;
+        buttonUp = false;
+        Array.Clear(keysDown);
+        Array.Clear(keysUp);
+    }
+
+    private TrackedTouch? Find(int id)
+    {
+        foreach (var touch in tracked)
+        {
+            if (touch.Id == id)
+            {
+                return touch;
+            }
+        }
+        return null;
+    }
+
+    private sealed class TrackedTouch(int id, Vector2 position)
+    {
+        public int Id { get; set; } = id;
+
+        public int FirstId { get; } = id;
+
+        public Vector2 Position { get; set; } = position;
+
+        public Vector2 ReadPosition { get; set; } = position;
+
+        public bool IsNew { get; set; } = true;
+
+        public bool Seen { get; set; }
+
+        public bool Gone { get; set; }
+
+        public bool Cancelled { get; set; }
+    }
+}

@@ -1,0 +1,8 @@
+namespace SplitClash.Platform.Physics;
+
+internal enum PhysicsEvent
+{
+    TriggerEntered,
+    TriggerExited,
+    CollisionEntered,
+}

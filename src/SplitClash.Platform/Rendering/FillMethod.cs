@@ -1,0 +1,9 @@
+namespace SplitClash.Platform.Rendering;
+
+/// <summary>How a partly filled image shows its fill amount.</summary>
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial,
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Rendering;
+
+/// <summary>How a surface looks: its colour (alpha included) and the offset of its stripe texture. Each copy owns its own.</summary>
+public sealed class Material : IInstanceData
+{
+    public Rgba Color = Rgba.White;
+
+    /// <summary>Offset of the main texture in texture units; scrolling it animates the stripes.</summary>
+    public Vector2 MainTextureOffset;
+
+    /// <summary>Draw a stripe pattern (belts, arrows) that the texture offset scrolls.</summary>
+    public bool Striped;
+
+    /// <summary>Light emitted regardless of the lights (0 to 1): labels, highlights, markers.</summary>
+    public float Emission;
+
+    public Material Clone() => new() { Color = Color, MainTextureOffset = MainTextureOffset, Striped = Striped, Emission = Emission };
+
+    public object CopyWith(ReferenceRemapper remapper) => Clone();
+}

@@ -1,0 +1,17 @@
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Rendering;
+
+/// <summary>Draws a primitive or a composite model with the object's transform and a material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape Shape = PrimitiveShape.Box;
+
+    /// <summary>When set, a composite model is drawn instead of <see cref="Shape"/>.</summary>
+    public ModelKind Model = ModelKind.None;
+
+    public Material Material = new();
+
+    /// <summary>Draw a soft round shadow on the ground below the object.</summary>
+    public bool CastsBlobShadow;
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Routines;
+
+/// <summary>Runs the timed routines of one engine, in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    // Frame clocks are sums of frame lengths: allow for the rounding of thirty 1/60 s frames making 0.4999….
+    private const double ClockTolerance = 1e-6;
+    private readonly Engine engine;
+    private readonly List<Routine> routines = [];
+    private bool anyDone;
+
+    internal RoutineRunner(Engine engine) => this.engine = engine;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.IsDone = true;
+        anyDone = true;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var routine in routines)
+        {
+            if (routine.Owner == owner && !routine.IsDone)
+            {
+                routine.IsDone = true;
+                anyDone = true;
+            }
+        }
+    }
+
+    internal void StopAllOf(SceneObject sceneObject)
+    {
+        foreach (var routine in routines)
+        {
+            if (!routine.IsDone && routine.Owner.SceneObject == sceneObject)
+            {
+                routine.IsDone = true;
+                anyDone = true;
+            }
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait has ended; routines started meanwhile wait for a later frame.</summary>
+    internal void RunDue()
+    {
+        var frame = engine.Time.FrameCount;
+        var clock = engine.Time.PreciseTime;
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsDone || frame < routine.ReadyFrame)
+            {
+                continue;
+            }
+            if (routine.WaitingFor is { IsDone: false })
+            {
+                continue;
+            }
+            if (clock + ClockTolerance < routine.WakeTime)
+            {
+                continue;
+            }
+            Advance(routine);
+        }
+        if (anyDone)
+        {
+            routines.RemoveAll(static r => r.IsDone);
+            anyDone = false;
+        }
+    }
+
+    private void Advance(Routine routine)
+    {
+        routine.WaitingFor = null;
+        bool more;
+        try
+        {
+            more = routine.Body.MoveNext();
+        }
+        catch (Exception exception)
+        {
+            engine.ReportException(routine.Owner, "routine", exception);
+            more = false;
+        }
+        if (!more)
+        {
+            routine.IsDone = true;
+            anyDone = true;
+            return;
+        }
+        routine.ReadyFrame = engine.Time.FrameCount + 1;
+        switch (routine.Body.Current)
+        {
+            case Wait wait:
+                routine.WakeTime = engine.Time.PreciseTime + wait.Seconds;
+                break;
+            case Routine other:
+                routine.WaitingFor = other;
+                routine.WakeTime = 0;
+                break;
+            default:
+                routine.WakeTime = 0;
+                break;
+        }
+    }
+}

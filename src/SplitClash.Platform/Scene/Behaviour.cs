@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Routines;
+using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Tweens;
+
+namespace SplitClash.Platform.Scene;
+
+/// <summary>
+/// The base of the game's own code. The engine calls the overridden hooks at fixed moments of the
+/// frame; a behaviour reaches the engine's services through the protected members below.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Removed { get; set; }
+
+    internal bool EnabledCallDone { get; set; }
+
+    internal BehaviourHooks Hooks { get; set; }
+
+    /// <summary>Enabled, on an active live object, not yet removed.</summary>
+    internal bool IsRunning => Enabled && !Removed && SceneObject.ActiveInHierarchy;
+
+    internal override void EnabledChanged() => SceneObject.Engine!.BehaviourEnabledChanged(this);
+
+    protected Engine Engine => SceneObject.Engine ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene");
+
+    protected GameTime Time => Engine.Time;
+
+    protected InputView Input => Engine.Input.Current;
+
+    protected GameRandom Random => Engine.Random;
+
+    protected DebugLog Log => Engine.Log;
+
+    protected PhysicsWorld Physics => Engine.Physics;
+
+    protected SceneManager Scenes => Engine.Scenes;
+
+    protected TweenRunner Tweens => Engine.Tweens;
+
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    protected internal virtual void OnTriggerEntered(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExited(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEntered(Collider other)
+    {
+    }
+
+    protected internal virtual void OnApplicationPaused(bool paused)
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Starts a timed routine: it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => Engine.Routines.Stop(routine);
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour by name after a delay in seconds.</summary>
+    public void Invoke(string methodName, float delay) => Engine.Schedule.Once(this, methodName, delay);
+
+    /// <summary>Calls a method by name first after <paramref name="first"/> seconds, then every <paramref name="period"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float first, float period) => Engine.Schedule.Repeating(this, methodName, first, period);
+
+    public void CancelInvoke() => Engine.Schedule.Cancel(this);
+
+    protected SceneObject Instantiate(SceneObject source) => Engine.Instantiate(source);
+
+    protected SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation) => Engine.Instantiate(source, position, rotation);
+
+    protected SceneObject Instantiate(SceneObject source, SceneObject parent) => Engine.Instantiate(source, parent);
+
+    protected void Destroy(SceneObject target) => Engine.Destroy(target);
+
+    protected SceneObject? FindWithTag(string tag) => Engine.Tags.FindFirstActive(tag);
+
+    protected void FindAllWithTag(string tag, List<SceneObject> results) => Engine.Tags.FindAllActive(tag, results);
+
+    protected void KeepAcrossSceneLoads(SceneObject target) => Engine.Scenes.KeepAcrossLoads(target);
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
+namespace SplitClash.Platform.Scene;
+
+/// <summary>
+/// Maps the objects, components and transforms of a copied hierarchy to their copies. References to
+/// anything outside the hierarchy stay as they are; lists and arrays become new ones.
+/// </summary>
+public sealed class ReferenceRemapper
+{
+    private static readonly ConcurrentDictionary<Type, Func<object, ReferenceRemapper, object>?> CollectionCopiers = new();
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+
+    public void Add(object original, object copy) => map[original] = copy;
+
+    public T Remap<T>(T value)
+    {
+        if (value is null)
+        {
+            return value;
+        }
+        object boxed = value;
+        if (map.TryGetValue(boxed, out var mapped))
+        {
+            return (T)mapped;
+        }
+        if (boxed is IInstanceData data)
+        {
+            return (T)data.CopyWith(this);
+        }
+        var copier = CollectionCopiers.GetOrAdd(boxed.GetType(), CollectionCopierFor);
+        return copier is null ? value : (T)copier(boxed, this);
+    }
+
+    private static Func<object, ReferenceRemapper, object>? CollectionCopierFor(Type type)
+    {
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            return (source, remapper) =>
+            {
+                var array = (Array)source;
+                var copy = Array.CreateInstance(element, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(remapper.Remap(array.GetValue(i)), i);
+                }
+                return copy;
+            };
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return (source, remapper) =>
+            {
+                var list = (IList)source;
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                foreach (var item in list)
+                {
+                    copy.Add(remapper.Remap(item));
+                }
+                return copy;
+            };
+        }
+        return null;
+    }
+}
