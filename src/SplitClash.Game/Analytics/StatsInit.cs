@@ -1,0 +1,9 @@
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Analytics;
+
+/// <summary>Starts the stats service when the scene begins.</summary>
+public sealed class StatsInit : Behaviour
+{
+    protected override void OnFirstFrame() => Engine.Analytics.Stats.Initialize();
+}

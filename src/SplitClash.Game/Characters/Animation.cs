@@ -1,0 +1,16 @@
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Characters;
+
+/// <summary>Puts a model into its running pose as soon as it appears.</summary>
+public sealed class Animation : Behaviour
+{
+    private SkeletalAnimation? characterAnimation;
+
+    protected override void OnFirstFrame()
+    {
+        characterAnimation = GetComponent<SkeletalAnimation>();
+        characterAnimation?.SetBool("Running", true);
+    }
+}

@@ -1,0 +1,48 @@
+using SplitClash.Game.Flow;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Characters;
+
+/// <summary>The hit volume of a character: knocks out an opposing character whose hit volume it touches.</summary>
+public sealed class CharacterCollisionAction : Behaviour
+{
+    public const string PlayerTag = "CharacterPlayer";
+    public const string EnemyTag = "CharacterEnemy";
+
+    public bool isEnemy;
+
+    protected override void OnFrame()
+    {
+        // Characters of one side run in a crowd and must not shove each other.
+        Physics.IgnoreLayerCollision(13, 13);
+        Physics.IgnoreLayerCollision(12, 12);
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var hit = other.SceneObject;
+        if (hit.Tag != (isEnemy ? PlayerTag : EnemyTag))
+        {
+            return;
+        }
+        var victim = hit.Parent?.Parent;
+        if (victim is null)
+        {
+            return;
+        }
+        if (victim.GetComponent<CharacterAnimation>() is { } animation)
+        {
+            animation.isMove = false;
+        }
+        if (GameManagerStaticClone.instance is { } manager)
+        {
+            (isEnemy ? manager.playerCharacters : manager.enemyCharacters).Remove(victim);
+        }
+        if (SceneObject.Parent?.Parent?.GetComponent<Collider>() is { } ownBody)
+        {
+            ownBody.Enabled = true;
+        }
+        Destroy(victim);
+    }
+}

@@ -1,0 +1,29 @@
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Flow;
+
+/// <summary>Widens the camera's view on tall screens so that the whole board fits.</summary>
+public sealed class DeviceResolutionSetup : Behaviour
+{
+    public Camera? sceneCamera;
+
+    protected override void OnCreated()
+    {
+        if (sceneCamera is null)
+        {
+            return;
+        }
+        sceneCamera.FieldOfView = FieldOfViewFor(sceneCamera.Aspect);
+    }
+
+    /// <summary>The vertical field of view in degrees for a width-over-height ratio.</summary>
+    public static float FieldOfViewFor(float aspect)
+    {
+        if (aspect >= 0.6f)
+        {
+            return 60f;
+        }
+        return aspect <= 0.5f ? 80f : 70f;
+    }
+}

@@ -1,0 +1,251 @@
+using System.Collections;
+using SplitClash.Game.Analytics;
+using SplitClash.Game.Characters;
+using SplitClash.Game.Presentation;
+using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Routines;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Flow;
+
+/// <summary>
+/// Runs one arena match: holds the match state, counts the cubes each side placed, turns the cubes into
+/// characters once the arena is full, and ends the match with the winner on the end panel.
+/// </summary>
+public sealed class GameManagerStaticClone : Behaviour
+{
+    public const string MenuState = "Menu";
+    public const string GameStateName = "Game";
+    public const string GameEndState = "GameEnd";
+    public const string CharacterState = "Character";
+
+    private static readonly ClassWide<GameManagerStaticClone?> Shared = new();
+
+    public int arenaFilled;
+    public SceneObject? BoardMid;
+    public SceneObject? playerCharacter;
+    public SceneObject? enemyCharacter;
+    public SceneObject? GameEndStatus;
+    public UiText? gameStatus;
+
+    public string GameState = "";
+    public int _level;
+    public int playerArena;
+    public int enemyArena;
+    public List<SceneObject> playerCubesInArena = [];
+    public List<SceneObject> enemyCubesInArena = [];
+    public List<SceneObject> playerCharacters = [];
+    public List<SceneObject> enemyCharacters = [];
+    public List<SceneObject> AllLoopInArena = [];
+    public bool isGameendState;
+    public bool isGameEndUi;
+
+    private readonly List<SceneObject> AllShootable = [];
+
+    public static GameManagerStaticClone? instance { get => Shared.Value; set => Shared.Value = value; }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        _level = Scenes.ActiveSceneNumber;
+        GameState = _level == 0 ? MenuState : GameStateName;
+        if (GameEndStatus is null)
+        {
+            return;
+        }
+        // The panel waits hidden at scale 0 so that the end routine can pop it up.
+        Tweens.Scale(GameEndStatus.Transform, 0f, 0.1f);
+        GameEndStatus.SetActive(false);
+        FindAllWithTag("Loop", AllLoopInArena);
+        EnableAllLoopInArena();
+    }
+
+    protected override void OnFrame()
+    {
+        // Two balls can fill one group in the same frame, so the sum may step past the target.
+        if (playerArena + enemyArena >= arenaFilled && !isGameendState)
+        {
+            StartRoutine(CubeToCharacter());
+            isGameendState = true;
+        }
+        if (GameState != CharacterState)
+        {
+            return;
+        }
+        if (playerCharacters.Count == 0 || enemyCharacters.Count == 0)
+        {
+            StopAllCharacters();
+        }
+        if (!isGameEndUi)
+        {
+            Log.Write("Hola");
+            StartRoutine(GameEnd(3f));
+            isGameEndUi = true;
+        }
+    }
+
+    public void EnableAllLoopInArena()
+    {
+        foreach (var loop in AllLoopInArena)
+        {
+            if (loop.Exists)
+            {
+                loop.SetActive(true);
+            }
+        }
+    }
+
+    public IEnumerator CubeToCharacter()
+    {
+        GameState = GameEndState;
+        FindAllWithTag("CannonShootable", AllShootable);
+        foreach (var shootable in AllShootable)
+        {
+            Destroy(shootable);
+        }
+        foreach (var loop in AllLoopInArena)
+        {
+            if (loop.Exists)
+            {
+                loop.SetActive(false);
+            }
+        }
+        yield return Wait.ForSeconds(0.5f);
+        if (!TurnCubesIntoCharacters(playerCubesInArena, playerCharacter, playerCharacters)
+            || !TurnCubesIntoCharacters(enemyCubesInArena, enemyCharacter, enemyCharacters))
+        {
+            yield break;
+        }
+        CharacterFightTowardsMid();
+    }
+
+    public void CharacterFightTowardsMid()
+    {
+        SendTowardsMid(playerCharacters);
+        SendTowardsMid(enemyCharacters);
+        GameState = CharacterState;
+    }
+
+    public void DisbleAllCharacters()
+    {
+        foreach (var character in playerCharacters)
+        {
+            Destroy(character);
+        }
+        foreach (var character in enemyCharacters)
+        {
+            Destroy(character);
+        }
+    }
+
+    public IEnumerator GameEnd(float waitTime)
+    {
+        yield return Wait.ForSeconds(waitTime);
+        if (gameStatus is null)
+        {
+            yield break;
+        }
+        var won = playerArena > enemyArena;
+        gameStatus.Text = won ? "Player wins !!" : "Enemy wins !!";
+        if (_level is >= 0 and <= 3)
+        {
+            ReportResult(won, _level + 1);
+        }
+        if (GameEndStatus is null)
+        {
+            yield break;
+        }
+        GameEndStatus.SetActive(true);
+        Tweens.Scale(GameEndStatus.Transform, 1f, 0.5f);
+    }
+
+    private static void ReportResult(bool won, int levelNumber)
+    {
+        if (won)
+        {
+            ZorvaAnalyticsManager.StatsLevelStatus(ProgressionStatus.Complete, levelNumber);
+            ZorvaAnalyticsManager.LogSocial_LevelCompleteEvent(levelNumber);
+        }
+        else
+        {
+            ZorvaAnalyticsManager.StatsLevelStatus(ProgressionStatus.Fail, levelNumber);
+            ZorvaAnalyticsManager.LogSocial_LevelFailedEvent(levelNumber);
+        }
+        ZorvaAnalyticsManager.PublisherLevelFinish(levelNumber, won);
+    }
+
+    /// <summary>One character per cube, where the cube stood; false when the side's template is missing.</summary>
+    private bool TurnCubesIntoCharacters(List<SceneObject> cubes, SceneObject? template, List<SceneObject> characters)
+    {
+        foreach (var cube in cubes)
+        {
+            if (!cube.Exists)
+            {
+                continue;
+            }
+            if (template is null)
+            {
+                return false;
+            }
+            var character = Instantiate(template);
+            characters.Add(character);
+            character.Transform.Position = cube.Transform.Position;
+            character.GetComponent<TweenAnimationComponent>()?.StartAnimation();
+            Destroy(cube);
+        }
+        return true;
+    }
+
+    private void SendTowardsMid(List<SceneObject> characters)
+    {
+        foreach (var character in characters)
+        {
+            if (!character.Exists)
+            {
+                continue;
+            }
+            if (character.GetComponent<CharacterAnimation>() is { } animation)
+            {
+                animation.moveTowards = BoardMid;
+                animation.isMove = true;
+            }
+            PoseOf(character)?.SetBool("Running", true);
+        }
+    }
+
+    /// <summary>The wipe-out step: the camera turns to the finale and every remaining character freezes.</summary>
+    private void StopAllCharacters()
+    {
+        CameraController.instance?.FinalActionView();
+        StopCharacters(playerCharacters);
+        StopCharacters(enemyCharacters);
+    }
+
+    private static void StopCharacters(List<SceneObject> characters)
+    {
+        foreach (var character in characters)
+        {
+            // A character that removed itself stays listed; it must not be touched.
+            if (!character.Exists)
+            {
+                continue;
+            }
+            if (character.GetComponent<CharacterAnimation>() is { } animation)
+            {
+                animation.isMove = false;
+            }
+            if (PoseOf(character) is { } pose)
+            {
+                pose.SetBool("Running", false);
+                pose.SetBool("Chicken", true);
+            }
+        }
+    }
+
+    /// <summary>The skeletal animation on a character's first child.</summary>
+    private static SkeletalAnimation? PoseOf(SceneObject character) =>
+        character.Children.Count > 0 ? character.Children[0].GetComponent<SkeletalAnimation>() : null;
+}
