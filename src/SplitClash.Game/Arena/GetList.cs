@@ -1,0 +1,39 @@
+using System.Globalization;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Arena;
+
+/// <summary>A cell group of the arena: its cells (the children tagged "Grid"), their "x…" labels and the group highlight.</summary>
+public sealed class GetList : Behaviour
+{
+    public List<SceneObject> arenaObject = [];
+
+    public int cloneValue;
+
+    /// <summary>The group highlight, shown by the launcher while it aims at one of the cells.</summary>
+    public SceneObject? visual;
+
+    protected override void OnFirstFrame()
+    {
+        if (visual is { Exists: true })
+        {
+            visual.SetActive(false);
+        }
+        var label = "x" + cloneValue.ToString(CultureInfo.InvariantCulture);
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var cell = children[i];
+            if (cell.Tag != "Grid")
+            {
+                continue;
+            }
+            arenaObject.Add(cell);
+            var text = NestedLabel.Of(cell);
+            if (text is not null)
+            {
+                text.Text = label;
+            }
+        }
+    }
+}

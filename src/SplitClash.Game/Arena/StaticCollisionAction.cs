@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using SplitClash.Game.Flow;
+using SplitClash.Game.Presentation;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Routines;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Arena;
+
+/// <summary>
+/// Landing of an arena shootable: at rest it looks for an arena cell within reach and fills that cell's
+/// whole group with cubes of its side, one per frame; it also removes itself on fixed timers.
+/// </summary>
+public sealed class StaticCollisionAction : Behaviour
+{
+    private const float LandingReach = 6f;
+    private const float Lifetime = 8f;
+    private const float ContactDelay = 1f;
+    private const float FillDelay = 0.1f;
+    private const int SmileLayer = 15;
+
+    public SceneObject? playerCube;
+
+    public SceneObject? enemyCube;
+
+    public bool isEnemy;
+
+    /// <summary>Raised on every frame at rest; cleared after each landing query and at each step of the fill.</summary>
+    public bool isLanded;
+
+    /// <summary>True from one second after the first trigger contact on; the shootable is then held still.</summary>
+    public bool isCollided;
+
+    /// <summary>True once the fill has started: a shootable fills one group at most.</summary>
+    public bool isAction;
+
+    public SceneObject? hitObject;
+
+    /// <summary>The colliders found by the latest landing query, in the order the physics gave them.</summary>
+    public List<Collider> allCollider = [];
+
+    public IEnumerator DisableCube(float waitTime)
+    {
+        yield return Wait.ForSeconds(waitTime);
+        Destroy(SceneObject);
+    }
+
+    public IEnumerator CollsionDetected(float waitTime, bool smile)
+    {
+        yield return Wait.ForSeconds(waitTime);
+        isCollided = true;
+        yield return Wait.ForSeconds(smile ? 3f : 1.5f);
+        Destroy(SceneObject);
+    }
+
+    /// <summary>Places one cube of this shootable's side on every cell of the found cell's group, one per frame.</summary>
+    public IEnumerator ObjectAction(SceneObject cell)
+    {
+        isLanded = false;
+        yield return Wait.ForSeconds(FillDelay);
+        if (!cell.Exists || cell.GetComponentInParent<GetList>() is not { } group || group.arenaObject.Count == 0)
+        {
+            yield break;
+        }
+        for (var i = 0; i < group.arenaObject.Count; i++)
+        {
+            var target = group.arenaObject[i];
+            // A cell removed since the group was listed has no place left for a cube.
+            if (target is not { Exists: true })
+            {
+                continue;
+            }
+            var template = isEnemy ? enemyCube : playerCube;
+            if (template is null)
+            {
+                yield break;
+            }
+            var cellPosition = target.Transform.Position;
+            var cube = Instantiate(template, new Vector3(cellPosition.X, 0f, cellPosition.Z), template.Transform.Rotation);
+            if (target.GetComponent<Collider>() is { } cellCollider)
+            {
+                cellCollider.Enabled = false;
+            }
+            if (cube.GetComponent<TweenAnimationComponent>() is not { } popUp)
+            {
+                yield break;
+            }
+            popUp.StartAnimation();
+            if (GameManagerStaticClone.instance is not { } manager)
+            {
+                yield break;
+            }
+            if (isEnemy)
+            {
+                manager.enemyCubesInArena.Add(cube);
+                manager.enemyArena++;
+            }
+            else
+            {
+                manager.playerCubesInArena.Add(cube);
+                manager.playerArena++;
+            }
+            yield return null;
+            isLanded = false;
+        }
+    }
+
+    protected override void OnEnabled() => StartRoutine(DisableCube(Lifetime));
+
+    protected override void OnFirstFrame() => isCollided = false;
+
+    protected override void OnFrame()
+    {
+        Physics.IgnoreLayerCollision(10, 11);
+        if (!isLanded)
+        {
+            return;
+        }
+        // One list per shootable, refilled by each query: a cell found earlier has already started the fill,
+        // so keeping older results would only grow the list and the walk on every frame at rest.
+        allCollider.Clear();
+        Physics.OverlapSphere(Transform.Position, LandingReach, allCollider);
+        for (var i = 0; i < allCollider.Count; i++)
+        {
+            var found = allCollider[i];
+            if (found is { Exists: true } && found.SceneObject.Tag == "Grid")
+            {
+                hitObject = found.SceneObject;
+            }
+        }
+        isLanded = false;
+        if (hitObject is { Exists: true } && !isAction)
+        {
+            StartRoutine(ObjectAction(hitObject));
+            isAction = true;
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Exists)
+        {
+            StartRoutine(CollsionDetected(ContactDelay, other.SceneObject.Layer == SmileLayer));
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using SplitClash.Game.Flow;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Multipliers;
+
+/// <summary>Slides a gate back and forth between two points while the match is being played.</summary>
+public sealed class LoopMovement : Behaviour
+{
+    public Vector3 pos1;
+
+    public Vector3 pos2;
+
+    /// <summary>Ping-pong rate: at 0.8 a trip from one end to the other and back takes 2.5 seconds.</summary>
+    public float speed = 0.8f;
+
+    protected override void OnFrame()
+    {
+        if (GameManagerStaticClone.instance is not { GameState: GameManagerStaticClone.GameStateName })
+        {
+            return;
+        }
+        Transform.Position = pos1 + ((pos2 - pos1) * PingPong(Time.Time * speed));
+    }
+
+    /// <summary>Runs 0 → 1 → 0 as x runs 0 → 1 → 2, and repeats.</summary>
+    private static float PingPong(float x)
+    {
+        // A rate that is not a finite number parks the gate at its first end instead of sending it to NaN.
+        if (!float.IsFinite(x))
+        {
+            return 0f;
+        }
+        var phase = x - (2f * MathF.Floor(x / 2f));
+        var t = phase <= 1f ? phase : 2f - phase;
+        return Math.Clamp(t, 0f, 1f);
+    }
+}

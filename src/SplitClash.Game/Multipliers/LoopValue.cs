@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using SplitClash.Game.Arena;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Routines;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Multipliers;
+
+/// <summary>
+/// A loop gate: an arena shootable leaving its trigger volume is replaced by a fan of clones at fixed
+/// yaw angles; the gate shows its split as "X…" and owns the aiming markers of that fan.
+/// </summary>
+public sealed class LoopValue : Behaviour
+{
+    private const float ReopenDelay = 0.5f;
+    private const float PopDuration = 0.2f;
+    private const float PopScale = 5f;
+    private static readonly ClassWide<LoopValue?> Shared = new();
+
+    public float splitValue;
+
+    public float shootableForce;
+
+    /// <summary>World yaw in degrees of each clone, entry i for clone i.</summary>
+    public List<float> angles = [];
+
+    public float rotSpeed;
+
+    /// <summary>The shootable split last.</summary>
+    public SceneObject? Shootable;
+
+    /// <summary>Aiming markers, entry i for clone i.</summary>
+    public List<SceneObject> Visualizer = [];
+
+    /// <summary>With several gates in a scene, the one created last.</summary>
+    public static LoopValue? instance
+    {
+        get => Shared.Value;
+        set => Shared.Value = value;
+    }
+
+    /// <summary>Replaces the shootable by its fan of clones and pops it.</summary>
+    public void LoopAction(SceneObject GO)
+    {
+        Shootable = GO;
+        SwitchCollider(SceneObject, false);
+        SwitchCollider(Shootable, false);
+        var position = Shootable.Transform.Position;
+        // A short angles list makes fewer clones rather than reading past its end.
+        for (var i = 0; i < splitValue && i < angles.Count; i++)
+        {
+            var clone = Instantiate(Shootable, position, Euler.ToQuaternion(0f, angles[i], 0f));
+            var body = clone.GetComponent<RigidBody>();
+            if (body is not null)
+            {
+                body.AddForce(clone.Transform.Forward * shootableForce);
+                var a = Random.Range(0, 360);
+                var b = Random.Range(0, 360);
+                var c = Random.Range(0, 360);
+                body.AddTorque(new Vector3(rotSpeed * a, rotSpeed * b, rotSpeed * c));
+            }
+            StartRoutine(EnableCollider(clone));
+        }
+        Tweens.Scale(Shootable.Transform, PopScale, PopDuration);
+        StartRoutine(DestroyShootable(Shootable, PopDuration));
+    }
+
+    /// <summary>Shows the markers of the clones this gate would make.</summary>
+    public void EnableVisualizer()
+    {
+        for (var i = 0; i < splitValue && i < Visualizer.Count; i++)
+        {
+            if (Visualizer[i] is { Exists: true } marker)
+            {
+                marker.SetActive(true);
+            }
+        }
+    }
+
+    public void DisableVisualizer()
+    {
+        for (var i = 0; i < Visualizer.Count; i++)
+        {
+            if (Visualizer[i] is { Exists: true } marker)
+            {
+                marker.SetActive(false);
+            }
+        }
+    }
+
+    public IEnumerator EnableCollider(SceneObject GO)
+    {
+        yield return Wait.ForSeconds(ReopenDelay);
+        // A clone may have landed or left the play area meanwhile; the gate reopens all the same.
+        if (GO.Exists)
+        {
+            SwitchCollider(GO, true);
+        }
+        SwitchCollider(SceneObject, true);
+    }
+
+    public IEnumerator DestroyShootable(SceneObject GO, float waitTime)
+    {
+        yield return Wait.ForSeconds(waitTime);
+        Destroy(GO);
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        DisableVisualizer();
+        rotSpeed = 1f;
+        var label = NestedLabel.Of(SceneObject);
+        if (label is not null)
+        {
+            label.Text = "X" + splitValue.ToString("G7", CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnTriggerExited(Collider other)
+    {
+        // A closed gate (just split, colliders switching back on) ignores whatever leaves it.
+        if (!other.Exists || !other.Enabled || GetComponent<Collider>() is not { Enabled: true })
+        {
+            return;
+        }
+        if (other.SceneObject.Tag == "CannonShootable")
+        {
+            LoopAction(other.SceneObject);
+        }
+    }
+
+    private static void SwitchCollider(SceneObject target, bool enabled)
+    {
+        var collider = target.GetComponent<Collider>();
+        if (collider is not null)
+        {
+            collider.Enabled = enabled;
+        }
+    }
+}
