@@ -1,0 +1,47 @@
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Launch;
+
+/// <summary>
+/// A launcher's cooldown display: counts the wait between two shots down in physics steps and shows
+/// what is left on the fill image of its own object.
+/// </summary>
+public sealed class CoolDownMechanism : Behaviour
+{
+    public bool isShooted;
+    public int tempValue = 2;
+    public float fillValue = 100f;
+    public UiImage? coolDownVisual;
+
+    /// <summary>Starts the cooldown; calling it while one runs neither restarts nor lengthens it.</summary>
+    public void CoolDownCalculation() => isShooted = true;
+
+    protected override void OnFirstFrame() => coolDownVisual = GetComponent<UiImage>();
+
+    protected override void OnPhysicsStep()
+    {
+        if (!isShooted)
+        {
+            return;
+        }
+        // One unit every second step: a cooldown of 100 units lasts 200 steps whatever the frame rate.
+        tempValue--;
+        if (tempValue == 0)
+        {
+            tempValue = 2;
+            fillValue--;
+        }
+    }
+
+    protected override void OnAfterFrame()
+    {
+        // Without an image the countdown still has to end, or the launcher would never fire again.
+        coolDownVisual?.FillAmount = fillValue / 100f;
+        if (fillValue < 1f)
+        {
+            isShooted = false;
+            fillValue = 100f;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using SplitClash.Game.Arena;
+using SplitClash.Game.Flow;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Routines;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Launch;
+
+/// <summary>
+/// Plays the enemy's launcher: on a period drawn once per scene it aims at random, shows the flight for
+/// a moment, and fires an arena shootable with a random spin.
+/// </summary>
+public sealed class EnemyController : Behaviour
+{
+    /// <summary>How long the flight preview shows before the shot leaves.</summary>
+    public const float AimSeconds = 2f;
+
+    public float BlastPower = 5f;
+    public SceneObject? Cannonball;
+    public Transform? ShotPoint;
+    public SceneObject? cannon;
+    public float rotSpeed;
+    public float minRotAngleY;
+    public float maxRotAngleY;
+    public float minRotAngleZ;
+    public float maxRotAngleZ;
+    public float shootableForce;
+    public SceneObject? coolDownVisual;
+    public float minGap;
+    public float maxGap;
+
+    public float rotValueY;
+    public float rotValueZ;
+    public CoolDownMechanism? coolDownMechanism;
+    public SkeletalAnimation? anim;
+    public SceneObject? dice;
+
+    /// <summary>The period drawn on the first frame.</summary>
+    public float ShotPeriod { get; private set; }
+
+    /// <summary>One attempt to shoot, called on the period's timetable.</summary>
+    public void Shoot()
+    {
+        var state = GameManagerStaticClone.instance?.GameState;
+        if (coolDownMechanism is { isShooted: false } && state == "Game")
+        {
+            StartRoutine(ShootAction());
+            return;
+        }
+        if (state is "GameEnd" or "Character")
+        {
+            SetLineShown(false);
+        }
+    }
+
+    /// <summary>Aims, shows the flight, waits, then fires whatever the match state has become meanwhile.</summary>
+    public IEnumerator ShootAction()
+    {
+        SetLineShown(true);
+        rotValueY = Random.Range(minRotAngleY, maxRotAngleY);
+        rotValueZ = Random.Range(minRotAngleZ, maxRotAngleZ);
+        anim?.SetBool("Shoot", false);
+        Transform.EulerAngles = new Vector3(0f, rotValueY, rotValueZ);
+        yield return Wait.ForSeconds(AimSeconds);
+
+        SetLineShown(false);
+        if (Cannonball is null || ShotPoint is null)
+        {
+            yield break;
+        }
+        dice = Instantiate(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        var body = dice.GetComponent<RigidBody>();
+        body?.AddForce(ShotPoint.Forward * shootableForce, ForceMode.Force);
+        dice.GetComponent<StaticCollisionAction>()?.isLanded = false;
+        anim?.SetBool("Shoot", true);
+        var a = Random.Range(0, 360);
+        var b = Random.Range(0, 360);
+        var c = Random.Range(0, 360);
+        body?.AddTorque(new Vector3(rotSpeed * a, rotSpeed * b, rotSpeed * c), ForceMode.Force);
+        // The cooldown must start even when the template lacks a body, or every call would fire again.
+        coolDownMechanism?.CoolDownCalculation();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        anim = cannon?.GetComponent<SkeletalAnimation>();
+        anim?.SetBool("Shoot", false);
+        ShotPeriod = Random.Range(minGap, maxGap);
+        if (!(ShotPeriod > 0f))
+        {
+            // A period of zero or less would call every frame and pile up a shot per frame in preparation.
+            Log.Write($"EnemyController on '{SceneObject.Path}': minGap {minGap} and maxGap {maxGap} give no positive period; shooting every {AimSeconds} s instead");
+            ShotPeriod = AimSeconds;
+        }
+        InvokeRepeating(nameof(Shoot), 0.1f, ShotPeriod);
+        coolDownMechanism = coolDownVisual?.GetComponent<CoolDownMechanism>();
+    }
+
+    private void SetLineShown(bool shown) => GetComponent<LineDrawer>()?.Enabled = shown;
+}

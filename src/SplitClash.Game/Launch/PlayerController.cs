@@ -1,0 +1,174 @@
+using System.Numerics;
+using SplitClash.Game.Arena;
+using SplitClash.Game.Flow;
+using SplitClash.Game.Multipliers;
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Launch;
+
+/// <summary>
+/// The player's launcher: dragging the first finger turns it within its angle ranges and previews where
+/// the shot comes down; lifting the finger fires and starts the cooldown.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    /// <summary>How far around the aim point the landing preview looks for cells and gates.</summary>
+    public const float AimRadius = 1f;
+
+    public bool areaPrediction;
+    public float BlastPower = 5f;
+    public SceneObject? Cannonball;
+    public Transform? ShotPoint;
+    public SceneObject? Cannon;
+    public float rotSpeed;
+    public float minRotAngleY;
+    public float maxRotAngleY;
+    public float minRotAngleZ;
+    public float maxRotAngleZ;
+    public SceneObject? coolDownVisual;
+    public float shootableForce;
+    public SceneObject? visualizeCube;
+
+    public float rotValueY;
+    public float rotValueZ;
+    public List<Collider> collidedObjects = [];
+    public CoolDownMechanism? coolDownMechanism;
+    public LineDrawer? lineRenderer;
+    public SkeletalAnimation? anim;
+
+    /// <summary>Shows the highlight of the cell group that <paramref name="GO"/> belongs to, and only that one.</summary>
+    public void VisualiseArea(SceneObject? GO)
+    {
+        if (GO is not { Exists: true })
+        {
+            return;
+        }
+        var group = GO.GetComponentInParent<GetList>();
+        if (group is null || group.arenaObject.Count < 1 || group.visual is not { Exists: true } visual)
+        {
+            return;
+        }
+        ArenaVisual.instance?.DisableAllVisual();
+        visual.SetActive(true);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        anim = Cannon?.GetComponent<SkeletalAnimation>();
+        anim?.SetBool("Shoot", false);
+        coolDownMechanism = coolDownVisual?.GetComponent<CoolDownMechanism>();
+        lineRenderer = GetComponent<LineDrawer>();
+        visualizeCube?.SetActive(false);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var state = GameManagerStaticClone.instance?.GameState;
+        if (coolDownMechanism is { isShooted: false } && state == "Game")
+        {
+            if (Input.TouchCount < 1)
+            {
+                return;
+            }
+            var touch = Input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Moved)
+            {
+                Aim(touch.DeltaPosition);
+            }
+            else if (touch.Phase == TouchPhase.Ended)
+            {
+                Fire();
+            }
+            return;
+        }
+        if (state is "GameEnd" or "Character")
+        {
+            visualizeCube?.SetActive(false);
+            lineRenderer?.Enabled = false;
+        }
+    }
+
+    private void Aim(Vector2 movement)
+    {
+        anim?.SetBool("Shoot", false);
+        lineRenderer?.Enabled = true;
+        // Without a drawn point there is no aim point to mark or look around; the launcher still turns.
+        if (lineRenderer is { PositionCount: > 0 } line)
+        {
+            var aimPoint = line.GetPosition(line.PositionCount - 1);
+            visualizeCube?.Transform.Position = aimPoint;
+            PreviewLanding(aimPoint);
+        }
+        var dt = Time.DeltaTime;
+        rotValueY += movement.X * rotSpeed * dt;
+        rotValueZ += movement.Y * rotSpeed * dt;
+        if (minRotAngleY < rotValueY && rotValueY < maxRotAngleY && minRotAngleZ < rotValueZ && rotValueZ < maxRotAngleZ)
+        {
+            Transform.EulerAngles = new Vector3(0f, rotValueY, rotValueZ);
+        }
+    }
+
+    /// <summary>
+    /// Finds the cells and gates around the aim point and shows what the shot would hit. Entries are kept
+    /// from step to step until something else (the board, a cube, a ball) is met, which clears them.
+    /// </summary>
+    private void PreviewLanding(Vector3 aimPoint)
+    {
+        Physics.OverlapSphere(aimPoint, AimRadius, collidedObjects);
+        for (var i = 0; i < collidedObjects.Count; i++)
+        {
+            var found = collidedObjects[i];
+            if (!found.Exists)
+            {
+                // A cell or ball destroyed since it was found: drop it rather than touch it.
+                collidedObjects.RemoveAt(i);
+                i--;
+                continue;
+            }
+            var target = found.SceneObject;
+            switch (target.Tag)
+            {
+                case "Grid":
+                    if (areaPrediction)
+                    {
+                        VisualiseArea(target);
+                    }
+                    else
+                    {
+                        visualizeCube?.SetActive(true);
+                    }
+                    LoopValue.instance?.DisableVisualizer();
+                    break;
+                case "Loop":
+                    ArenaVisual.instance?.DisableAllVisual();
+                    visualizeCube?.SetActive(false);
+                    target.GetComponent<LoopValue>()?.EnableVisualizer();
+                    break;
+                default:
+                    collidedObjects.Clear();
+                    LoopValue.instance?.DisableVisualizer();
+                    break;
+            }
+        }
+    }
+
+    private void Fire()
+    {
+        Log.Write("Call end");
+        coolDownMechanism!.CoolDownCalculation();
+        lineRenderer?.Enabled = false;
+        visualizeCube?.SetActive(false);
+        if (Cannonball is null || ShotPoint is null)
+        {
+            return;
+        }
+        var shot = Instantiate(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        ArenaVisual.instance?.DisableAllVisual();
+        shot.GetComponent<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceMode.Force);
+        anim?.SetBool("Shoot", true);
+        LoopValue.instance?.DisableVisualizer();
+    }
+}
