@@ -8,8 +8,8 @@ namespace SplitClash.Game.Tests.Fixtures;
 
 /// <summary>
 /// An inert character of one side with the structure the match expects: the root with
-/// <see cref="CharacterAnimation"/>, <see cref="TweenAnimationComponent"/> and a body collider; the first
-/// child "Model" with the skeletal animation; the hit volume "Hit" below the model.
+/// <see cref="CharacterAnimation"/>, <see cref="TweenAnimationComponent"/>, a kinematic body and a switched-off
+/// collider; the first child "Model" with the skeletal animation; the hit volume "Hit" below the model.
 /// </summary>
 public static class CharacterTemplate
 {
@@ -27,6 +27,8 @@ public static class CharacterTemplate
         pop.objectRegularSize = 1f;
         pop.objectPopUpIncreaseTime = 0.2f;
         pop.objectPopUpNormalTime = 0.1f;
+        // The run is scripted; the kinematic body makes the hit volume report what it touches.
+        root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new SphereCollider { Radius = 0.3f, Enabled = false });
 
         var model = new SceneObject("Model") { Layer = root.Layer };

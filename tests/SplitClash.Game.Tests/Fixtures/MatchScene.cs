@@ -57,6 +57,14 @@ public sealed class MatchScene
         return new MatchScene(manager, mid, panel, label);
     }
 
+    /// <summary>The match of the engine's current scene, found through the manager's instance.</summary>
+    public static MatchScene Of(Engine engine)
+    {
+        engine.MakeCurrent();
+        var manager = GameManagerStaticClone.instance ?? throw new InvalidOperationException("the scene has no match manager");
+        return new MatchScene(manager, manager.BoardMid!, manager.GameEndStatus!, manager.gameStatus!);
+    }
+
     /// <summary>Places a cube of a side in the arena as a landing does: a live object, listed and counted.</summary>
     public SceneObject PlaceCube(bool isEnemy, Vector3 position)
     {

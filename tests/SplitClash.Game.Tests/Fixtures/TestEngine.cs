@@ -31,4 +31,18 @@ public static class TestEngine
         var frames = (int)MathF.Ceiling((seconds / Frame) - 0.001f);
         engine.RunFrames(frames, Frame);
     }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public static void RunUntil(this Engine engine, Func<bool> condition, float maxSeconds = 10f)
+    {
+        var limit = engine.Time.Time + maxSeconds;
+        while (!condition())
+        {
+            if (engine.Time.Time > limit)
+            {
+                throw new TimeoutException($"still waiting after {maxSeconds} s of game time");
+            }
+            engine.Frame(Frame);
+        }
+    }
 }

@@ -1,0 +1,24 @@
+using SplitClash.Game.Characters;
+using SplitClash.Game.Tests.Fixtures;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Tests.Characters;
+
+public class AnimationTests
+{
+    [Fact]
+    public void The_model_starts_running_on_its_first_frame()
+    {
+        var engine = TestEngine.Create();
+        var model = new SceneObject("Model");
+        var pose = model.AddComponent<SkeletalAnimation>();
+        model.AddComponent<Animation>();
+        engine.AddToScene(model);
+        Assert.False(pose.GetBool("Running"));
+
+        engine.Frame(TestEngine.Frame);
+
+        Assert.True(pose.GetBool("Running"));
+    }
+}
