@@ -1,0 +1,291 @@
+using System.Numerics;
+using SplitClash.Game.Arena;
+using SplitClash.Game.Flow;
+using SplitClash.Game.Shootable;
+using SplitClash.Game.Tests.Fixtures;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Tests.Arena;
+
+public class StaticCollisionActionTests
+{
+    [Theory]
+    [InlineData(15, 4f)]
+    [InlineData(0, 2.5f)]
+    [InlineData(14, 2.5f)]
+    public void A_trigger_contact_stops_the_shootable_after_a_second_and_removes_it_later(int layer, float lifetime)
+    {
+        var engine = TestEngine.Create();
+        var volume = new SceneObject("Volume") { Layer = layer };
+        var trigger = volume.AddComponent(new BoxCollider { IsTrigger = true });
+        var ball = ArenaShootable.Create(Vector3.Zero);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        engine.AddToScene(volume);
+        engine.AddToScene(ball);
+        engine.Frame(TestEngine.Frame);
+
+        PhysicsCalls.TriggerEntered(landing, (Collider)trigger);
+        engine.RunSeconds(1f);
+        Assert.False(landing.isCollided);
+        engine.Frame(TestEngine.Frame);
+        Assert.True(landing.isCollided);
+
+        engine.RunSeconds(lifetime - 1f - TestEngine.Frame);
+        Assert.True(ball.Exists);
+        engine.Frame(TestEngine.Frame);
+        Assert.False(ball.Exists);
+    }
+
+    [Fact]
+    public void A_shootable_that_touches_nothing_is_removed_eight_seconds_after_it_was_enabled()
+    {
+        var engine = TestEngine.Create();
+        var ball = ArenaShootable.Create(Vector3.Zero);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        landing.isCollided = true;
+        engine.AddToScene(ball);
+
+        engine.RunSeconds(8f);
+        Assert.True(ball.Exists);
+        Assert.False(landing.isCollided);
+        engine.Frame(TestEngine.Frame);
+        Assert.False(ball.Exists);
+    }
+
+    [Fact]
+    public void Every_frame_switches_off_contacts_between_layers_10_and_11()
+    {
+        var engine = TestEngine.Create();
+        engine.AddToScene(ArenaShootable.Create(Vector3.Zero));
+
+        engine.Frame(TestEngine.Frame);
+
+        Assert.True(engine.Physics.GetIgnoreLayerCollision(11, 10));
+    }
+
+    [Fact]
+    public void Without_the_landing_flag_a_known_cell_starts_nothing()
+    {
+        var (engine, landing, cell) = Landing();
+        engine.Frame(TestEngine.Frame);
+        landing.hitObject = cell;
+        landing.isLanded = false;
+
+        engine.RunSeconds(0.5f);
+
+        Assert.False(landing.isAction);
+        Assert.True(cell.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_cell_that_no_longer_exists_starts_no_fill()
+    {
+        var (engine, landing, cell) = Landing();
+        engine.Frame(TestEngine.Frame);
+        landing.hitObject = cell;
+        engine.Destroy(cell);
+        engine.Frame(TestEngine.Frame);
+
+        landing.isLanded = true;
+        engine.RunSeconds(0.5f);
+
+        Assert.False(landing.isAction);
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
+    [Trait("Needs", "Tweens")]
+    public void An_enemy_landing_fills_the_whole_group_one_cube_per_frame_after_a_tenth_of_a_second()
+    {
+        var (engine, match, groups) = Match(isEnemy: true, out var ball);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        var group = groups[0].GetComponent<GetList>()!;
+        var cells = group.arenaObject;
+        landing.hitObject = cells[2];
+        landing.isLanded = true;
+
+        engine.Frame(TestEngine.Frame);
+        Assert.True(landing.isAction);
+        Assert.False(landing.isLanded);
+        engine.RunSeconds(0.1f - TestEngine.Frame);
+        Assert.Empty(match.Manager.enemyCubesInArena);
+
+        for (var placed = 1; placed <= 4; placed++)
+        {
+            engine.Frame(TestEngine.Frame);
+            Assert.Equal(placed, match.Manager.enemyArena);
+            Assert.Equal(placed, match.Manager.enemyCubesInArena.Count);
+        }
+        engine.RunSeconds(0.2f);
+
+        Assert.Equal(4, match.Manager.enemyArena);
+        Assert.Equal(0, match.Manager.playerArena);
+        Assert.Empty(match.Manager.playerCubesInArena);
+        for (var i = 0; i < 4; i++)
+        {
+            var cube = match.Manager.enemyCubesInArena[i];
+            var cell = cells[i].Transform.Position;
+            Assert.Equal("EnemyCube", cube.Name);
+            Assert.Equal(new Vector3(cell.X, 0f, cell.Z), cube.Transform.Position);
+            Assert.Equal(45f, cube.Transform.EulerAngles.Y, 3);
+            Assert.False(cells[i].GetComponent<Collider>()!.Enabled);
+        }
+        // The neighbouring group is untouched.
+        Assert.All(groups[1].GetComponent<GetList>()!.arenaObject, cell => Assert.True(cell.GetComponent<Collider>()!.Enabled));
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
+    [Trait("Needs", "Tweens")]
+    public void Two_shootables_of_one_side_on_one_group_both_fill_it()
+    {
+        var (engine, match, groups) = Match(isEnemy: false, out var first);
+        var second = ArenaShootable.Create(new Vector3(1f, 0.5f, 0f), playerCube: first.GetComponent<StaticCollisionAction>()!.playerCube);
+        engine.AddToScene(second);
+        engine.Frame(TestEngine.Frame);
+        var cells = groups[0].GetComponent<GetList>()!.arenaObject;
+        foreach (var ball in new[] { first, second })
+        {
+            var landing = ball.GetComponent<StaticCollisionAction>()!;
+            landing.hitObject = cells[0];
+            landing.isLanded = true;
+        }
+
+        engine.RunSeconds(0.5f);
+
+        Assert.Equal(8, match.Manager.playerArena);
+        Assert.Equal(8, match.Manager.playerCubesInArena.Count);
+        Assert.Equal(0, match.Manager.enemyArena);
+    }
+
+    [Fact]
+    [Trait("Needs", "Tweens")]
+    public void A_shootable_fills_one_group_at_most()
+    {
+        var (engine, match, groups) = Match(isEnemy: false, out var ball);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        landing.hitObject = groups[0].GetComponent<GetList>()!.arenaObject[0];
+        landing.isLanded = true;
+        engine.RunSeconds(0.5f);
+
+        landing.hitObject = groups[1].GetComponent<GetList>()!.arenaObject[0];
+        landing.isLanded = true;
+        engine.RunSeconds(0.5f);
+
+        Assert.Equal(4, match.Manager.playerArena);
+        Assert.All(groups[1].GetComponent<GetList>()!.arenaObject, cell => Assert.True(cell.GetComponent<Collider>()!.Enabled));
+    }
+
+    [Fact]
+    [Trait("Needs", "Tweens")]
+    public void A_cell_removed_from_the_group_is_passed_over_and_the_rest_are_filled()
+    {
+        var (engine, match, groups) = Match(isEnemy: false, out var ball);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        var cells = groups[0].GetComponent<GetList>()!.arenaObject;
+        engine.Destroy(cells[1]);
+        engine.Frame(TestEngine.Frame);
+        landing.hitObject = cells[0];
+        landing.isLanded = true;
+
+        engine.RunSeconds(0.5f);
+
+        Assert.Equal(3, match.Manager.playerArena);
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
+    [Trait("Needs", "Tweens")]
+    public void A_shootable_removed_during_the_fill_leaves_the_cubes_placed_so_far()
+    {
+        var (engine, match, groups) = Match(isEnemy: false, out var ball);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        landing.hitObject = groups[0].GetComponent<GetList>()!.arenaObject[0];
+        landing.isLanded = true;
+        engine.RunSeconds(0.1f + (2 * TestEngine.Frame));
+        var placed = match.Manager.playerArena;
+        Assert.InRange(placed, 1, 3);
+
+        engine.Destroy(ball);
+        engine.RunSeconds(0.5f);
+
+        Assert.Equal(placed, match.Manager.playerArena);
+        Assert.All(match.Manager.playerCubesInArena, cube => Assert.True(cube.Exists));
+    }
+
+    [Fact]
+    [Trait("Needs", "Tweens")]
+    public void A_cell_outside_any_group_places_nothing()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 1000);
+        var loose = ArenaFixture.Cell("Loose");
+        engine.AddToScene(loose);
+        var ball = ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube"));
+        engine.AddToScene(ball);
+        engine.Frame(TestEngine.Frame);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        landing.hitObject = loose;
+        landing.isLanded = true;
+
+        engine.RunSeconds(0.5f);
+
+        Assert.True(landing.isAction);
+        Assert.Equal(0, match.Manager.playerArena);
+        Assert.True(loose.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    [Trait("Needs", "Physics")]
+    public void A_ball_dropped_onto_a_group_comes_to_rest_and_fills_it()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 1000);
+        var ground = new SceneObject("Ground") { Tag = "Ground" };
+        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        engine.AddToScene(ground);
+        var group = ArenaFixture.Group("Group", 4, new Vector3(-1.5f, 0.1f, 0f));
+        engine.AddToScene(group);
+        var ball = ArenaShootable.Create(new Vector3(0f, 3f, 2f), isEnemy: true, enemyCube: ArenaFixture.Cube("EnemyCube"));
+        engine.AddToScene(ball);
+
+        engine.RunSeconds(5f);
+
+        Assert.Equal(4, match.Manager.enemyArena);
+        Assert.All(group.GetComponent<GetList>()!.arenaObject, cell => Assert.False(cell.GetComponent<Collider>()!.Enabled));
+    }
+
+    /// <summary>A shootable beside a one-cell group; the first frame has not run yet.</summary>
+    private static (Engine Engine, StaticCollisionAction Landing, SceneObject Cell) Landing()
+    {
+        var engine = TestEngine.Create();
+        var group = ArenaFixture.Group("Group", 1, new Vector3(2f, 0f, 0f));
+        engine.AddToScene(group);
+        var ball = ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube"));
+        // Held out of the landing test: only the flags set by the test count.
+        ball.GetComponent<MoveStatic>()!.Enabled = false;
+        engine.AddToScene(ball);
+        return (engine, ball.GetComponent<StaticCollisionAction>()!, group.Children[0]);
+    }
+
+    /// <summary>A match with two groups of four cells side by side and one shootable of a side; first frames done.</summary>
+    private static (Engine Engine, MatchScene Match, SceneObject[] Groups) Match(bool isEnemy, out SceneObject ball)
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 1000);
+        var near = ArenaFixture.Group("Near", 4, new Vector3(-1.5f, 0.1f, 2f));
+        var far = ArenaFixture.Group("Far", 4, new Vector3(-1.5f, 0.1f, 4f));
+        engine.AddToScene(near);
+        engine.AddToScene(far);
+        ball = ArenaShootable.Create(new Vector3(0f, 0.5f, 0f), isEnemy, ArenaFixture.Cube("PlayerCube"), ArenaFixture.Cube("EnemyCube"));
+        // Held out of the landing test: only the flags set by the test count.
+        ball.GetComponent<MoveStatic>()!.Enabled = false;
+        engine.AddToScene(ball);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(GameManagerStaticClone.GameStateName, match.Manager.GameState);
+        return (engine, match, [near, far]);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using SplitClash.Game.Arena;
+using SplitClash.Game.Shootable;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Tests.Fixtures;
+
+/// <summary>The ball both launchers fire in an arena match: tag "CannonShootable", body, collider, flight and landing.</summary>
+public static class ArenaShootable
+{
+    public static SceneObject Create(Vector3 position, bool isEnemy = false, SceneObject? playerCube = null, SceneObject? enemyCube = null)
+    {
+        var ball = new SceneObject(isEnemy ? "EnemyBall" : "PlayerBall") { Tag = "CannonShootable" };
+        ball.Transform.Position = position;
+        ball.AddComponent<RigidBody>();
+        ball.AddComponent(new SphereCollider { Radius = 0.5f });
+        ball.AddComponent(new MoveStatic { artificialGravity = 1f, rotSpeed = 1f });
+        ball.AddComponent(new StaticCollisionAction { isEnemy = isEnemy, playerCube = playerCube, enemyCube = enemyCube });
+        return ball;
+    }
+}
