@@ -47,6 +47,22 @@ public class TweenPlaybackTests
     }
 
     [Theory]
+    [InlineData(0.3f, 0.1f, 3)]
+    [InlineData(0.6f, 0.1f, 6)]
+    [InlineData(0.3f, 1f / 60f, 18)]
+    public void A_tween_ends_on_the_frame_that_uses_up_its_duration_despite_rounding(float duration, float frame, int frames)
+    {
+        // Three 0.1 s frames add up to a hair less than 0.3 s in floats.
+        var engine = TestEngine.Create();
+        var tween = engine.Tweens.Scale(engine.CreateObject("Box").Transform, 2f, duration);
+
+        engine.RunFrames(frames - 1, frame);
+        Assert.False(tween.IsComplete);
+        engine.Frame(frame);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
