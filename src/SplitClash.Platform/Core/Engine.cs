@@ -45,7 +45,7 @@ public sealed class Engine
         Input = new InputState();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Tweens = new TweenRunner(this);
+        Tweens = new TweenRunner();
         Ui = new UiSystem(this);
         AnalyticsLog = new AnalyticsRecorder(() => (Time.FrameCount, Time.PreciseTime));
         Analytics = AnalyticsServices.From(AnalyticsLog);
