@@ -21,7 +21,9 @@ public sealed class CoolDownMechanism : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!isShooted)
+        // A spent cooldown waits for the end of its frame to reset; counting on in the frame's later steps
+        // would leave the next cooldown a step short and the fill below zero.
+        if (!isShooted || fillValue < 1f)
         {
             return;
         }

@@ -89,13 +89,15 @@ public sealed class EnemyController : Behaviour
         anim = cannon?.GetComponent<SkeletalAnimation>();
         anim?.SetBool("Shoot", false);
         ShotPeriod = Random.Range(minGap, maxGap);
-        if (!(ShotPeriod > 0f))
+        if (ShotPeriod > 0f)
         {
-            // A period of zero or less would call every frame and pile up a shot per frame in preparation.
-            Log.Write($"EnemyController on '{SceneObject.Path}': minGap {minGap} and maxGap {maxGap} give no positive period; shooting every {AimSeconds} s instead");
-            ShotPeriod = AimSeconds;
+            InvokeRepeating(nameof(Shoot), 0.1f, ShotPeriod);
         }
-        InvokeRepeating(nameof(Shoot), 0.1f, ShotPeriod);
+        else
+        {
+            // Without a positive period the schedule would call every frame and prepare a shot each time.
+            Log.Write($"EnemyController on '{SceneObject.Path}': minGap {minGap} and maxGap {maxGap} give no positive shot period, so it does not shoot");
+        }
         coolDownMechanism = coolDownVisual?.GetComponent<CoolDownMechanism>();
     }
 
