@@ -1,0 +1,156 @@
+using System.Numerics;
+using SplitClash.Game.Flow;
+using SplitClash.Game.Launch;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Tests.Fixtures;
+
+/// <summary>
+/// The player's launcher as a level holds it, in a running match: the launcher with its line drawer,
+/// shot point and model, its cooldown display with the fill image, the landing marker and a ball
+/// template; the finger is a <see cref="TouchScript"/>. Frames of <see cref="Step"/> run one physics step each.
+/// </summary>
+public sealed class PlayerLauncherRig
+{
+    public const float Step = 0.02f;
+
+    private PlayerLauncherRig(Engine engine, GameManagerStaticClone manager, PlayerController launcher, CoolDownMechanism coolDown, SceneObject ball, TouchScript touch)
+    {
+        Engine = engine;
+        Manager = manager;
+        Launcher = launcher;
+        CoolDown = coolDown;
+        Ball = ball;
+        Touch = touch;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The match manager, in "Game" from its first frame on.</summary>
+    public GameManagerStaticClone Manager { get; }
+
+    public PlayerController Launcher { get; }
+
+    public CoolDownMechanism CoolDown { get; }
+
+    /// <summary>The template of the fired ball.</summary>
+    public SceneObject Ball { get; }
+
+    public TouchScript Touch { get; }
+
+    public LineDrawer Line => Launcher.GetComponent<LineDrawer>()!;
+
+    public SceneObject Marker => Launcher.visualizeCube!;
+
+    public Transform ShotPoint => Launcher.ShotPoint!;
+
+    public SkeletalAnimation Pose => Launcher.Cannon!.GetComponent<SkeletalAnimation>()!;
+
+    public string State
+    {
+        get => Manager.GameState;
+        set => Manager.GameState = value;
+    }
+
+    /// <summary>
+    /// Adds the launcher to the engine's scene. Without a preview the line holds one far-away point that a
+    /// test may replace; with one, <see cref="DrawProjection"/> fills it every frame.
+    /// </summary>
+    public static PlayerLauncherRig Add(Engine engine, bool withPreview = false)
+    {
+        // A bare match manager: no end panel or gates, and an arena that never fills.
+        var managerObject = new SceneObject("GameManager");
+        var manager = managerObject.AddComponent<GameManagerStaticClone>();
+        manager.arenaFilled = int.MaxValue;
+        engine.AddToScene(managerObject);
+
+        var display = new SceneObject("PlayerCoolDown");
+        display.AddComponent<UiImage>();
+        var coolDown = display.AddComponent<CoolDownMechanism>();
+
+        var marker = new SceneObject("LandingMarker");
+
+        var ball = new SceneObject("PlayerBall") { Tag = "CannonShootable" };
+        ball.AddComponent(new RigidBody { Mass = 2f, UseGravity = false });
+        ball.AddComponent(new SphereCollider { Radius = 0.5f });
+
+        var root = new SceneObject("PlayerLauncher");
+        var line = root.AddComponent<LineDrawer>();
+        if (!withPreview)
+        {
+            line.PositionCount = 1;
+            line.SetPosition(0, new Vector3(500f, 500f, 500f));
+        }
+        var launcher = root.AddComponent<PlayerController>();
+        if (withPreview)
+        {
+            root.AddComponent<DrawProjection>();
+        }
+        var shotPoint = new SceneObject("ShotPoint");
+        shotPoint.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
+        shotPoint.SetParent(root);
+        var model = new SceneObject("Model");
+        model.AddComponent<SkeletalAnimation>().SetBool("Shoot", true);
+        model.SetParent(root);
+
+        launcher.Cannonball = ball;
+        launcher.ShotPoint = shotPoint.Transform;
+        launcher.Cannon = model;
+        launcher.coolDownVisual = display;
+        launcher.visualizeCube = marker;
+        launcher.rotSpeed = 1f;
+        launcher.minRotAngleY = -90f;
+        launcher.maxRotAngleY = 90f;
+        launcher.minRotAngleZ = -90f;
+        launcher.maxRotAngleZ = 90f;
+        launcher.shootableForce = 100f;
+
+        engine.AddToScene(display);
+        engine.AddToScene(marker);
+        engine.AddToScene(root);
+        var touch = new TouchScript();
+        engine.InputSource = touch;
+        return new PlayerLauncherRig(engine, manager, launcher, coolDown, ball, touch);
+    }
+
+    public void Frames(int count = 1) => Engine.RunFrames(count, Step);
+
+    /// <summary>Puts the first finger down and runs the frame in which it begins.</summary>
+    public void Press()
+    {
+        Touch.Put(0, new Vector2(200f, 300f));
+        Frames();
+    }
+
+    /// <summary>Moves the first finger by <paramref name="by"/> pixels in one frame.</summary>
+    public void Drag(Vector2 by)
+    {
+        Touch.Move(0, by);
+        Frames();
+    }
+
+    /// <summary>Lifts the first finger and runs that frame.</summary>
+    public void Release()
+    {
+        Touch.Lift(0);
+        Frames();
+    }
+
+    /// <summary>A finger put down and lifted without moving.</summary>
+    public void Tap()
+    {
+        Press();
+        Release();
+    }
+
+    /// <summary>The arena balls in the scene.</summary>
+    public List<SceneObject> Shots()
+    {
+        var shots = new List<SceneObject>();
+        Engine.Tags.FindAllActive("CannonShootable", shots);
+        return shots;
+    }
+}

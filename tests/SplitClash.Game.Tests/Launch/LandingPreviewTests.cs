@@ -1,0 +1,143 @@
+using System.Numerics;
+using SplitClash.Game.Tests.Fixtures;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Tests.Launch;
+
+/// <summary>
+/// The walk over the colliders kept around the aim point. The colliders are put in the launcher's list
+/// as earlier aim steps would have left them; the aim point itself lies far from everything.
+/// </summary>
+public class LandingPreviewTests
+{
+    private sealed class Scene
+    {
+        public Scene()
+        {
+            Rig = PlayerLauncherRig.Add(TestEngine.Create());
+            Targets = AimTargets.Add(Rig.Engine, new Vector3(0f, 0f, 40f), 2, 2, 1);
+            Gate = GateFixture.Add(Rig.Engine, 3f, [-20f, 0f, 20f], markers: 3, position: new Vector3(30f, 0f, 40f));
+            var board = new SceneObject("Board");
+            board.Transform.Position = new Vector3(-30f, 0f, 40f);
+            Board = board.AddComponent<BoxCollider>();
+            Rig.Engine.AddToScene(board);
+            Rig.Frames();
+        }
+
+        public PlayerLauncherRig Rig { get; }
+
+        public AimTargets Targets { get; }
+
+        public GateFixture Gate { get; }
+
+        public BoxCollider Board { get; }
+
+        public Collider Entry(string name) => name switch
+        {
+            "g0" => Targets.Cell(0, 0),
+            "g1" => Targets.Cell(1, 1),
+            "g2" => Targets.Cell(2, 0),
+            "loop" => Gate.Volume,
+            "other" => Board,
+            _ => throw new ArgumentException(name),
+        };
+
+        public int ShownHighlight()
+        {
+            var shown = -1;
+            for (var g = 0; g < Targets.Groups.Count; g++)
+            {
+                if (Targets.Highlight(g).ActiveSelf)
+                {
+                    Assert.Equal(-1, shown);
+                    shown = g;
+                }
+            }
+            return shown;
+        }
+
+        public bool GateMarkersShown()
+        {
+            var shown = Gate.Markers[0].ActiveSelf;
+            foreach (var marker in Gate.Markers)
+            {
+                Assert.Equal(shown, marker.ActiveSelf);
+            }
+            return shown;
+        }
+
+        public void Aim()
+        {
+            Rig.Press();
+            Rig.Drag(new Vector2(5f, 0f));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "g1", false, 1, false, 1)]
+    [InlineData(false, "g1", true, 0, false, 1)]
+    [InlineData(false, "g0,loop", false, -1, true, 2)]
+    [InlineData(true, "loop,g1", false, 1, false, 2)]
+    [InlineData(true, "g1,other,g0", false, 1, false, 0)]
+    [InlineData(true, "other,g1", false, 0, false, 0)]
+    [InlineData(true, "g2", false, 0, false, 1)]
+    public void Kept_entries_are_handled_in_order_and_the_last_ones_decide_what_shows(
+        bool areaPrediction, string entries, bool markerShown, int highlightShown, bool gateShown, int kept)
+    {
+        var scene = new Scene();
+        var launcher = scene.Rig.Launcher;
+        launcher.areaPrediction = areaPrediction;
+        // Group 2 lost its cells since it was listed: aiming at it changes nothing.
+        scene.Targets.Groups[2].arenaObject.Clear();
+        scene.Targets.Highlight(0).SetActive(true);
+        scene.Gate.Loop.EnableVisualizer();
+        foreach (var name in entries.Split(','))
+        {
+            launcher.collidedObjects.Add(scene.Entry(name));
+        }
+
+        scene.Aim();
+
+        Assert.Equal(markerShown, scene.Rig.Marker.ActiveSelf);
+        Assert.Equal(highlightShown, scene.ShownHighlight());
+        Assert.Equal(gateShown, scene.GateMarkersShown());
+        Assert.Equal(kept, launcher.collidedObjects.Count);
+    }
+
+    [Fact]
+    public void An_entry_whose_cell_was_destroyed_is_dropped_without_being_touched()
+    {
+        var scene = new Scene();
+        var launcher = scene.Rig.Launcher;
+        launcher.areaPrediction = true;
+        var gone = scene.Entry("g1");
+        launcher.collidedObjects.Add(gone);
+        launcher.collidedObjects.Add(scene.Entry("g0"));
+        scene.Rig.Engine.Destroy(gone.SceneObject);
+        scene.Rig.Frames();
+
+        scene.Aim();
+
+        Assert.Empty(scene.Rig.Engine.Exceptions);
+        Assert.Equal(0, scene.ShownHighlight());
+        Assert.Equal([scene.Entry("g0")], launcher.collidedObjects);
+    }
+
+    [Fact]
+    public void A_shot_hides_every_highlight_and_the_gate_markers()
+    {
+        var scene = new Scene();
+        scene.Rig.Launcher.areaPrediction = true;
+        scene.Rig.Launcher.collidedObjects.Add(scene.Entry("g1"));
+        scene.Aim();
+        Assert.Equal(1, scene.ShownHighlight());
+        scene.Gate.Loop.EnableVisualizer();
+
+        scene.Rig.Release();
+
+        Assert.Single(scene.Rig.Shots());
+        Assert.Equal(-1, scene.ShownHighlight());
+        Assert.False(scene.GateMarkersShown());
+    }
+}
