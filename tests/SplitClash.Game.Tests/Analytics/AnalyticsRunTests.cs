@@ -60,10 +60,13 @@ public class AnalyticsRunTests
         MatchScene.Add(engine, arenaFilled: 3);
         var services = new SceneObject("Services");
         services.AddComponent<ButtonManagerStatic>();
-        services.AddComponent<ZorvaAnalyticsManager>();
         services.AddComponent<StatsInit>();
         services.AddComponent<SocialInit>();
         engine.AddToScene(services);
+        // The manager keeps its whole root across loads, so it sits on a root of its own.
+        var analytics = new SceneObject("Analytics");
+        analytics.AddComponent<ZorvaAnalyticsManager>();
+        engine.AddToScene(analytics);
     }
 
     private static void PlaceCubes(MatchScene match, int player, int enemy)
