@@ -23,6 +23,7 @@ public class CharacterCollisionActionTests
     }
 
     [Fact]
+    [Trait("Needs", "Physics")]
     public void Two_opposing_characters_that_meet_knock_each_other_out()
     {
         var engine = TestEngine.Create();
@@ -41,6 +42,7 @@ public class CharacterCollisionActionTests
     }
 
     [Fact]
+    [Trait("Needs", "Physics")]
     public void Characters_of_one_side_pass_through_each_other_unharmed()
     {
         var engine = TestEngine.Create();
@@ -55,6 +57,7 @@ public class CharacterCollisionActionTests
     }
 
     [Fact]
+    [Trait("Needs", "Physics")]
     public void Other_objects_in_the_hit_volume_do_nothing()
     {
         var engine = TestEngine.Create();

@@ -24,6 +24,8 @@ public class MatchManagerTests
         Assert.Equal(scene, match.Manager._level);
         Assert.False(match.Panel.ActiveSelf);
         Assert.Same(match.Manager, GameManagerStaticClone.instance);
+        engine.RunSeconds(0.2f);
+        Assert.Equal(Vector3.Zero, match.Panel.Transform.LocalScale);
         Assert.Empty(engine.Exceptions);
     }
 

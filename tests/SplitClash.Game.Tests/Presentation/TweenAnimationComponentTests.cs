@@ -101,6 +101,7 @@ public class TweenAnimationComponentTests
 
         Assert.Equal(0f, material.Color.A);
         Assert.Equal(new Vector3(0.5f), cube.Transform.LocalScale);
+        Assert.Equal(0, effect.mySequence!.Count);
     }
 
     private static (SceneObject Cube, TweenAnimationComponent Effect) Spawn(Engine engine, EffectType effectType, EaseType easeType)
