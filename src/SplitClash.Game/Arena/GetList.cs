@@ -1,5 +1,5 @@
-using System.Globalization;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Text;
 
 namespace SplitClash.Game.Arena;
 
@@ -19,7 +19,7 @@ public sealed class GetList : Behaviour
         {
             visual.SetActive(false);
         }
-        var label = "x" + cloneValue.ToString(CultureInfo.InvariantCulture);
+        var label = "x" + NumberFormat.Format(cloneValue);
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {

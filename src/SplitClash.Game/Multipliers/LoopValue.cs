@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Text;
 
 namespace SplitClash.Game.Multipliers;
 
@@ -117,7 +117,7 @@ public sealed class LoopValue : Behaviour
         var label = NestedLabel.Of(SceneObject);
         if (label is not null)
         {
-            label.Text = "X" + splitValue.ToString("G7", CultureInfo.InvariantCulture);
+            label.Text = "X" + NumberFormat.Format(splitValue);
         }
     }
 
