@@ -96,7 +96,6 @@ public class StaticCollisionActionTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void An_enemy_landing_fills_the_whole_group_one_cube_per_frame_after_a_tenth_of_a_second()
     {
         var (engine, match, groups) = Match(isEnemy: true, out var ball);
@@ -138,7 +137,6 @@ public class StaticCollisionActionTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void Two_shootables_of_one_side_on_one_group_both_fill_it()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var first);
@@ -161,7 +159,6 @@ public class StaticCollisionActionTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void A_shootable_fills_one_group_at_most()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);
@@ -179,7 +176,6 @@ public class StaticCollisionActionTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void A_cell_removed_from_the_group_is_passed_over_and_the_rest_are_filled()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);
@@ -197,26 +193,29 @@ public class StaticCollisionActionTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void A_shootable_removed_during_the_fill_leaves_the_cubes_placed_so_far()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);
         var landing = ball.GetComponent<StaticCollisionAction>()!;
         landing.hitObject = groups[0].GetComponent<GetList>()!.arenaObject[0];
         landing.isLanded = true;
-        engine.RunSeconds(0.1f + (2 * TestEngine.Frame));
-        var placed = match.Manager.playerArena;
-        Assert.InRange(placed, 1, 3);
+        engine.RunSeconds(0.1f + TestEngine.Frame);
+        Assert.Equal(1, match.Manager.playerArena);
 
+        // The removal takes effect at the end of the next frame.
         engine.Destroy(ball);
+        engine.Frame(TestEngine.Frame);
+        var placed = match.Manager.playerArena;
         engine.RunSeconds(0.5f);
 
+        Assert.False(ball.Exists);
+        Assert.InRange(placed, 1, 3);
         Assert.Equal(placed, match.Manager.playerArena);
+        Assert.Equal(placed, match.Manager.playerCubesInArena.Count);
         Assert.All(match.Manager.playerCubesInArena, cube => Assert.True(cube.Exists));
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void A_cell_outside_any_group_places_nothing()
     {
         var engine = TestEngine.Create();

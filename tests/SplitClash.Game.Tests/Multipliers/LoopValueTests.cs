@@ -149,7 +149,6 @@ public class LoopValueTests
     };
 
     [Theory]
-    [Trait("Needs", "Tweens")]
     [MemberData(nameof(Fans))]
     public void A_shootable_leaving_the_gate_becomes_a_fan_of_clones_at_world_yaws(float splitValue, float[] angles, float[] yaws)
     {
@@ -181,7 +180,6 @@ public class LoopValueTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void The_split_shootable_swells_and_is_gone_after_two_tenths_of_a_second()
     {
         var engine = TestEngine.Create();
@@ -200,7 +198,6 @@ public class LoopValueTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void The_gate_stays_closed_for_half_a_second_then_splits_a_clone_that_leaves_it()
     {
         var engine = TestEngine.Create();
@@ -229,7 +226,6 @@ public class LoopValueTests
     }
 
     [Fact]
-    [Trait("Needs", "Tweens")]
     public void A_split_of_zero_pops_the_shootable_and_leaves_the_gate_closed()
     {
         var engine = TestEngine.Create();
