@@ -56,7 +56,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
             {
                 return false;
             }
-            result = type == typeof(float) ? (float)number : number;
+            result = type == typeof(float) ? (object)(float)number : number;
             return true;
         }
         if (type.IsEnum)

@@ -24,6 +24,7 @@ internal sealed class ObjectReader(LevelReadSession session)
         }
         CheckKeys(node, path, file, allowSchema: fileRootOfTemplate is not null);
         SceneObject? created;
+        Component[] fromTemplate = [];
         if (node.TryGetProperty("template", out var templateName))
         {
             created = ReadPlacement(templateName, path, file);
@@ -35,6 +36,7 @@ internal sealed class ObjectReader(LevelReadSession session)
             {
                 created.Name = ReadName(node, path, file, created.Name);
             }
+            fromTemplate = [.. created.Components];
         }
         else
         {
@@ -46,7 +48,7 @@ internal sealed class ObjectReader(LevelReadSession session)
             created = new SceneObject(ReadName(node, path, file, fallback ?? "Object"));
         }
         ReadSettings(created, node, path, file);
-        ReadComponents(created, node, path, file, scope);
+        ReadComponents(created, fromTemplate, node, path, file, scope);
         ReadChildren(created, node, path, file, scope);
         return created;
     }
@@ -145,7 +147,8 @@ internal sealed class ObjectReader(LevelReadSession session)
         }
     }
 
-    private void ReadComponents(SceneObject target, JsonElement node, string path, LevelJsonFile file, ReferenceScope scope)
+    /// <summary>Reads the components of an entry; those of a type in <paramref name="fromTemplate"/> change that component of the placed copy.</summary>
+    private void ReadComponents(SceneObject target, Component[] fromTemplate, JsonElement node, string path, LevelJsonFile file, ReferenceScope scope)
     {
         if (!node.TryGetProperty("components", out var list))
         {
@@ -160,11 +163,11 @@ internal sealed class ObjectReader(LevelReadSession session)
         var index = 0;
         foreach (var entry in list.EnumerateArray())
         {
-            ReadComponent(target, entry, JsonPaths.Index(listPath, index++), file, scope);
+            ReadComponent(target, fromTemplate, entry, JsonPaths.Index(listPath, index++), file, scope);
         }
     }
 
-    private void ReadComponent(SceneObject target, JsonElement entry, string path, LevelJsonFile file, ReferenceScope scope)
+    private void ReadComponent(SceneObject target, Component[] fromTemplate, JsonElement entry, string path, LevelJsonFile file, ReferenceScope scope)
     {
         if (entry.ValueKind != JsonValueKind.Object)
         {
@@ -184,7 +187,7 @@ internal sealed class ObjectReader(LevelReadSession session)
         }
         // On a placed template, a type the copy already has changes that component instead of adding one.
         Component? component = null;
-        foreach (var existing in target.Components)
+        foreach (var existing in fromTemplate)
         {
             if (existing.GetType() == type)
             {
