@@ -18,4 +18,7 @@ internal sealed record WindowOptions
     public float Seconds { get; init; }
 
     public string LevelsDirectory { get; init; } = "levels";
+
+    /// <summary>The level folder and component types the command line chose; build the engine with it.</summary>
+    public Hosting.GameSetup? Setup { get; init; }
 }
