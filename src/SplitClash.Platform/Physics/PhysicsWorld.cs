@@ -1,43 +1,501 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
 
-/// <summary>The physics of one engine: gravity, the layer-pair table, queries and the fixed step.</summary>
+/// <summary>
+/// The physics of one engine: gravity, the layer-pair table, queries and the fixed step. It is the only
+/// place that drives the Jitter world, single-threaded and in its deterministic mode, so that runs repeat
+/// exactly. Changes that scripts make to colliders and bodies are taken in before the next step or query;
+/// moves of existing objects by scripts reach the simulation at the next step.
+/// </summary>
 public sealed class PhysicsWorld
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
-    private readonly Engine engine;
-    private readonly bool[,] ignored = new bool[32, 32];
 
-    internal PhysicsWorld(Engine engine) => this.engine = engine;
+    /// <summary>A dynamic body slower than this (units per second) for <see cref="RestSteps"/> steps in a row comes to rest.</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>Steps in a row below <see cref="RestSpeed"/> after which a body's velocity becomes exactly zero.</summary>
+    public const int RestSteps = 5;
+
+    private readonly Engine engine;
+    private readonly LayerTable layers = new();
+    private readonly List<PhysicsBody> moving = [];
+    private readonly List<PhysicsBody> statics = [];
+    private readonly List<Collider> triggers = [];
+    private readonly List<Collider> pendingColliders = [];
+    private readonly List<RigidBody> pendingBodies = [];
+    private readonly List<Collider> subtree = [];
+    private readonly List<ArbiterKey> purged = [];
+    private readonly Dictionary<ulong, ColliderShape> shapes = [];
+    private readonly TriggerTracker triggerTracker;
+    private readonly ContactTracker contactTracker = new();
+    private readonly SphereQuery sphereQuery = new();
+    private World? simulation;
+    private ContactFilter? filter;
+    private ContinuousCollision? continuous;
+    private int nextOrder = 1;
+    private bool purgeIgnoredContacts;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        triggerTracker = new TriggerTracker(layers);
+    }
+
+    // The Jitter world keeps its bodies in unmanaged memory; engines are not disposed, so the world goes with its engine.
+    ~PhysicsWorld() => simulation?.Dispose();
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
+
+    /// <summary>Made on first use, so engines without physics cost nothing.</summary>
+    private World Simulation => simulation ??= CreateSimulation();
 
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        ignored[layerA, layerB] = ignore;
-        ignored[layerB, layerA] = ignore;
+        if (layers.Set(layerA, layerB, ignore) && ignore)
+        {
+            purgeIgnoredContacts = true;
+        }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => ignored[layerA, layerB];
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Get(layerA, layerB);
 
-    /// <summary>Appends every enabled collider (triggers included) that overlaps the sphere and sits on a layer of the mask.</summary>
+    /// <summary>
+    /// Appends every enabled collider (triggers included) that overlaps the sphere and sits on a layer of the
+    /// mask, in the order the colliders entered the scene. Shapes that only touch do not overlap. A collider
+    /// whose object is to be destroyed is found until the destruction takes effect.
+    /// </summary>
     public void OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask? layerMask = null)
     {
-        _ = center;
-        _ = radius;
-        _ = results;
-        _ = layerMask;
+        ArgumentNullException.ThrowIfNull(results);
+        Flush();
+        sphereQuery.Collect(Simulation.DynamicTree, center, radius, layerMask ?? LayerMask.All, results);
+    }
+
+    /// <summary>Whether any collider of the mask overlaps the sphere: <see cref="OverlapSphere"/> without the list.</summary>
+    public bool CheckSphere(Vector3 center, float radius, LayerMask? layerMask = null)
+    {
+        Flush();
+        return sphereQuery.Collect(Simulation.DynamicTree, center, radius, layerMask ?? LayerMask.All, null) > 0;
     }
 
     internal void Step(float deltaTime)
     {
-        _ = engine;
-        _ = deltaTime;
+        if (simulation is null && pendingBodies.Count == 0 && pendingColliders.Count == 0)
+        {
+            return;
+        }
+        Flush();
+        FollowScriptMoves();
+        Flush();
+        var world = Simulation;
+        var gravity = Gravity.ToJitter();
+        foreach (var body in moving)
+        {
+            body.BeforeStep(deltaTime, gravity);
+        }
+        triggerTracker.BeginStep();
+        world.Step(deltaTime, multiThread: false);
+        var tree = world.DynamicTree;
+        foreach (var body in moving)
+        {
+            if (body.Body.IsActive)
+            {
+                continuous!.Resolve(body, tree, triggerTracker);
+                body.ApplyRestRule();
+                body.WriteBack();
+            }
+            else
+            {
+                body.ApplyRestRule();
+            }
+        }
+        triggerTracker.Scan(triggers, tree);
+        contactTracker.Update(world, shapes);
+        Dispatch(triggerTracker.Exited, PhysicsEvent.TriggerExited);
+        Dispatch(triggerTracker.Entered, PhysicsEvent.TriggerEntered);
+        Dispatch(contactTracker.Entered, PhysicsEvent.CollisionEntered);
     }
 
-    internal void ResetForScene() => Gravity = DefaultGravity;
+    internal void ResetForScene()
+    {
+        Gravity = DefaultGravity;
+        // The old scene is gone: its overlaps end without exit calls.
+        triggerTracker.RemoveDestroyed();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Order == 0)
+        {
+            collider.Order = nextOrder++;
+        }
+        Restructure(collider);
+    }
+
+    /// <summary>Something that decides whether and where the collider takes part has changed.</summary>
+    internal void Restructure(Collider collider)
+    {
+        if (!collider.Pending)
+        {
+            collider.Pending = true;
+            pendingColliders.Add(collider);
+        }
+    }
+
+    /// <summary>The collider's size or centre has changed.</summary>
+    internal void Reshape(Collider collider) => Restructure(collider);
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.Body is not null)
+        {
+            Detach(collider);
+        }
+    }
+
+    internal void Restructure(RigidBody body)
+    {
+        if (!body.Pending)
+        {
+            body.Pending = true;
+            pendingBodies.Add(body);
+        }
+    }
+
+    internal void Unregister(RigidBody body)
+    {
+        if (body.Link is not null)
+        {
+            RemoveBody(body);
+        }
+    }
+
+    private World CreateSimulation()
+    {
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Gravity is applied with the other forces, just before each step, so that it acts in the step it is meant for.
+            Gravity = JVector.Zero,
+        };
+        filter = new ContactFilter(layers, world.NarrowPhaseFilter);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
+        continuous = new ContinuousCollision(filter, layers);
+        return world;
+    }
+
+    /// <summary>Takes in the changes scripts made to colliders and bodies since the last step or query.</summary>
+    private void Flush()
+    {
+        if (pendingBodies.Count == 0 && pendingColliders.Count == 0 && !purgeIgnoredContacts)
+        {
+            return;
+        }
+        _ = Simulation;
+        for (var i = 0; i < pendingBodies.Count; i++)
+        {
+            SyncBody(pendingBodies[i]);
+        }
+        pendingBodies.Clear();
+        // Making a body can put more colliders on the list; they are handled in the same pass.
+        for (var i = 0; i < pendingColliders.Count; i++)
+        {
+            var collider = pendingColliders[i];
+            collider.Pending = false;
+            SyncCollider(collider);
+        }
+        pendingColliders.Clear();
+        if (purgeIgnoredContacts)
+        {
+            purgeIgnoredContacts = false;
+            PurgeIgnoredContacts();
+        }
+    }
+
+    private void SyncBody(RigidBody body)
+    {
+        body.Pending = false;
+        var wanted = !body.Removed && body.SceneObject.ActiveInHierarchy;
+        if (wanted && body.Link is null)
+        {
+            CreateBody(body);
+        }
+        else if (!wanted && body.Link is not null)
+        {
+            RemoveBody(body);
+        }
+    }
+
+    private void CreateBody(RigidBody component)
+    {
+        var body = new PhysicsBody(Simulation.CreateRigidBody(), component, component.Transform);
+        component.Link = body;
+        Add(moving, body);
+        // The colliders below now belong to this body.
+        subtree.Clear();
+        component.SceneObject.GetComponentsInChildren(subtree, includeInactive: true);
+        foreach (var collider in subtree)
+        {
+            Restructure(collider);
+        }
+    }
+
+    private void RemoveBody(RigidBody component)
+    {
+        var body = component.Link!;
+        for (var i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            Detach(collider);
+            Restructure(collider);
+        }
+        component.StoreMotion(body.Body.Velocity.ToNumerics(), body.Body.AngularVelocity.ToNumerics());
+        body.WakeNeighbours();
+        Simulation.Remove(body.Body);
+        RemoveFrom(moving, body);
+        component.Link = null;
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        if (collider.Removed)
+        {
+            return;
+        }
+        var wanted = collider.Wanted;
+        var owner = wanted ? collider.SceneObject.GetComponentInParent<RigidBody>() : null;
+        if (collider.Body is { } body && (!wanted || body.Component != owner || collider.Shape!.IsTrigger != collider.IsTrigger))
+        {
+            Detach(collider);
+        }
+        if (!wanted)
+        {
+            return;
+        }
+        if (collider.Body is null)
+        {
+            Attach(collider, owner);
+        }
+        else
+        {
+            Fit(collider);
+        }
+    }
+
+    private void Attach(Collider collider, RigidBody? owner)
+    {
+        PhysicsBody body;
+        if (owner is not null)
+        {
+            if (owner.Link is null)
+            {
+                CreateBody(owner);
+            }
+            body = owner.Link!;
+        }
+        else
+        {
+            body = new PhysicsBody(Simulation.CreateRigidBody(), null, collider.Transform);
+            Add(statics, body);
+        }
+        Place(collider, body, out var translation, out var rotation);
+        var shape = new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.LossyScale), translation, rotation);
+        collider.Shape = shape;
+        collider.Body = body;
+        collider.BodyObject = owner?.SceneObject;
+        collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        body.Colliders.Add(collider);
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shapes[shape.ShapeId] = shape;
+        if (shape.IsTrigger)
+        {
+            InsertTrigger(collider);
+        }
+        body.UpdateMass();
+    }
+
+    private void Detach(Collider collider)
+    {
+        var body = collider.Body!;
+        var shape = collider.Shape!;
+        body.WakeNeighbours();
+        shapes.Remove(shape.ShapeId);
+        if (shape.IsTrigger)
+        {
+            triggers.Remove(collider);
+        }
+        body.Colliders.Remove(collider);
+        collider.Shape = null;
+        collider.Body = null;
+        if (body.IsStatic)
+        {
+            Simulation.Remove(body.Body);
+            RemoveFrom(statics, body);
+            return;
+        }
+        body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        body.UpdateMass();
+    }
+
+    /// <summary>Fits the shape to the collider's size, centre and scale, and to where it sits on its body.</summary>
+    private void Fit(Collider collider)
+    {
+        var shape = collider.Shape!;
+        var body = collider.Body!;
+        collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        var changed = collider.FitInnerShape(shape.OriginalShape, collider.Transform.LossyScale);
+        Place(collider, body, out var translation, out var rotation);
+        if (shape.Translation != translation)
+        {
+            shape.Translation = translation;
+            changed = true;
+        }
+        if (shape.Transformation != rotation)
+        {
+            shape.Transformation = rotation;
+            changed = true;
+        }
+        if (!changed)
+        {
+            return;
+        }
+        Simulation.DynamicTree.Update(shape);
+        body.UpdateMass();
+        if (body.IsStatic)
+        {
+            body.WakeNeighbours();
+        }
+        else
+        {
+            body.Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Where a collider's shape sits in the frame of the body that carries it.</summary>
+    private static void Place(Collider collider, PhysicsBody body, out JVector translation, out JMatrix rotation)
+    {
+        var transform = collider.Transform;
+        if (body.Transform == transform)
+        {
+            translation = (collider.Center * transform.LossyScale).ToJitter();
+            rotation = JMatrix.Identity;
+            return;
+        }
+        var inverse = Quaternion.Inverse(body.Transform.Rotation);
+        var center = transform.TransformPoint(collider.Center);
+        translation = Vector3.Transform(center - body.Transform.Position, inverse).ToJitter();
+        rotation = JMatrix.CreateFromQuaternion((inverse * transform.Rotation).ToJitter());
+    }
+
+    /// <summary>Moves bodies and shapes whose transforms scripts have changed since the last step.</summary>
+    private void FollowScriptMoves()
+    {
+        foreach (var body in statics)
+        {
+            var collider = body.Colliders[0];
+            if (collider.Transform.PoseVersion == collider.SeenPoseVersion)
+            {
+                continue;
+            }
+            if (collider.SceneObject.GetComponentInParent<RigidBody>() is not null)
+            {
+                Restructure(collider);
+                continue;
+            }
+            body.FollowTransform();
+            Fit(collider);
+        }
+        foreach (var body in moving)
+        {
+            body.FollowTransform();
+            foreach (var collider in body.Colliders)
+            {
+                if (collider.Transform.PoseVersion == collider.SeenPoseVersion)
+                {
+                    continue;
+                }
+                if (collider.SceneObject.GetComponentInParent<RigidBody>() != body.Component)
+                {
+                    Restructure(collider);
+                    continue;
+                }
+                Fit(collider);
+            }
+        }
+    }
+
+    /// <summary>Ends the contacts that a layer pair switched off now forbids; the solver would otherwise keep them.</summary>
+    private void PurgeIgnoredContacts()
+    {
+        var world = Simulation;
+        purged.Clear();
+        foreach (ref var contact in world.RawData.Contacts)
+        {
+            if (shapes.TryGetValue(contact.Key.Key1, out var a) && shapes.TryGetValue(contact.Key.Key2, out var b) && !filter!.Solid(a, b))
+            {
+                purged.Add(contact.Key);
+            }
+        }
+        foreach (var key in purged)
+        {
+            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter))
+            {
+                arbiter.Body1.SetActivationState(true);
+                arbiter.Body2.SetActivationState(true);
+                world.Remove(arbiter);
+            }
+        }
+    }
+
+    private void Dispatch(List<ColliderPair> pairs, PhysicsEvent kind)
+    {
+        foreach (var pair in pairs)
+        {
+            Send(kind, pair.A, pair.B);
+            Send(kind, pair.B, pair.A);
+        }
+    }
+
+    /// <summary>The collider's object hears of it, and so does its rigid body's object when the body sits on an ancestor.</summary>
+    private void Send(PhysicsEvent kind, Collider self, Collider other)
+    {
+        engine.SendToBehaviours(self.SceneObject, kind, other);
+        if (self.BodyObject is { } bodyObject && bodyObject != self.SceneObject)
+        {
+            engine.SendToBehaviours(bodyObject, kind, other);
+        }
+    }
+
+    private void InsertTrigger(Collider trigger)
+    {
+        var index = triggers.Count;
+        while (index > 0 && triggers[index - 1].Order > trigger.Order)
+        {
+            index--;
+        }
+        triggers.Insert(index, trigger);
+    }
+
+    private static void Add(List<PhysicsBody> list, PhysicsBody body)
+    {
+        body.Index = list.Count;
+        list.Add(body);
+    }
+
+    private static void RemoveFrom(List<PhysicsBody> list, PhysicsBody body)
+    {
+        var last = list[^1];
+        list[body.Index] = last;
+        last.Index = body.Index;
+        list.RemoveAt(list.Count - 1);
+    }
 }

@@ -1,0 +1,20 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace SplitClash.Platform.Physics;
+
+/// <summary>
+/// The Jitter shape of one collider: the collider's sphere or box, placed in the frame of the body that
+/// carries it. It knows its collider, so filters and queries need no look-up.
+/// </summary>
+internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVector translation, JMatrix rotation)
+    : TransformedShape(inner, translation, rotation)
+{
+    public Collider Owner { get; } = owner;
+
+    /// <summary>The trigger flag when the shape was made; a change of the flag makes a new shape.</summary>
+    public bool IsTrigger { get; } = owner.IsTrigger;
+
+    public static Collider? OwnerOf(IDynamicTreeProxy proxy) => (proxy as ColliderShape)?.Owner;
+}

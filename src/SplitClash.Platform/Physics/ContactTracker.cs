@@ -1,0 +1,77 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace SplitClash.Platform.Physics;
+
+/// <summary>
+/// Solid contacts, read from the solver after each step. A pair enters when the solver pushed its shapes
+/// apart; it stays while the solver keeps a contact for it or their bounding boxes still overlap, so a
+/// contact that the solver drops and finds again between two resting bodies does not enter twice.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private static readonly Comparer<ColliderPair> ByKey = Comparer<ColliderPair>.Create(static (x, y) => x.Key.CompareTo(y.Key));
+
+    private Dictionary<ulong, Tracked> previous = [];
+    private Dictionary<ulong, Tracked> current = [];
+
+    /// <summary>Pairs whose solid contact began in the last step, ordered by the colliders' creation.</summary>
+    public List<ColliderPair> Entered { get; } = [];
+
+    public void Update(World world, Dictionary<ulong, ColliderShape> shapes)
+    {
+        current.Clear();
+        Entered.Clear();
+        foreach (ref var contact in world.RawData.Contacts)
+        {
+            var key = ShapeKey(contact.Key.Key1, contact.Key.Key2);
+            if (previous.TryGetValue(key, out var known))
+            {
+                current[key] = known;
+                continue;
+            }
+            if (!Pushed(ref contact)
+                || !shapes.TryGetValue(contact.Key.Key1, out var shapeA)
+                || !shapes.TryGetValue(contact.Key.Key2, out var shapeB))
+            {
+                continue;
+            }
+            var tracked = new Tracked(shapeA, shapeB);
+            current[key] = tracked;
+            Entered.Add(new ColliderPair(shapeA.Owner, shapeB.Owner));
+        }
+        foreach (var (key, tracked) in previous)
+        {
+            if (!current.ContainsKey(key) && tracked.StillClose())
+            {
+                current[key] = tracked;
+            }
+        }
+        Entered.Sort(ByKey);
+        (previous, current) = (current, previous);
+    }
+
+    public void Clear() => previous.Clear();
+
+    private static ulong ShapeKey(ulong a, ulong b) => a < b ? (a << 32) | (uint)b : (b << 32) | (uint)a;
+
+    /// <summary>Some contact point of the pair took a push in the last solve.</summary>
+    private static bool Pushed(ref ContactData contact)
+    {
+        var mask = (int)contact.UsageMask;
+        return (Used(mask, 0) && contact.Contact0.Impulse > 0f)
+            || (Used(mask, 1) && contact.Contact1.Impulse > 0f)
+            || (Used(mask, 2) && contact.Contact2.Impulse > 0f)
+            || (Used(mask, 3) && contact.Contact3.Impulse > 0f);
+    }
+
+    private static bool Used(int mask, int slot) => (mask & (0x11 << slot)) != 0;
+
+    private readonly record struct Tracked(ColliderShape A, ColliderShape B)
+    {
+        /// <summary>Both shapes still in the world and their boxes still overlapping.</summary>
+        public bool StillClose() =>
+            A.Owner.Shape == A && B.Owner.Shape == B && !JBoundingBox.Disjoint(A.WorldBoundingBox, B.WorldBoundingBox);
+    }
+}

@@ -1,0 +1,117 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace SplitClash.Platform.Physics;
+
+/// <summary>
+/// Keeps fast bodies from passing through thin things in one step. A body that moved farther than half
+/// its smallest half-extent is swept along the step: a dynamic body that crossed a static or kinematic
+/// solid is put back where it first touched it, without the part of its velocity that went into it; and
+/// every trigger the sweep touched counts as touched in this step, even when the body is past it now.
+/// </summary>
+internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable layers)
+{
+    /// <summary>How far short of the first touch a stopped body is left, so the solver sees a fresh contact.</summary>
+    private const float Backoff = 0.005f;
+
+    private readonly List<IDynamicTreeProxy> hits = [];
+
+    public void Resolve(PhysicsBody body, DynamicTree tree, TriggerTracker triggers)
+    {
+        var start = body.StartPosition;
+        var travel = body.Body.Position - start;
+        var limit = 0.5f * body.HalfExtent;
+        if (travel.LengthSquared() <= limit * limit)
+        {
+            return;
+        }
+        if (body.IsDynamic)
+        {
+            StopAtFirstSolid(body, tree, ref travel);
+        }
+        TouchTriggers(body, tree, triggers, travel);
+    }
+
+    private void StopAtFirstSolid(PhysicsBody body, DynamicTree tree, ref JVector travel)
+    {
+        var first = 1f;
+        var normal = JVector.Zero;
+        foreach (var collider in body.Colliders)
+        {
+            var shape = collider.Shape!;
+            if (shape.IsTrigger)
+            {
+                continue;
+            }
+            Gather(shape, tree, travel);
+            foreach (var hit in hits)
+            {
+                if (hit is not ColliderShape other || other.Owner.Body == body || other.Owner.Body!.IsDynamic || !contacts.Solid(shape, other))
+                {
+                    continue;
+                }
+                // A shape that already touched at the start is the solver's business.
+                if (Sweep(body, shape, other, travel, out var hitNormal, out var fraction) && fraction > 0f && fraction < first)
+                {
+                    first = fraction;
+                    normal = hitNormal;
+                }
+            }
+        }
+        if (first >= 1f)
+        {
+            return;
+        }
+        var kept = MathF.Max(0f, first - (Backoff / travel.Length()));
+        travel *= kept;
+        body.Body.Position = body.StartPosition + travel;
+        var velocity = body.Body.Velocity;
+        var inward = JVector.Dot(velocity, normal);
+        if (inward > 0f)
+        {
+            body.Body.Velocity = velocity - (normal * inward);
+        }
+    }
+
+    private void TouchTriggers(PhysicsBody body, DynamicTree tree, TriggerTracker triggers, JVector travel)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            var shape = collider.Shape!;
+            Gather(shape, tree, travel);
+            foreach (var hit in hits)
+            {
+                if (hit is not ColliderShape other || (!shape.IsTrigger && !other.IsTrigger) || !PairRule.Reports(collider, other.Owner, layers))
+                {
+                    continue;
+                }
+                if (Sweep(body, shape, other, travel, out _, out var fraction) && fraction <= 1f)
+                {
+                    triggers.Touch(collider, other.Owner);
+                }
+            }
+        }
+    }
+
+    /// <summary>The shapes around the path from the step's start to its end.</summary>
+    private void Gather(ColliderShape shape, DynamicTree tree, JVector travel)
+    {
+        var end = shape.WorldBoundingBox;
+        var begin = new JBoundingBox(end.Min - travel, end.Max - travel);
+        var path = JBoundingBox.CreateMerged(begin, end);
+        hits.Clear();
+        tree.Query(hits, path);
+    }
+
+    private static bool Sweep(PhysicsBody body, ColliderShape shape, ColliderShape other, JVector travel, out JVector normal, out float fraction)
+    {
+        var otherBody = other.RigidBody!;
+        var start = body.StartPosition;
+        var startOrientation = body.StartOrientation;
+        var otherPosition = otherBody.Position;
+        var otherOrientation = otherBody.Orientation;
+        var still = JVector.Zero;
+        return NarrowPhase.Sweep(shape, other, startOrientation, otherOrientation, start, otherPosition, travel, still,
+            out _, out _, out normal, out fraction);
+    }
+}

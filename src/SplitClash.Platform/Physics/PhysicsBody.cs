@@ -1,0 +1,250 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using SplitClash.Platform.Scene;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace SplitClash.Platform.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders whose shapes it carries: the body of a <see cref="RigidBody"/>, or the
+/// static body of a collider without one. It follows its transform when a script moves it, and moves the
+/// transform after a step when it is simulated.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    /// <summary>Per-step loss of spin; the linear motion keeps its momentum, so forces add up exactly.</summary>
+    private const float AngularDamping = 0.005f;
+
+    private static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(0.5);
+
+    public PhysicsBody(JitterBody body, RigidBody? component, Transform transform)
+    {
+        Body = body;
+        Component = component;
+        Transform = transform;
+        body.Tag = this;
+        body.Position = transform.Position.ToJitter();
+        body.Orientation = transform.Rotation.ToJitter();
+        SeenPoseVersion = transform.PoseVersion;
+        if (component is null)
+        {
+            body.MotionType = MotionType.Static;
+            return;
+        }
+        body.AffectedByGravity = false;
+        body.Damping = (0f, AngularDamping);
+        body.DeactivationTime = SleepAfter;
+        body.DeactivationThreshold = (PhysicsWorld.RestSpeed, PhysicsWorld.RestSpeed);
+        UpdateMotionType();
+        UpdateMass();
+        body.Velocity = component.Velocity.ToJitter();
+        body.AngularVelocity = component.AngularVelocity.ToJitter();
+    }
+
+    public JitterBody Body { get; }
+
+    /// <summary>The rigid body this simulates; null for the static body of a lone collider.</summary>
+    public RigidBody? Component { get; }
+
+    public Transform Transform { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    public bool IsStatic => Component is null;
+
+    public bool IsDynamic => Component is { IsKinematic: false };
+
+    /// <summary>Place in the world's list of bodies, for removal without a search.</summary>
+    public int Index { get; set; }
+
+    public int SeenPoseVersion { get; set; }
+
+    /// <summary>Half the smallest extent of the solid shapes: a step that moves farther is swept.</summary>
+    public float HalfExtent { get; private set; } = float.MaxValue;
+
+    public JVector StartPosition { get; private set; }
+
+    public JQuaternion StartOrientation { get; private set; }
+
+    /// <summary>Consecutive steps below the rest speed.</summary>
+    private int slowSteps;
+
+    public void UpdateMotionType()
+    {
+        Body.MotionType = Component!.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        slowSteps = 0;
+    }
+
+    /// <summary>Mass from the component, inertia from the solid shapes only, so a trigger volume weighs nothing.</summary>
+    public void UpdateMass()
+    {
+        if (Component is null)
+        {
+            return;
+        }
+        var inertia = JSymmetricMatrix.Zero;
+        var volume = 0f;
+        HalfExtent = float.MaxValue;
+        foreach (var collider in Colliders)
+        {
+            if (collider.IsTrigger || collider.Shape is not { } shape)
+            {
+                continue;
+            }
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+            HalfExtent = MathF.Min(HalfExtent, collider.HalfExtent(collider.Transform.LossyScale));
+        }
+        if (volume <= 0f)
+        {
+            inertia = JSymmetricMatrix.Identity;
+            volume = 1f;
+        }
+        Body.SetMassInertia(inertia * (Component.Mass / volume), Component.Mass, false);
+    }
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        Body.Velocity = velocity.ToJitter();
+        Wake(velocity);
+    }
+
+    public void SetAngularVelocity(Vector3 angularVelocity)
+    {
+        Body.AngularVelocity = angularVelocity.ToJitter();
+        Wake(angularVelocity);
+    }
+
+    /// <summary>Moves the body to its transform when a script has moved the transform since the last step.</summary>
+    public bool FollowTransform()
+    {
+        var version = Transform.PoseVersion;
+        if (version == SeenPoseVersion)
+        {
+            return false;
+        }
+        SeenPoseVersion = version;
+        var position = Transform.Position.ToJitter();
+        var orientation = Transform.Rotation.ToJitter();
+        if (Body.Position != position)
+        {
+            Body.Position = position;
+        }
+        if (Body.Orientation != orientation)
+        {
+            Body.Orientation = orientation;
+        }
+        return true;
+    }
+
+    /// <summary>Applies gravity and the gathered forces, and remembers the pose the step starts from.</summary>
+    public void BeforeStep(float deltaTime, JVector gravity)
+    {
+        var component = Component!;
+        var awake = Body.IsActive;
+        if (!IsDynamic)
+        {
+            component.ClearForces();
+        }
+        else if (component.TakeForces(deltaTime, out var linearScaled, out var linearDirect, out var angularScaled, out var angularDirect))
+        {
+            var linear = (linearScaled * (1f / component.Mass)) + linearDirect;
+            var inverseInertia = Body.Data.InverseInertiaWorld;
+            var angular = JVector.Transform(angularScaled.ToJitter(), inverseInertia).ToNumerics() + angularDirect;
+            if (linear != Vector3.Zero)
+            {
+                Body.Velocity += linear.ToJitter();
+                slowSteps = 0;
+            }
+            if (angular != Vector3.Zero)
+            {
+                Body.AngularVelocity += angular.ToJitter();
+                slowSteps = 0;
+            }
+            if (!awake && (linear != Vector3.Zero || angular != Vector3.Zero))
+            {
+                Body.SetActivationState(true);
+                awake = true;
+            }
+        }
+        if (awake && IsDynamic && component.UseGravity)
+        {
+            Body.Velocity += gravity * deltaTime;
+        }
+        StartPosition = Body.Position;
+        StartOrientation = Body.Orientation;
+    }
+
+    /// <summary>
+    /// The rest rule: a dynamic body slower than the rest speed for the rest steps in a row stops exactly,
+    /// spin included, and stays stopped while it stays that slow. A sleeping body always reads as stopped.
+    /// </summary>
+    public void ApplyRestRule()
+    {
+        if (!IsDynamic)
+        {
+            return;
+        }
+        var velocity = Body.Velocity;
+        if (!Body.IsActive)
+        {
+            StopIfMoving(velocity);
+            return;
+        }
+        if (velocity.LengthSquared() >= PhysicsWorld.RestSpeed * PhysicsWorld.RestSpeed)
+        {
+            slowSteps = 0;
+            return;
+        }
+        if (++slowSteps >= PhysicsWorld.RestSteps)
+        {
+            StopIfMoving(velocity);
+        }
+    }
+
+    /// <summary>Copies the simulated pose to the transform; the versions are noted so the write is not taken for a script move.</summary>
+    public void WriteBack()
+    {
+        Transform.SetPositionAndRotation(Body.Position.ToNumerics(), Body.Orientation.ToNumerics());
+        SeenPoseVersion = Transform.PoseVersion;
+        foreach (var collider in Colliders)
+        {
+            collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        }
+    }
+
+    /// <summary>Wakes the bodies that touch this one, before a shape or the body itself goes away.</summary>
+    public void WakeNeighbours()
+    {
+        foreach (var other in Body.Connections)
+        {
+            if (other.MotionType != MotionType.Static)
+            {
+                other.SetActivationState(true);
+            }
+        }
+    }
+
+    private void StopIfMoving(JVector velocity)
+    {
+        if (velocity != JVector.Zero)
+        {
+            Body.Velocity = JVector.Zero;
+        }
+        if (Body.AngularVelocity != JVector.Zero)
+        {
+            Body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    private void Wake(Vector3 motion)
+    {
+        slowSteps = 0;
+        if (motion != Vector3.Zero && !Body.IsActive)
+        {
+            Body.SetActivationState(true);
+        }
+    }
+}
