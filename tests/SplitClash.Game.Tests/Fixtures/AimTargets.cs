@@ -38,9 +38,9 @@ public sealed class AimTargets
         {
             var groupObject = new SceneObject($"Group{g}") { Tag = "Arena" };
             groupObject.Transform.LocalPosition = new Vector3(0f, 0f, g * 4f);
-            groupObject.SetParent(root);
+            groupObject.SetParent(root, keepWorldPose: false);
             var highlight = new SceneObject("Highlight");
-            highlight.SetParent(groupObject);
+            highlight.SetParent(groupObject, keepWorldPose: false);
             var group = groupObject.AddComponent<GetList>();
             group.visual = highlight;
             group.cloneValue = 2;
@@ -49,7 +49,7 @@ public sealed class AimTargets
                 var cell = new SceneObject($"Cell{c}") { Tag = "Grid" };
                 cell.Transform.LocalPosition = new Vector3(c * 1.5f, 0f, 0f);
                 cell.AddComponent(new BoxCollider { IsTrigger = true });
-                cell.SetParent(groupObject);
+                cell.SetParent(groupObject, keepWorldPose: false);
             }
             groups.Add(group);
         }

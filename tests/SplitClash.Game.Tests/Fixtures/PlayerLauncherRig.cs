@@ -91,10 +91,10 @@ public sealed class PlayerLauncherRig
         }
         var shotPoint = new SceneObject("ShotPoint");
         shotPoint.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
-        shotPoint.SetParent(root);
+        shotPoint.SetParent(root, keepWorldPose: false);
         var model = new SceneObject("Model");
         model.AddComponent<SkeletalAnimation>().SetBool("Shoot", true);
-        model.SetParent(root);
+        model.SetParent(root, keepWorldPose: false);
 
         launcher.Cannonball = ball;
         launcher.ShotPoint = shotPoint.Transform;

@@ -40,8 +40,13 @@ public class EnemyControllerTests
         rig.Engine.RunSeconds(1.8f);
         Assert.Empty(rig.Shots());
 
-        rig.Engine.RunSeconds(0.2f);
+        // The shot leaves after the frame's physics steps, so it still sits at the shot point in that frame.
+        while (rig.Shots().Count == 0)
+        {
+            rig.Engine.Frame(TestEngine.Frame);
+        }
 
+        Assert.Equal(2.1f, rig.Engine.Time.Time, 1);
         var shot = Assert.Single(rig.Shots());
         Assert.Same(shot, rig.Launcher.dice);
         Assert.Equal(rig.Launcher.ShotPoint!.Position, shot.Transform.Position);

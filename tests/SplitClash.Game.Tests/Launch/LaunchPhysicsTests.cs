@@ -45,7 +45,8 @@ public class LaunchPhysicsTests
         }
         Assert.Equal(expected + 1, rig.Line.PositionCount);
         var last = rig.Line.GetPosition(rig.Line.PositionCount - 1);
-        Assert.InRange(last.Y - groundTop, -2f, 2f);
+        var hit = new Vector3(start.X + (t * velocity.X), start.Y + (t * velocity.Y) + (t * (t * -9.81f * 0.5f)), start.Z + (t * velocity.Z));
+        Assert.True(Vector3.Distance(hit, last) < 1e-3f, $"expected the line to end at {hit}, got {last}");
         if (groundTop < -100f)
         {
             Assert.True(rig.Line.PositionCount > 50, "a landing beyond five seconds of flight is drawn all the way");

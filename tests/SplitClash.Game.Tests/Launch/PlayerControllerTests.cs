@@ -16,7 +16,8 @@ public class PlayerControllerTests
         rig.Tap();
 
         var shot = Assert.Single(rig.Shots());
-        Assert.Equal(rig.ShotPoint.Position, shot.Transform.Position);
+        // The step that fired it has already moved it on by its first push.
+        Assert.True(Vector3.Distance(rig.ShotPoint.Position, shot.Transform.Position) < 0.05f);
         AngleAssert.Equal(rig.ShotPoint.EulerAngles, shot.Transform.EulerAngles);
         AngleAssert.Equal(new Vector3(0f, 30f, 0f), rig.Launcher.Transform.EulerAngles);
         Assert.True(rig.CoolDown.isShooted);
