@@ -19,6 +19,8 @@ public class StaticCollisionActionTests
     {
         var engine = TestEngine.Create();
         var volume = new SceneObject("Volume") { Layer = layer };
+        // Far from the ball: the one contact is the one the test delivers.
+        volume.Transform.Position = new Vector3(0f, 0f, 50f);
         var trigger = volume.AddComponent(new BoxCollider { IsTrigger = true });
         var ball = ArenaShootable.Create(Vector3.Zero);
         var landing = ball.GetComponent<StaticCollisionAction>()!;
@@ -140,7 +142,7 @@ public class StaticCollisionActionTests
     public void Two_shootables_of_one_side_on_one_group_both_fill_it()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var first);
-        var second = ArenaShootable.Create(new Vector3(1f, 0.5f, 0f), playerCube: first.GetComponent<StaticCollisionAction>()!.playerCube);
+        var second = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: first.GetComponent<StaticCollisionAction>()!.playerCube));
         engine.AddToScene(second);
         engine.Frame(TestEngine.Frame);
         var cells = groups[0].GetComponent<GetList>()!.arenaObject;
@@ -222,7 +224,7 @@ public class StaticCollisionActionTests
         var match = MatchScene.Add(engine, arenaFilled: 1000);
         var loose = ArenaFixture.Cell("Loose");
         engine.AddToScene(loose);
-        var ball = ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube"));
+        var ball = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube")));
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
         var landing = ball.GetComponent<StaticCollisionAction>()!;
@@ -255,6 +257,38 @@ public class StaticCollisionActionTests
 
         Assert.Equal(4, match.Manager.enemyArena);
         Assert.All(group.GetComponent<GetList>()!.arenaObject, cell => Assert.False(cell.GetComponent<Collider>()!.Enabled));
+        Assert.Empty(engine.Exceptions);
+    }
+
+    [Fact]
+    [Trait("Needs", "Physics")]
+    public void A_ball_resting_within_reach_of_two_groups_fills_only_one_of_them()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 1000);
+        var ground = new SceneObject("Ground") { Tag = "Ground" };
+        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        engine.AddToScene(ground);
+        var near = ArenaFixture.Group("Near", 4, new Vector3(-1.5f, 0.1f, 1f));
+        var far = ArenaFixture.Group("Far", 4, new Vector3(-1.5f, 0.1f, 3f));
+        engine.AddToScene(near);
+        engine.AddToScene(far);
+        var ball = ArenaShootable.Create(new Vector3(0f, 2f, 2f), playerCube: ArenaFixture.Cube("PlayerCube"));
+        engine.AddToScene(ball);
+
+        engine.RunSeconds(5f);
+
+        Assert.Equal(4, match.Manager.playerArena);
+        var filled = 0;
+        foreach (var group in new[] { near, far })
+        {
+            var cells = group.GetComponent<GetList>()!.arenaObject;
+            var off = cells.FindAll(cell => !cell.GetComponent<Collider>()!.Enabled).Count;
+            Assert.True(off is 0 or 4, $"{group.Name}: {off} cells filled");
+            filled += off / 4;
+        }
+        Assert.Equal(1, filled);
     }
 
     /// <summary>A shootable beside a one-cell group; the first frame has not run yet.</summary>
@@ -263,9 +297,7 @@ public class StaticCollisionActionTests
         var engine = TestEngine.Create();
         var group = ArenaFixture.Group("Group", 1, new Vector3(2f, 0f, 0f));
         engine.AddToScene(group);
-        var ball = ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube"));
-        // Held out of the landing test: only the flags set by the test count.
-        ball.GetComponent<MoveStatic>()!.Enabled = false;
+        var ball = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube")));
         engine.AddToScene(ball);
         return (engine, ball.GetComponent<StaticCollisionAction>()!, group.Children[0]);
     }
@@ -279,12 +311,22 @@ public class StaticCollisionActionTests
         var far = ArenaFixture.Group("Far", 4, new Vector3(-1.5f, 0.1f, 4f));
         engine.AddToScene(near);
         engine.AddToScene(far);
-        ball = ArenaShootable.Create(new Vector3(0f, 0.5f, 0f), isEnemy, ArenaFixture.Cube("PlayerCube"), ArenaFixture.Cube("EnemyCube"));
-        // Held out of the landing test: only the flags set by the test count.
-        ball.GetComponent<MoveStatic>()!.Enabled = false;
+        ball = HeldAway(ArenaShootable.Create(Vector3.Zero, isEnemy, ArenaFixture.Cube("PlayerCube"), ArenaFixture.Cube("EnemyCube")));
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
         Assert.Equal(GameManagerStaticClone.GameStateName, match.Manager.GameState);
         return (engine, match, [near, far]);
+    }
+
+    /// <summary>
+    /// Keeps a shootable still and out of reach of every cell, so that its landing query finds none and
+    /// only the flags and the cell that a test sets count.
+    /// </summary>
+    private static SceneObject HeldAway(SceneObject ball)
+    {
+        ball.Transform.Position = new Vector3(0f, 0.5f, -30f);
+        ball.GetComponent<RigidBody>()!.IsKinematic = true;
+        ball.GetComponent<MoveStatic>()!.Enabled = false;
+        return ball;
     }
 }

@@ -263,6 +263,7 @@ public class LoopValueTests
         Assert.True(clones[0].Transform.Position.X < clones[1].Transform.Position.X - 0.5f);
         Assert.True(clones[1].Transform.Position.X < clones[2].Transform.Position.X - 0.5f);
         Assert.All(clones, clone => Assert.True(clone.Transform.Position.Z > 4f));
+        Assert.Empty(engine.Exceptions);
     }
 
     private static List<SceneObject> Tagged(Engine engine, string tag)

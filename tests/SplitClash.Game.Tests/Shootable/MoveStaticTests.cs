@@ -102,9 +102,13 @@ public class MoveStaticTests
         Assert.True(engine.Physics.GetIgnoreLayerCollision(14, 10));
     }
 
-    /// <summary>The landing behaviour, switched off so that its own frame step does not clear the flag it is given.</summary>
+    /// <summary>
+    /// The landing behaviour, switched off so that its own frame step does not clear the flag it is given;
+    /// the body floats, so that it rests or moves only as the test says.
+    /// </summary>
     private static StaticCollisionAction Isolated(SceneObject ball)
     {
+        ball.GetComponent<RigidBody>()!.UseGravity = false;
         var landing = ball.GetComponent<StaticCollisionAction>()!;
         landing.Enabled = false;
         return landing;
