@@ -49,6 +49,8 @@ public class CharacterCollisionActionTests
         var match = MatchScene.Add(engine, arenaFilled: 100, boardMid: Vector3.Zero);
         var first = Character(engine, match, isEnemy: false, new Vector3(0f, 0f, -3f));
         var second = Character(engine, match, isEnemy: false, new Vector3(0f, 0f, 3f));
+        // On another layer the two hit volumes do meet, so only the side rule keeps them alive.
+        CharacterTemplate.HitVolume(second).Layer = 0;
 
         engine.RunSeconds(3f);
 
