@@ -95,4 +95,23 @@ public class FindAndBindTests
             }
         }
     }
+
+    [Fact]
+    public void A_control_can_hide_its_own_panel_through_an_activation_switch()
+    {
+        var engine = TestEngine.Create();
+        var target = engine.CreateObject("Manager").AddComponent<Target>();
+        var panel = engine.CreateObject("Menu");
+        panel.AddComponent<ActivationSwitch>();
+        var button = new UiButton();
+        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, "start"] });
+        button.OnClick.Add(new ControlBinding { Target = panel, Component = nameof(ActivationSwitch), Method = nameof(ActivationSwitch.Deactivate) });
+        engine.CreateObject("Start", panel).AddComponent(button);
+        engine.InputSource = new PressOnce("Menu/Start");
+
+        engine.RunFrames(2);
+
+        Assert.Equal(["1 start"], target.calls);
+        Assert.False(panel.ActiveSelf);
+    }
 }
