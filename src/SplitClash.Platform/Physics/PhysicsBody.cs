@@ -18,6 +18,9 @@ internal sealed class PhysicsBody
 
     private static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>Consecutive steps below the rest speed.</summary>
+    private int slowSteps;
+
     public PhysicsBody(JitterBody body, RigidBody? component, Transform transform)
     {
         Body = body;
@@ -66,9 +69,6 @@ internal sealed class PhysicsBody
     public JVector StartPosition { get; private set; }
 
     public JQuaternion StartOrientation { get; private set; }
-
-    /// <summary>Consecutive steps below the rest speed.</summary>
-    private int slowSteps;
 
     public void UpdateMotionType()
     {
@@ -156,12 +156,10 @@ internal sealed class PhysicsBody
             if (linear != Vector3.Zero)
             {
                 Body.Velocity += linear.ToJitter();
-                slowSteps = 0;
             }
             if (angular != Vector3.Zero)
             {
                 Body.AngularVelocity += angular.ToJitter();
-                slowSteps = 0;
             }
             if (!awake && (linear != Vector3.Zero || angular != Vector3.Zero))
             {
@@ -241,7 +239,11 @@ internal sealed class PhysicsBody
 
     private void Wake(Vector3 motion)
     {
-        slowSteps = 0;
+        // A script that holds a body still (or nearly) does not keep it from coming to rest.
+        if (motion.LengthSquared() >= PhysicsWorld.RestSpeed * PhysicsWorld.RestSpeed)
+        {
+            slowSteps = 0;
+        }
         if (motion != Vector3.Zero && !Body.IsActive)
         {
             Body.SetActivationState(true);
