@@ -144,6 +144,9 @@ internal sealed class PhysicsBody
     {
         var component = Component!;
         var awake = Body.IsActive;
+        // Velocities are changed in the body's data: Jitter's setters would count every change as a
+        // disturbance and keep a resting body from ever falling asleep.
+        ref var data = ref Body.Data;
         if (!IsDynamic)
         {
             component.ClearForces();
@@ -151,16 +154,9 @@ internal sealed class PhysicsBody
         else if (component.TakeForces(deltaTime, out var linearScaled, out var linearDirect, out var angularScaled, out var angularDirect))
         {
             var linear = (linearScaled * (1f / component.Mass)) + linearDirect;
-            var inverseInertia = Body.Data.InverseInertiaWorld;
-            var angular = JVector.Transform(angularScaled.ToJitter(), inverseInertia).ToNumerics() + angularDirect;
-            if (linear != Vector3.Zero)
-            {
-                Body.Velocity += linear.ToJitter();
-            }
-            if (angular != Vector3.Zero)
-            {
-                Body.AngularVelocity += angular.ToJitter();
-            }
+            var angular = JVector.Transform(angularScaled.ToJitter(), data.InverseInertiaWorld).ToNumerics() + angularDirect;
+            data.Velocity += linear.ToJitter();
+            data.AngularVelocity += angular.ToJitter();
             if (!awake && (linear != Vector3.Zero || angular != Vector3.Zero))
             {
                 Body.SetActivationState(true);
@@ -169,10 +165,10 @@ internal sealed class PhysicsBody
         }
         if (awake && IsDynamic && component.UseGravity)
         {
-            Body.Velocity += gravity * deltaTime;
+            data.Velocity += gravity * deltaTime;
         }
-        StartPosition = Body.Position;
-        StartOrientation = Body.Orientation;
+        StartPosition = data.Position;
+        StartOrientation = data.Orientation;
     }
 
     /// <summary>
@@ -227,13 +223,11 @@ internal sealed class PhysicsBody
 
     private void StopIfMoving(JVector velocity)
     {
-        if (velocity != JVector.Zero)
+        ref var data = ref Body.Data;
+        if (velocity != JVector.Zero || data.AngularVelocity != JVector.Zero)
         {
-            Body.Velocity = JVector.Zero;
-        }
-        if (Body.AngularVelocity != JVector.Zero)
-        {
-            Body.AngularVelocity = JVector.Zero;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
         }
     }
 

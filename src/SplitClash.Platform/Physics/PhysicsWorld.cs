@@ -53,8 +53,8 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
-    /// <summary>Made on first use, so engines without physics cost nothing.</summary>
-    private World Simulation => simulation ??= CreateSimulation();
+    /// <summary>The Jitter world, made on first use so that engines without physics cost nothing.</summary>
+    internal World Simulation => simulation ??= CreateSimulation();
 
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
