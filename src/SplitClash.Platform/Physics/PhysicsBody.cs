@@ -143,10 +143,17 @@ internal sealed class PhysicsBody
     public void BeforeStep(float deltaTime, JVector gravity)
     {
         var component = Component!;
-        var awake = Body.IsActive;
         // Velocities are changed in the body's data: Jitter's setters would count every change as a
         // disturbance and keep a resting body from ever falling asleep.
         ref var data = ref Body.Data;
+        // A sleeper may be woken during the step; its sweep then starts from here.
+        StartPosition = data.Position;
+        StartOrientation = data.Orientation;
+        var awake = data.IsActive;
+        if (!awake && !component.HasForces)
+        {
+            return;
+        }
         if (!IsDynamic)
         {
             component.ClearForces();
@@ -167,8 +174,6 @@ internal sealed class PhysicsBody
         {
             data.Velocity += gravity * deltaTime;
         }
-        StartPosition = data.Position;
-        StartOrientation = data.Orientation;
     }
 
     /// <summary>

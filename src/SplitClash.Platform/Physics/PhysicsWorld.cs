@@ -140,7 +140,7 @@ public sealed class PhysicsWorld
         Restructure(collider);
     }
 
-    /// <summary>Something that decides whether and where the collider takes part has changed.</summary>
+    /// <summary>Something that decides whether, where or how large the collider takes part has changed.</summary>
     internal void Restructure(Collider collider)
     {
         if (!collider.Pending)
@@ -149,9 +149,6 @@ public sealed class PhysicsWorld
             pendingColliders.Add(collider);
         }
     }
-
-    /// <summary>The collider's size or centre has changed.</summary>
-    internal void Reshape(Collider collider) => Restructure(collider);
 
     internal void Unregister(Collider collider)
     {
