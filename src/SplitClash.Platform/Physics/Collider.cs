@@ -42,7 +42,7 @@ public abstract class Collider : Component
         {
             FiniteVector.Check(value, nameof(Center));
             center = value;
-            World?.Reshape(this);
+            World?.Restructure(this);
         }
     }
 
@@ -96,7 +96,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape's size changed on a live collider.</summary>
-    private protected void SizeChanged() => World?.Reshape(this);
+    private protected void SizeChanged() => World?.Restructure(this);
 
     private protected static float Fit(float size) => MathF.Max(size, MinimumSize);
 }

@@ -1,4 +1,3 @@
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -15,6 +14,4 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
 
     /// <summary>The trigger flag when the shape was made; a change of the flag makes a new shape.</summary>
     public bool IsTrigger { get; } = owner.IsTrigger;
-
-    public static Collider? OwnerOf(IDynamicTreeProxy proxy) => (proxy as ColliderShape)?.Owner;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -7,28 +9,31 @@ namespace SplitClash.Platform.Physics;
 /// <summary>
 /// Solid contacts, read from the solver after each step. A pair enters when the solver pushed its shapes
 /// apart; it stays while the solver keeps a contact for it or their bounding boxes still overlap, so a
-/// contact that the solver drops and finds again between two resting bodies does not enter twice.
+/// contact that the solver drops and finds again between two resting bodies does not enter twice. Only the
+/// contacts of awake bodies are read; the pairs of sleeping ones stay as they are.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Comparer<ColliderPair> ByKey = Comparer<ColliderPair>.Create(static (x, y) => x.Key.CompareTo(y.Key));
+    private static readonly Comparison<ColliderPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
-    private Dictionary<ulong, Tracked> previous = [];
-    private Dictionary<ulong, Tracked> current = [];
+    private readonly Dictionary<ulong, Tracked> tracked = [];
+    private readonly List<ulong> gone = [];
+    private int step;
 
     /// <summary>Pairs whose solid contact began in the last step, ordered by the colliders' creation.</summary>
     public List<ColliderPair> Entered { get; } = [];
 
     public void Update(World world, Dictionary<ulong, ColliderShape> shapes)
     {
-        current.Clear();
+        step++;
         Entered.Clear();
-        foreach (ref var contact in world.RawData.Contacts)
+        foreach (ref var contact in world.RawData.ActiveContacts)
         {
             var key = ShapeKey(contact.Key.Key1, contact.Key.Key2);
-            if (previous.TryGetValue(key, out var known))
+            ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(tracked, key);
+            if (!Unsafe.IsNullRef(ref known))
             {
-                current[key] = known;
+                known.Seen = step;
                 continue;
             }
             if (!Pushed(ref contact)
@@ -37,22 +42,23 @@ internal sealed class ContactTracker
             {
                 continue;
             }
-            var tracked = new Tracked(shapeA, shapeB);
-            current[key] = tracked;
+            tracked[key] = new Tracked(shapeA, shapeB, step);
             Entered.Add(new ColliderPair(shapeA.Owner, shapeB.Owner));
         }
-        foreach (var (key, tracked) in previous)
+        gone.Clear();
+        foreach (var (key, pair) in tracked)
         {
-            if (!current.ContainsKey(key) && tracked.StillClose())
+            if (pair.Seen != step && !pair.StillClose())
             {
-                current[key] = tracked;
+                gone.Add(key);
             }
         }
+        foreach (var key in gone)
+        {
+            tracked.Remove(key);
+        }
         Entered.Sort(ByKey);
-        (previous, current) = (current, previous);
     }
-
-    public void Clear() => previous.Clear();
 
     private static ulong ShapeKey(ulong a, ulong b) => a < b ? (a << 32) | (uint)b : (b << 32) | (uint)a;
 
@@ -68,10 +74,14 @@ internal sealed class ContactTracker
 
     private static bool Used(int mask, int slot) => (mask & (0x11 << slot)) != 0;
 
-    private readonly record struct Tracked(ColliderShape A, ColliderShape B)
+    private struct Tracked(ColliderShape a, ColliderShape b, int seen)
     {
+        public readonly ColliderShape A = a;
+        public readonly ColliderShape B = b;
+        public int Seen = seen;
+
         /// <summary>Both shapes still in the world and their boxes still overlapping.</summary>
-        public bool StillClose() =>
+        public readonly bool StillClose() =>
             A.Owner.Shape == A && B.Owner.Shape == B && !JBoundingBox.Disjoint(A.WorldBoundingBox, B.WorldBoundingBox);
     }
 }

@@ -18,6 +18,9 @@ internal sealed class PhysicsBody
 
     private static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>Consecutive steps below the rest speed.</summary>
+    private int slowSteps;
+
     public PhysicsBody(JitterBody body, RigidBody? component, Transform transform)
     {
         Body = body;
@@ -66,9 +69,6 @@ internal sealed class PhysicsBody
     public JVector StartPosition { get; private set; }
 
     public JQuaternion StartOrientation { get; private set; }
-
-    /// <summary>Consecutive steps below the rest speed.</summary>
-    private int slowSteps;
 
     public void UpdateMotionType()
     {
@@ -143,7 +143,17 @@ internal sealed class PhysicsBody
     public void BeforeStep(float deltaTime, JVector gravity)
     {
         var component = Component!;
-        var awake = Body.IsActive;
+        // Velocities are changed in the body's data: Jitter's setters would count every change as a
+        // disturbance and keep a resting body from ever falling asleep.
+        ref var data = ref Body.Data;
+        // A sleeper may be woken during the step; its sweep then starts from here.
+        StartPosition = data.Position;
+        StartOrientation = data.Orientation;
+        var awake = data.IsActive;
+        if (!awake && !component.HasForces)
+        {
+            return;
+        }
         if (!IsDynamic)
         {
             component.ClearForces();
@@ -151,18 +161,9 @@ internal sealed class PhysicsBody
         else if (component.TakeForces(deltaTime, out var linearScaled, out var linearDirect, out var angularScaled, out var angularDirect))
         {
             var linear = (linearScaled * (1f / component.Mass)) + linearDirect;
-            var inverseInertia = Body.Data.InverseInertiaWorld;
-            var angular = JVector.Transform(angularScaled.ToJitter(), inverseInertia).ToNumerics() + angularDirect;
-            if (linear != Vector3.Zero)
-            {
-                Body.Velocity += linear.ToJitter();
-                slowSteps = 0;
-            }
-            if (angular != Vector3.Zero)
-            {
-                Body.AngularVelocity += angular.ToJitter();
-                slowSteps = 0;
-            }
+            var angular = JVector.Transform(angularScaled.ToJitter(), data.InverseInertiaWorld).ToNumerics() + angularDirect;
+            data.Velocity += linear.ToJitter();
+            data.AngularVelocity += angular.ToJitter();
             if (!awake && (linear != Vector3.Zero || angular != Vector3.Zero))
             {
                 Body.SetActivationState(true);
@@ -171,10 +172,8 @@ internal sealed class PhysicsBody
         }
         if (awake && IsDynamic && component.UseGravity)
         {
-            Body.Velocity += gravity * deltaTime;
+            data.Velocity += gravity * deltaTime;
         }
-        StartPosition = Body.Position;
-        StartOrientation = Body.Orientation;
     }
 
     /// <summary>
@@ -229,19 +228,21 @@ internal sealed class PhysicsBody
 
     private void StopIfMoving(JVector velocity)
     {
-        if (velocity != JVector.Zero)
+        ref var data = ref Body.Data;
+        if (velocity != JVector.Zero || data.AngularVelocity != JVector.Zero)
         {
-            Body.Velocity = JVector.Zero;
-        }
-        if (Body.AngularVelocity != JVector.Zero)
-        {
-            Body.AngularVelocity = JVector.Zero;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
         }
     }
 
     private void Wake(Vector3 motion)
     {
-        slowSteps = 0;
+        // A script that holds a body still (or nearly) does not keep it from coming to rest.
+        if (motion.LengthSquared() >= PhysicsWorld.RestSpeed * PhysicsWorld.RestSpeed)
+        {
+            slowSteps = 0;
+        }
         if (motion != Vector3.Zero && !Body.IsActive)
         {
             Body.SetActivationState(true);

@@ -53,8 +53,8 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
-    /// <summary>Made on first use, so engines without physics cost nothing.</summary>
-    private World Simulation => simulation ??= CreateSimulation();
+    /// <summary>The Jitter world, made on first use so that engines without physics cost nothing.</summary>
+    internal World Simulation => simulation ??= CreateSimulation();
 
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -140,7 +140,7 @@ public sealed class PhysicsWorld
         Restructure(collider);
     }
 
-    /// <summary>Something that decides whether and where the collider takes part has changed.</summary>
+    /// <summary>Something that decides whether, where or how large the collider takes part has changed.</summary>
     internal void Restructure(Collider collider)
     {
         if (!collider.Pending)
@@ -149,9 +149,6 @@ public sealed class PhysicsWorld
             pendingColliders.Add(collider);
         }
     }
-
-    /// <summary>The collider's size or centre has changed.</summary>
-    internal void Reshape(Collider collider) => Restructure(collider);
 
     internal void Unregister(Collider collider)
     {

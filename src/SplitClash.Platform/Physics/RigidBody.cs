@@ -91,6 +91,8 @@ public sealed class RigidBody : Component
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => torques.Add(torque, mode);
 
+    internal bool HasForces => forces.Any || torques.Any;
+
     /// <summary>Takes the forces and torques gathered since the last step.</summary>
     internal bool TakeForces(float deltaTime, out Vector3 linearScaled, out Vector3 linearDirect, out Vector3 angularScaled, out Vector3 angularDirect)
     {

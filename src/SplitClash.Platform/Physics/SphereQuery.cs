@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using SplitClash.Platform.Scene;
@@ -8,7 +9,8 @@ namespace SplitClash.Platform.Physics;
 /// <summary>Sphere overlap queries against the shapes in the world, triggers included, without allocating.</summary>
 internal sealed class SphereQuery
 {
-    private static readonly Comparer<Collider> ByOrder = Comparer<Collider>.Create(static (x, y) => x.Order.CompareTo(y.Order));
+    // A cached comparison sorts a span without the delegate that sorting a list through a comparer makes per call.
+    private static readonly Comparison<Collider> ByOrder = static (x, y) => x.Order.CompareTo(y.Order);
 
     private readonly List<IDynamicTreeProxy> hits = [];
 
@@ -53,7 +55,7 @@ internal sealed class SphereQuery
         }
         if (found > 1)
         {
-            results!.Sort(start, found, ByOrder);
+            CollectionsMarshal.AsSpan(results).Slice(start, found).Sort(ByOrder);
         }
         return found;
     }

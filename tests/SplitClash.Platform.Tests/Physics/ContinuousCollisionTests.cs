@@ -1,0 +1,57 @@
+using System.Numerics;
+using SplitClash.Platform.Physics;
+
+namespace SplitClash.Platform.Tests.Physics;
+
+public class ContinuousCollisionTests
+{
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.1f)]
+    public void A_ball_at_forty_units_a_second_stops_on_a_thin_floor(float radius)
+    {
+        var scene = new PhysicsScene();
+        scene.Probe(scene.Floor(thickness: 0.05f));
+        var ball = scene.Ball("Ball", new Vector3(0.3f, 4f, -0.2f), radius);
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, -40f, 0f);
+
+        scene.Run(100);
+
+        Assert.Equal(radius, ball.Transform.Position.Y, 0.02f);
+        Assert.Equal(Vector3.Zero, ball.GetComponent<RigidBody>()!.Velocity);
+        Assert.Equal(["Floor:Collide:Ball"], scene.Trace.Lines.Select(line => line.Split('@')[0]));
+    }
+
+    [Fact]
+    public void A_small_fast_ball_that_passes_a_thin_trigger_within_one_step_enters_and_exits_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Probe(scene.TriggerBox("Gate", new Vector3(0f, 0f, 2f), new Vector3(3f, 3f, 0.1f)));
+        var ball = scene.Ball("Ball", Vector3.Zero, radius: 0.1f, gravity: false);
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 40f);
+
+        var positions = scene.Record(10, () => ball.Transform.Position.Z);
+
+        // It never overlaps the gate at the end of a step.
+        Assert.DoesNotContain(positions, z => MathF.Abs(z - 2f) < 0.15f);
+        var crossing = positions.FindIndex(z => z > 2f);
+        Assert.Equal([$"Gate:Enter:Ball@{crossing}", $"Gate:Exit:Ball@{crossing + 1}"], scene.Trace.Lines);
+    }
+
+    [Fact]
+    public void A_fast_ball_keeps_the_part_of_its_velocity_along_a_wall_it_hits()
+    {
+        var scene = new PhysicsScene();
+        var wall = new Platform.Scene.SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(0.05f, 20f, 20f) });
+        scene.Add(wall);
+        var ball = scene.Ball("Ball", Vector3.Zero, gravity: false);
+        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(60f, 0f, 10f);
+
+        scene.Run(5);
+
+        Assert.True(ball.Transform.Position.X < 3f, $"ball at {ball.Transform.Position}");
+        Assert.True(ball.GetComponent<RigidBody>()!.Velocity.Z > 5f);
+    }
+}
