@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using SplitClash.Platform.Core;
+
+namespace SplitClash.Bench.Frame;
+
+/// <summary>
+/// Whole frames of a match crowded with arena balls: behaviours, physics steps, routines and tweens, as a
+/// headless run plays them. A frame must stay well inside 16.7 ms and allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
+public class ArenaFrameBenchmark
+{
+    private const int FramesPerInvoke = 60;
+    private Engine? engine;
+
+    [Params(1000, 2000)]
+    public int Balls { get; set; }
+
+    [Params(false, true)]
+    public bool Resting { get; set; }
+
+    [IterationSetup]
+    public void SetUp()
+    {
+        engine = ArenaBallScene.Build(Balls, Resting);
+        // Past the first frames, where lists grow and every behaviour gets its first-frame call.
+        engine.RunFrames(30, ArenaBallScene.FrameLength);
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
+    public void Frame() => engine!.RunFrames(FramesPerInvoke, ArenaBallScene.FrameLength);
+}
