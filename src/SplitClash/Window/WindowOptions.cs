@@ -1,11 +1,19 @@
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Scenes;
+
 namespace SplitClash.Window;
 
 /// <summary>How the desktop window starts.</summary>
 internal sealed record WindowOptions
 {
+    /// <summary>The scene number to open (from the engine's scene source).</summary>
     public int Scene { get; init; }
 
+    /// <summary>A scene file given on the command line; the program reads it into <see cref="ScenePlan"/>.</summary>
     public string? SceneFile { get; init; }
+
+    /// <summary>A prepared scene to open instead of <see cref="Scene"/> (a scene read from a file).</summary>
+    public IScenePlan? ScenePlan { get; init; }
 
     public int Seed { get; init; }
 
@@ -18,4 +26,14 @@ internal sealed record WindowOptions
     public float Seconds { get; init; }
 
     public string LevelsDirectory { get; init; } = "levels";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>
+    /// Sets the new engine up before the first scene opens: its scene source, analytics services, and an
+    /// input source (the autoplayer) to use instead of the window's mouse and keyboard.
+    /// </summary>
+    public Action<Engine>? Configure { get; init; }
 }
