@@ -1,1 +1,3 @@
-System.Console.WriteLine("SplitClash");
+using SplitClash.Cli;
+
+return ProgramCommand.Create(ProgramEnvironment.System).Parse(args).Invoke();

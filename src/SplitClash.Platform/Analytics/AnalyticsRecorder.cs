@@ -62,6 +62,8 @@ public sealed class AnalyticsRecorder
             get
             {
                 owner.Record("social", "IsInitialized", Ready);
+                // The query is a call too: the forwarded log keeps one line for it.
+                _ = owner.Forward?.Social.IsInitialized;
                 return Ready;
             }
         }

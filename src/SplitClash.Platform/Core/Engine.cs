@@ -45,7 +45,7 @@ public sealed class Engine
         Input = new InputState();
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
-        Tweens = new TweenRunner(this);
+        Tweens = new TweenRunner();
         Ui = new UiSystem(this);
         DebugLines = new DebugLines(Time);
         AnalyticsLog = new AnalyticsRecorder(() => (Time.FrameCount, Time.PreciseTime));
@@ -218,6 +218,36 @@ public sealed class Engine
         root.RefreshActiveWithoutNotice();
         EnterScene(root);
         Activate(root);
+    }
+
+    /// <summary>
+    /// Brings a loaded scene's inert root objects to life together: every object is in the scene before
+    /// the first "on creation" call, so creation code can find any object of the scene.
+    /// </summary>
+    public void AddSceneRoots(IReadOnlyList<SceneObject> sceneRoots)
+    {
+        MakeCurrent();
+        foreach (var root in sceneRoots)
+        {
+            if (root.IsLive || !root.Exists || root.Parent is not null)
+            {
+                throw new InvalidOperationException($"'{root.Name}' is not an inert root object");
+            }
+        }
+        foreach (var root in sceneRoots)
+        {
+            MakeLive(root);
+            roots.Add(root);
+            root.RefreshActiveWithoutNotice();
+        }
+        foreach (var root in sceneRoots)
+        {
+            EnterScene(root);
+        }
+        foreach (var root in sceneRoots)
+        {
+            Activate(root);
+        }
     }
 
     /// <summary>A deep copy of a template or live object, placed as the source was.</summary>

@@ -88,7 +88,8 @@ public sealed class ControlBinding : IInstanceData
         }
     }
 
-    private static object? ConvertArgument(object? value, Type type)
+    /// <summary>An argument as the method takes it; the level loader uses it to check bindings before they run.</summary>
+    internal static object? ConvertArgument(object? value, Type type)
     {
         if (value is null || type.IsInstanceOfType(value))
         {

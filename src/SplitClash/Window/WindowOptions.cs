@@ -36,4 +36,7 @@ internal sealed record WindowOptions
     /// input source (the autoplayer) to use instead of the window's mouse and keyboard.
     /// </summary>
     public Action<Engine>? Configure { get; init; }
+
+    /// <summary>The level folder and component types the command line chose; build the engine with it.</summary>
+    public Hosting.GameSetup? Setup { get; init; }
 }

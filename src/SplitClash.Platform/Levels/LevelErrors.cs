@@ -1,0 +1,29 @@
+namespace SplitClash.Platform.Levels;
+
+/// <summary>The problems found while reading level data, in the order found, each reported once.</summary>
+internal sealed class LevelErrors
+{
+    private readonly List<LevelError> list = [];
+    private readonly HashSet<LevelError> seen = [];
+
+    public int Count => list.Count;
+
+    public IReadOnlyList<LevelError> List => list;
+
+    /// <summary>Every problem reported, repeated ones included, so a reader can tell whether its own part failed.</summary>
+    public int Reported { get; private set; }
+
+    /// <summary>Counts a problem again that was listed before (a faulty template used once more).</summary>
+    public void CountAgain() => Reported++;
+
+    public void Add(string file, string jsonPath, string message)
+    {
+        Reported++;
+        var error = new LevelError(file, jsonPath, message);
+        // A faulty template placed many times would otherwise report the same problem for each copy.
+        if (seen.Add(error))
+        {
+            list.Add(error);
+        }
+    }
+}

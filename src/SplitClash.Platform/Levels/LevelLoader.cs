@@ -1,0 +1,78 @@
+namespace SplitClash.Platform.Levels;
+
+/// <summary>Reads scenes and templates of a level folder with the component types of a registry.</summary>
+public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
+{
+    public LevelFolder Folder => folder;
+
+    public ComponentRegistry Registry => registry;
+
+    /// <summary>The scene file of a number, or null.</summary>
+    public SceneFile? FindScene(int number)
+    {
+        foreach (var scene in folder.ListScenes([]))
+        {
+            if (scene.Number == number)
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Reads and checks scene <paramref name="number"/> of the folder; throws with every problem found.</summary>
+    public LevelScenePlan LoadScene(int number)
+    {
+        var scene = FindScene(number) ?? throw new KeyNotFoundException($"no scene {number} in {folder.DisplayName}/scenes");
+        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name);
+    }
+
+    /// <summary>
+    /// Reads and checks a scene from any file; its templates still come from the folder. Its number is
+    /// the NN of a file named NN-name.json, −1 otherwise.
+    /// </summary>
+    public LevelScenePlan LoadSceneFile(string path)
+    {
+        var display = folder.DisplayPath(path);
+        if (!File.Exists(path))
+        {
+            throw new LevelDataException([new LevelError(display, "$", "there is no such file")]);
+        }
+        var named = SceneFile.FromPath(path);
+        return Load(path, display, named?.Number ?? -1, named?.Name ?? Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>Reads every scene and every template of the folder; the problems found, in order (none when all is well).</summary>
+    public IReadOnlyList<LevelError> CheckAll()
+    {
+        var session = new LevelReadSession(folder, registry);
+        if (!Directory.Exists(folder.Root))
+        {
+            session.Error(folder.DisplayName, "$", "there is no level folder here");
+            return session.Errors.List;
+        }
+        var listing = new List<LevelError>();
+        var scenes = folder.ListScenes(listing);
+        foreach (var error in listing)
+        {
+            session.Error(error.File, error.JsonPath, error.Message);
+        }
+        foreach (var scene in scenes)
+        {
+            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name);
+        }
+        foreach (var name in folder.ListTemplates())
+        {
+            var path = Path.Combine(folder.TemplatesDirectory, name + ".json");
+            session.SharedTemplate(name, folder.DisplayPath(path), "$");
+            session.SetPendingFields();
+        }
+        return session.Errors.List;
+    }
+
+    private LevelScenePlan Load(string fullPath, string displayPath, int number, string name)
+    {
+        var session = new LevelReadSession(folder, registry);
+        return SceneFileReader.Read(session, fullPath, displayPath, number, name) ?? throw new LevelDataException(session.Errors.List);
+    }
+}

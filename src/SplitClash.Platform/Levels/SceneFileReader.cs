@@ -1,0 +1,133 @@
+using System.Numerics;
+using System.Text.Json;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Levels;
+
+/// <summary>
+/// Reads a scene file: <c>{"name": ..., "physics": {...}, "objects": [...]}</c>. Every problem is reported to
+/// the session; a plan is only made when the file and the templates it uses have none.
+/// </summary>
+internal static class SceneFileReader
+{
+    private static readonly string[] SceneKeys = ["$schema", "name", "physics", "objects"];
+    private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
+
+    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName)
+    {
+        var before = session.Errors.Reported;
+        var file = LevelJsonFile.Read(fullPath, displayPath, session.Errors);
+        if (file is null)
+        {
+            return null;
+        }
+        var root = file.Root;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            session.Error(displayPath, JsonPaths.Root, $"expected a scene object {{\"objects\": [...]}}, got {JsonPaths.Describe(root)}");
+            return null;
+        }
+        foreach (var property in root.EnumerateObject())
+        {
+            if (Array.IndexOf(SceneKeys, property.Name) < 0)
+            {
+                session.Error(displayPath, JsonPaths.Key(JsonPaths.Root, property.Name), $"unknown key \"{property.Name}\" (a scene has {string.Join(", ", SceneKeys)})");
+            }
+        }
+        var name = defaultName;
+        if (root.TryGetProperty("name", out var nameValue))
+        {
+            if (nameValue.ValueKind == JsonValueKind.String)
+            {
+                name = nameValue.GetString()!;
+            }
+            else
+            {
+                session.Error(displayPath, "$.name", $"expected a scene name, got {JsonPaths.Describe(nameValue)}");
+            }
+        }
+        var physics = root.TryGetProperty("physics", out var physicsValue) ? ReadPhysics(session, physicsValue, file) : ScenePhysics.Default;
+        var roots = new List<SceneObject>();
+        if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+        {
+            session.Error(displayPath, "$.objects", "a scene needs \"objects\": a list of objects");
+        }
+        else
+        {
+            var scope = ReferenceScope.ForScene(roots);
+            var index = 0;
+            foreach (var entry in objects.EnumerateArray())
+            {
+                var created = session.Objects.Read(entry, JsonPaths.Index("$.objects", index++), file, scope);
+                if (created is not null)
+                {
+                    roots.Add(created);
+                }
+            }
+        }
+        session.SetPendingFields();
+        return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
+    }
+
+    private static ScenePhysics ReadPhysics(LevelReadSession session, JsonElement value, LevelJsonFile file)
+    {
+        const string Path = "$.physics";
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            session.Error(file.DisplayPath, Path, $"expected an object with {string.Join(", ", PhysicsKeys)}, got {JsonPaths.Describe(value)}");
+            return ScenePhysics.Default;
+        }
+        foreach (var property in value.EnumerateObject())
+        {
+            if (Array.IndexOf(PhysicsKeys, property.Name) < 0)
+            {
+                session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key \"{property.Name}\" (physics has {string.Join(", ", PhysicsKeys)})");
+            }
+        }
+        var gravity = ScenePhysics.Default.Gravity;
+        if (value.TryGetProperty("gravity", out var gravityValue) && session.Values.TryReadVector(gravityValue, 3, "$.physics.gravity", file, out var g))
+        {
+            gravity = new Vector3(g[0], g[1], g[2]);
+        }
+        var step = ScenePhysics.DefaultFixedTimestep;
+        if (value.TryGetProperty("fixedTimestep", out var stepValue))
+        {
+            if (stepValue.ValueKind == JsonValueKind.Number && stepValue.TryGetDouble(out var seconds) && seconds is > 0 and <= 1)
+            {
+                step = (float)seconds;
+            }
+            else
+            {
+                session.Error(file.DisplayPath, "$.physics.fixedTimestep", $"expected a step length in seconds, above 0 and at most 1, got {JsonPaths.Describe(stepValue)}");
+            }
+        }
+        var pairs = new List<(int, int)>();
+        if (value.TryGetProperty("ignoreLayerCollisions", out var pairsValue))
+        {
+            const string PairsPath = "$.physics.ignoreLayerCollisions";
+            if (pairsValue.ValueKind != JsonValueKind.Array)
+            {
+                session.Error(file.DisplayPath, PairsPath, $"expected a list of layer pairs such as [[8, 8], [10, 11]], got {JsonPaths.Describe(pairsValue)}");
+            }
+            else
+            {
+                var index = 0;
+                foreach (var pair in pairsValue.EnumerateArray())
+                {
+                    var pairPath = JsonPaths.Index(PairsPath, index++);
+                    if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2)
+                    {
+                        session.Error(file.DisplayPath, pairPath, $"expected a pair of layer numbers [a, b], got {JsonPaths.Describe(pair)}");
+                        continue;
+                    }
+                    if (session.Values.TryReadLayer(pair[0], JsonPaths.Index(pairPath, 0), file, out var a)
+                        & session.Values.TryReadLayer(pair[1], JsonPaths.Index(pairPath, 1), file, out var b))
+                    {
+                        pairs.Add((a, b));
+                    }
+                }
+            }
+        }
+        return new ScenePhysics(gravity, step, pairs);
+    }
+}

@@ -1,0 +1,19 @@
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Levels;
+
+/// <summary>
+/// Starts a public routine (or calls any public method) that level data names, <see cref="Delay"/> seconds
+/// after this behaviour's first frame, which for an object of a freshly loaded scene is the scene's first
+/// frame. A method that returns a routine runs as a routine of its own behaviour.
+/// </summary>
+public sealed class TimedStart : Behaviour
+{
+    public float Delay;
+
+    public ControlBinding Binding = new();
+
+    protected internal override void OnFirstFrame() => Invoke(nameof(Fire), Delay);
+
+    private void Fire() => Binding.Invoke(Engine);
+}

@@ -1,0 +1,140 @@
+using System.CommandLine;
+using SplitClash.Headless;
+using SplitClash.Input;
+using SplitClash.Platform.Levels;
+
+namespace SplitClash.Cli;
+
+/// <summary><c>--headless</c>: runs the game without a window for a number of frames and writes a report.</summary>
+internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
+{
+    private readonly Option<bool> headless = new("--headless")
+    {
+        Description = "Run without a window (see --frames, --seconds, --dt, --input, --report)",
+    };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        Description = $"Frames to run (default: {HeadlessOptions.DefaultSeconds} seconds' worth)",
+        HelpName = "F",
+    };
+
+    private readonly Option<float> deltaTime = new("--dt")
+    {
+        Description = "Length of a frame in seconds",
+        HelpName = "SECONDS",
+        DefaultValueFactory = static _ => 1f / 60f,
+    };
+
+    private readonly Option<string?> input = new("--input")
+    {
+        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md)",
+        HelpName = "F",
+    };
+
+    private readonly Option<string?> report = new("--report")
+    {
+        Description = "Write the run's JSON report here",
+        HelpName = "F",
+    };
+
+    public Option? Switch => headless;
+
+    public IEnumerable<Option> Options => [frames, deltaTime, input, report];
+
+    public int Run(ParseResult result)
+    {
+        var console = environment.Console;
+        if (!TryReadOptions(result, out var options, out var problem))
+        {
+            console.Error.WriteLine(problem);
+            return 1;
+        }
+        var setup = environment.Setup(result.GetValue(common.Levels));
+        var progress = console.IsTerminal ? new ConsoleProgress(console.Error) : null;
+        HeadlessRun run;
+        try
+        {
+            run = new HeadlessRunner(setup).Run(options, progress is null ? null : progress.Report);
+        }
+        catch (LevelDataException exception)
+        {
+            foreach (var error in exception.Errors)
+            {
+                console.Error.WriteLine(error.ToString());
+            }
+            return 1;
+        }
+        catch (Exception exception) when (exception is KeyNotFoundException or InputScriptException)
+        {
+            console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+        var reportPath = result.GetValue(report);
+        if (reportPath is not null)
+        {
+            try
+            {
+                using var file = File.Create(reportPath);
+                RunReport.Write(run, file);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                console.Error.WriteLine($"The report cannot be written to {reportPath}: {exception.Message}");
+                return 1;
+            }
+        }
+        if (console.IsTerminal)
+        {
+            var engine = run.Engine;
+            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Exceptions.Count} exceptions");
+        }
+        return 0;
+    }
+
+    private bool TryReadOptions(ParseResult result, out HeadlessOptions options, out string? problem)
+    {
+        options = new HeadlessOptions();
+        problem = null;
+        var dt = result.GetValue(deltaTime);
+        var seconds = result.GetValue(common.Seconds);
+        var frameCount = result.GetValue(frames);
+        var autoplay = result.GetValue(common.Autoplay) ?? "none";
+        var script = result.GetValue(input);
+        if (!(dt > 0f && float.IsFinite(dt)))
+        {
+            problem = "--dt is the length of a frame in seconds, above 0.";
+        }
+        else if (seconds is not null && frameCount is not null)
+        {
+            problem = "Give --seconds or --frames, not both.";
+        }
+        else if (seconds is not null && !(seconds > 0f && float.IsFinite(seconds.Value)))
+        {
+            problem = "--seconds is a time above 0.";
+        }
+        else if (frameCount is <= 0)
+        {
+            problem = "--frames is a number of frames above 0.";
+        }
+        else if (script is not null && autoplay != "none")
+        {
+            problem = "--input and --autoplay player both play: give one of them.";
+        }
+        if (problem is not null)
+        {
+            return false;
+        }
+        options = new HeadlessOptions
+        {
+            Scene = result.GetValue(common.Scene),
+            SceneFile = result.GetValue(common.SceneFile),
+            Seed = result.GetValue(common.Seed),
+            DeltaTime = dt,
+            Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
+            InputFile = script,
+            Autoplay = autoplay,
+        };
+        return true;
+    }
+}

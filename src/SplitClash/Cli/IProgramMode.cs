@@ -1,0 +1,18 @@
+using System.CommandLine;
+
+namespace SplitClash.Cli;
+
+/// <summary>
+/// One way the program runs (the window, a headless run, a check of the level files). A mode brings the
+/// options only it understands and is chosen by its own switch; adding a mode is adding one class.
+/// </summary>
+internal interface IProgramMode
+{
+    /// <summary>The option that chooses this mode; null for the mode that runs when no other is chosen.</summary>
+    Option? Switch { get; }
+
+    /// <summary>Options of this mode besides its switch (shared ones live in <see cref="CommonOptions"/>).</summary>
+    IEnumerable<Option> Options { get; }
+
+    int Run(ParseResult result);
+}

@@ -1,0 +1,72 @@
+using System.CommandLine;
+
+namespace SplitClash.Cli;
+
+/// <summary>The program's command line: the shared options, each mode's own, and the choice of the mode.</summary>
+internal static class ProgramCommand
+{
+    public static RootCommand Create(ProgramEnvironment environment)
+    {
+        var common = new CommonOptions();
+        IProgramMode[] modes =
+        [
+            new HeadlessMode(common, environment),
+            new CheckLevelsMode(common, environment),
+            new WindowMode(common, environment),
+        ];
+        var root = new RootCommand("SplitClash: two sides fire balls across a board; gates split them, cubes fill the arena, characters clash.");
+        foreach (var option in common.All)
+        {
+            root.Options.Add(option);
+        }
+        foreach (var mode in modes)
+        {
+            if (mode.Switch is not null)
+            {
+                root.Options.Add(mode.Switch);
+            }
+            foreach (var option in mode.Options)
+            {
+                root.Options.Add(option);
+            }
+        }
+        root.Validators.Add(result =>
+        {
+            var chosen = new List<string>();
+            foreach (var mode in modes)
+            {
+                if (mode.Switch is not null && result.GetResult(mode.Switch) is { Implicit: false })
+                {
+                    chosen.Add(mode.Switch.Name);
+                }
+            }
+            if (chosen.Count > 1)
+            {
+                result.AddError($"Choose one of {string.Join(", ", chosen)}.");
+            }
+            if (result.GetResult(common.Scene) is { Implicit: false } && result.GetResult(common.SceneFile) is not null)
+            {
+                result.AddError("Give --scene or --scene-file, not both.");
+            }
+        });
+        root.SetAction(result =>
+        {
+            foreach (var mode in modes)
+            {
+                if (mode.Switch is not null && result.GetResult(mode.Switch) is { Implicit: false })
+                {
+                    return mode.Run(result);
+                }
+            }
+            foreach (var mode in modes)
+            {
+                if (mode.Switch is null)
+                {
+                    return mode.Run(result);
+                }
+            }
+            return 1;
+        });
+        return root;
+    }
+}

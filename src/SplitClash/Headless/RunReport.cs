@@ -1,0 +1,77 @@
+using System.Text.Json;
+using SplitClash.Platform.Analytics;
+
+namespace SplitClash.Headless;
+
+/// <summary>
+/// The JSON report of a headless run: its settings, every scene load, every analytics call in order, the
+/// debug log, every caught exception, and a snapshot of the scene after the last frame. Nothing in it
+/// depends on the machine or the wall clock, so identical runs give identical bytes.
+/// </summary>
+internal static class RunReport
+{
+    private static readonly JsonWriterOptions Options = new() { Indented = true };
+
+    public static void Write(HeadlessRun run, Stream output)
+    {
+        var engine = run.Engine;
+        using var writer = new Utf8JsonWriter(output, Options);
+        writer.WriteStartObject();
+        writer.WriteNumber("seed", run.Options.Seed);
+        writer.WriteNumber("dt", run.Options.DeltaTime);
+        writer.WriteNumber("frames", run.FramesRun);
+        writer.WriteString("autoplay", run.Options.Autoplay);
+
+        writer.WriteStartArray("sceneLoads");
+        foreach (var load in engine.Scenes.Loads)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("number", load.Number);
+            writer.WriteString("name", load.Name);
+            writer.WriteNumber("frame", load.Frame);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+
+        writer.WriteStartArray("analytics");
+        foreach (var call in engine.AnalyticsLog.Calls)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("frame", call.Frame);
+            writer.WriteNumber("time", call.Time);
+            writer.WriteString("service", call.Service);
+            writer.WriteString("call", call.Call);
+            writer.WritePropertyName("args");
+            AnalyticsJson.WriteValue(writer, call.Args);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+
+        writer.WriteStartArray("log");
+        foreach (var line in engine.Log.Lines)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("frame", line.Frame);
+            writer.WriteString("text", line.Text);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+
+        writer.WriteStartArray("exceptions");
+        foreach (var caught in engine.Exceptions)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("frame", caught.Frame);
+            writer.WriteString("object", caught.ObjectPath);
+            writer.WriteString("behaviour", caught.Behaviour);
+            writer.WriteString("call", caught.Call);
+            writer.WriteString("message", caught.Message);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+
+        writer.WritePropertyName("scene");
+        SceneSnapshot.Write(writer, engine);
+        writer.WriteEndObject();
+    }
+}

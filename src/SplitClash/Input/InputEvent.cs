@@ -1,0 +1,29 @@
+using System.Numerics;
+using SplitClash.Platform.Input;
+
+namespace SplitClash.Input;
+
+/// <summary>What a line of an input script does.</summary>
+internal enum InputAction
+{
+    /// <summary>Finger <see cref="InputEvent.Id"/> is down at <see cref="InputEvent.Position"/> (new, or moved there).</summary>
+    Touch,
+
+    /// <summary>Finger <see cref="InputEvent.Id"/> is lifted.</summary>
+    Lift,
+
+    /// <summary>Every finger is taken away; their touches end as cancelled.</summary>
+    Cancel,
+
+    Pointer,
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+    KeyUp,
+
+    /// <summary>The control named <see cref="InputEvent.Control"/> is pressed.</summary>
+    Press,
+}
+
+/// <summary>One change of the input at the start of a frame.</summary>
+internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "");

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using SplitClash.Platform.Input;
+
+namespace SplitClash.Input;
+
+/// <summary>
+/// A scripted input file: one command per line, "FRAME COMMAND ARGUMENTS", '#' starts a comment. Frames
+/// count from 0, the first frame of the run; screen points are pixels from the bottom left, y up.
+/// <code>
+/// 0   press StartButton            press a control by object name or path
+/// 30  touch 0 270 300              finger 0 down at (270, 300), or moved there
+/// 45  lift 0                       finger 0 lifted
+/// 50  cancel                       all fingers taken away (touches end cancelled)
+/// 60  pointer 100 200              pointer at (100, 200)
+/// 60  button down                  primary button held (up: released)
+/// 70  key Space down               a key held (up: released)
+/// 90  drag 270 200 300 120 20      finger 0 down at the first point, moved evenly to the second over 20 frames, then lifted
+/// </code>
+/// State stays as set until a later line changes it.
+/// </summary>
+internal sealed class InputScript
+{
+    private InputScript(List<InputEvent> events) => Events = events;
+
+    /// <summary>The events in frame order (lines of the same frame in file order).</summary>
+    public IReadOnlyList<InputEvent> Events { get; }
+
+    public static InputScript Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"{path}: cannot be read: {exception.Message}");
+        }
+        return Parse(lines, path);
+    }
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string name)
+    {
+        var events = new List<InputEvent>();
+        var problems = new List<string>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var text = lines[i];
+            var hash = text.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+            {
+                text = text[..hash];
+            }
+            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+            var problem = ParseLine(words, events);
+            if (problem is not null)
+            {
+                problems.Add($"{name}:{i + 1}: {problem}");
+            }
+        }
+        if (problems.Count > 0)
+        {
+            throw new InputScriptException(string.Join(Environment.NewLine, problems));
+        }
+        // A stable sort: lines of the same frame keep the order they were written in.
+        var ordered = new List<InputEvent>(events.Count);
+        foreach (var e in events.OrderBy(static e => e.Frame))
+        {
+            ordered.Add(e);
+        }
+        return new InputScript(ordered);
+    }
+
+    private static string? ParseLine(string[] words, List<InputEvent> events)
+    {
+        if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            return $"a line starts with a frame number from 0, got \"{words[0]}\"";
+        }
+        if (words.Length < 2)
+        {
+            return "a command follows the frame number";
+        }
+        var command = words[1];
+        var args = words.AsSpan(2);
+        switch (command)
+        {
+            case "touch" when args.Length == 3 && Int(args[0]) is { } id && Point(args[1], args[2]) is { } at:
+                events.Add(new InputEvent(frame, InputAction.Touch, id, at));
+                return null;
+            case "touch":
+                return "touch takes a finger id and a point: touch ID X Y";
+            case "lift" when args.Length == 1 && Int(args[0]) is { } id:
+                events.Add(new InputEvent(frame, InputAction.Lift, id));
+                return null;
+            case "lift":
+                return "lift takes a finger id: lift ID";
+            case "cancel" when args.Length == 0:
+                events.Add(new InputEvent(frame, InputAction.Cancel));
+                return null;
+            case "cancel":
+                return "cancel takes nothing";
+            case "pointer" when args.Length == 2 && Point(args[0], args[1]) is { } at:
+                events.Add(new InputEvent(frame, InputAction.Pointer, Position: at));
+                return null;
+            case "pointer":
+                return "pointer takes a point: pointer X Y";
+            case "button" when args.Length == 1 && args[0] is "down" or "up":
+                events.Add(new InputEvent(frame, args[0] == "down" ? InputAction.ButtonDown : InputAction.ButtonUp));
+                return null;
+            case "button":
+                return "button takes down or up";
+            case "key" when args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out var key) && Enum.IsDefined(key) && args[1] is "down" or "up":
+                events.Add(new InputEvent(frame, args[1] == "down" ? InputAction.KeyDown : InputAction.KeyUp, Key: key));
+                return null;
+            case "key":
+                return $"key takes a key ({string.Join(", ", Enum.GetNames<Key>())}) and down or up";
+            case "press" when args.Length > 0:
+                events.Add(new InputEvent(frame, InputAction.Press, Control: string.Join(' ', args.ToArray())));
+                return null;
+            case "press":
+                return "press takes the name or path of a control";
+            case "drag" when args.Length == 5 && Point(args[0], args[1]) is { } from && Point(args[2], args[3]) is { } to && Int(args[4]) is > 0 and var steps:
+                for (var step = 0; step <= steps; step++)
+                {
+                    events.Add(new InputEvent(frame + step, InputAction.Touch, 0, Vector2.Lerp(from, to, step / (float)steps)));
+                }
+                events.Add(new InputEvent(frame + steps + 1, InputAction.Lift, 0));
+                return null;
+            case "drag":
+                return "drag takes two points and a number of frames above 0: drag X1 Y1 X2 Y2 FRAMES";
+            default:
+                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag)";
+        }
+    }
+
+    private static int? Int(string word) => int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    private static Vector2? Point(string x, string y) =>
+        float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var px) && float.IsFinite(px)
+        && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var py) && float.IsFinite(py)
+            ? new Vector2(px, py)
+            : null;
+}

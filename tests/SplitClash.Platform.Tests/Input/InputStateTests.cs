@@ -1,0 +1,108 @@
+using System.Numerics;
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
+using SplitClash.Platform.Tests.Fixtures;
+
+namespace SplitClash.Platform.Tests.Input;
+
+public class InputStateTests
+{
+    /// <summary>Plays a list of pointer states, one per frame.</summary>
+    private sealed class PointerScript(params (bool Held, float X, float Y)[] frames) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            var (held, x, y) = frames[Math.Min(frame, frames.Length - 1)];
+            input.PrimaryButtonHeld = held;
+            input.PointerPosition = new Vector2(x, y);
+        }
+    }
+
+    /// <summary>Records the first touch as seen by frame calls and by physics-step calls.</summary>
+    private sealed class TouchRecorder : Behaviour
+    {
+        public List<string> frames = [];
+        public List<string> steps = [];
+
+        protected internal override void OnFrame() => frames.Add(Describe());
+
+        protected internal override void OnPhysicsStep() => steps.Add(Describe());
+
+        private string Describe() => Input.TouchCount == 0
+            ? "-"
+            : $"{Input.GetTouch(0).Phase}{Input.GetTouch(0).DeltaPosition.X}";
+    }
+
+    [Fact]
+    public void A_held_button_is_touch_zero_with_phases_and_movement_since_the_last_frame()
+    {
+        var engine = TestEngine.Create();
+        engine.InputSource = new PointerScript((false, 0, 0), (true, 10, 0), (true, 10, 0), (true, 15, 0), (false, 15, 0), (false, 15, 0));
+        var recorder = engine.CreateObject("R").AddComponent<TouchRecorder>();
+
+        engine.RunFrames(6, 0.05f);
+
+        Assert.Equal(["-", "Began0", "Stationary0", "Moved5", "Ended0", "-"], recorder.frames);
+        Assert.False(engine.Input.Frame.PrimaryButton);
+    }
+
+    [Fact]
+    public void The_physics_step_sees_a_touch_end_even_from_a_frame_without_a_step()
+    {
+        var engine = TestEngine.Create();
+        // Frames of 0.01 s with 0.02 s steps: a step on every second frame only.
+        engine.InputSource = new PointerScript((true, 0, 0), (true, 4, 0), (true, 6, 0), (false, 6, 0), (false, 6, 0), (false, 6, 0));
+        var recorder = engine.CreateObject("R").AddComponent<TouchRecorder>();
+
+        engine.RunFrames(6, 0.01f);
+
+        // Steps run in frames 1, 3 and 5: movement of frames 0–1, then 2–3 (with the release), then nothing.
+        Assert.Equal(["Began4", "Ended2", "-"], recorder.steps);
+    }
+
+    [Fact]
+    public void A_frame_with_two_steps_does_not_count_the_movement_twice()
+    {
+        var engine = TestEngine.Create();
+        engine.InputSource = new PointerScript((true, 0, 0), (true, 8, 0), (true, 8, 0));
+        var recorder = engine.CreateObject("R").AddComponent<TouchRecorder>();
+
+        engine.RunFrames(3, 0.04f);
+
+        Assert.Equal(["Began0", "Stationary0", "Moved8", "Stationary0", "Stationary0", "Stationary0"], recorder.steps);
+    }
+
+    private sealed class KeyScript(params Key[][] frames) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            Array.Clear(input.KeysHeld);
+            foreach (var key in frames[Math.Min(frame, frames.Length - 1)])
+            {
+                input.SetKey(key, true);
+            }
+        }
+    }
+
+    [Fact]
+    public void Keys_report_held_and_went_down_and_the_axes_follow_them()
+    {
+        var engine = TestEngine.Create();
+        engine.InputSource = new KeyScript([Key.Space, Key.Left], [Key.Space, Key.Left, Key.D, Key.W], []);
+        engine.Frame(TestEngine.Frame);
+        var view = engine.Input.Frame;
+        Assert.True(view.GetKeyDown(Key.Space));
+        Assert.Equal(-1f, view.GetAxis("Horizontal"));
+
+        engine.Frame(TestEngine.Frame);
+        Assert.True(view.GetKey(Key.Space));
+        Assert.False(view.GetKeyDown(Key.Space));
+        Assert.Equal(0f, view.GetAxis("Horizontal"));
+        Assert.Equal(1f, view.GetAxis("Vertical"));
+
+        engine.Frame(TestEngine.Frame);
+        Assert.True(view.GetKeyUp(Key.Space));
+        Assert.Throws<ArgumentException>(() => view.GetAxis("Sideways"));
+    }
+}

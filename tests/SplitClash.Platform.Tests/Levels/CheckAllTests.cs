@@ -1,0 +1,38 @@
+namespace SplitClash.Platform.Tests.Levels;
+
+public class CheckAllTests
+{
+    [Fact]
+    public void Checking_a_folder_lists_every_problem_of_every_file_once()
+    {
+        using var levels = new TempLevels(
+            ("scenes/00-menu.json", """{ "objects": [{ "template": "Ball" }, { "name": "A", "components": [{ "type": "LevelProbe", "count": true }] }] }"""),
+            ("scenes/01-arena.json", """{ "objects": [{ "template": "Ball" }, { "template": "Unused" }] }"""),
+            ("scenes/01-copy.json", """{ "objects": [] }"""),
+            ("scenes/arena.json", """{ "objects": [] }"""),
+            ("templates/Ball.json", """{ "components": [{ "type": "SphereCollider", "Radius": "big" }] }"""),
+            ("templates/Unused.json", """{ "name": "Unused" }"""),
+            ("templates/Lonely.json", """{ "components": [{ "type": "Nope" }] }"""));
+
+        var errors = levels.Loader.CheckAll().Select(e => e.ToString());
+
+        Assert.Equal(
+        [
+            "levels/scenes/01-copy.json: $: scene 1 is also levels/scenes/01-arena.json",
+            "levels/scenes/arena.json: $: a scene file is named NN-name.json, NN being its scene number",
+            "levels/templates/Ball.json: $.components[0].Radius: expected a number, got \"big\"",
+            "levels/scenes/00-menu.json: $.objects[1].components[0].count: expected a whole number, got true",
+            "levels/templates/Lonely.json: $.components[0].type: unknown component type \"Nope\"",
+        ], errors);
+    }
+
+    [Fact]
+    public void A_sound_folder_has_no_problems()
+    {
+        using var levels = new TempLevels(
+            ("scenes/00-menu.json", """{ "objects": [{ "template": "Ball", "position": [0, 1, 0] }] }"""),
+            ("templates/Ball.json", """{ "components": [{ "type": "SphereCollider", "Radius": 0.5 }] }"""));
+
+        Assert.Empty(levels.Loader.CheckAll());
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Routines;
+using SplitClash.Platform.Scene;
+using SplitClash.Platform.Tests.Fixtures;
+
+namespace SplitClash.Platform.Tests.Scene;
+
+public class FindAndBindTests
+{
+    [Fact]
+    public void Find_with_tag_returns_active_objects_only_in_creation_order()
+    {
+        var engine = TestEngine.Create();
+        var first = engine.CreateObject("First");
+        var hidden = engine.CreateObject("Hidden");
+        var second = engine.CreateObject("Second");
+        var retagged = engine.CreateObject("Retagged");
+        foreach (var item in new[] { first, hidden, second })
+        {
+            item.Tag = "Loop";
+        }
+        hidden.SetActive(false);
+        var found = new List<SceneObject>();
+
+        retagged.Tag = "Loop";
+        first.Tag = "Other";
+        first.Tag = "Loop";
+        engine.Tags.FindAllActive("Loop", found);
+
+        Assert.Equal([first, second, retagged], found);
+        Assert.Same(first, engine.Tags.FindFirstActive("Loop"));
+        Assert.Null(engine.Tags.FindFirstActive("Nothing"));
+    }
+
+    private sealed class Target : Behaviour
+    {
+        public List<string> calls = [];
+
+        public void Press(int amount, string why) => calls.Add($"{amount} {why}");
+
+        public IEnumerator Later()
+        {
+            calls.Add("began");
+            yield return Wait.ForSeconds(0.1f);
+            calls.Add("ended");
+        }
+    }
+
+    [Fact]
+    public void A_pressed_control_calls_its_bindings_and_a_routine_binding_starts_a_routine()
+    {
+        var engine = TestEngine.Create();
+        var target = engine.CreateObject("Manager").AddComponent<Target>();
+        var panel = engine.CreateObject("Panel");
+        var buttonObject = engine.CreateObject("Next", panel);
+        var button = new UiButton();
+        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [3.0, "go"] });
+        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Later) });
+        buttonObject.AddComponent(button);
+        engine.InputSource = new PressOnce("Panel/Next");
+
+        engine.RunFrames(12);
+
+        Assert.Equal(["3 go", "began", "ended"], target.calls);
+        Assert.Equal(1, button.ClickCount);
+    }
+
+    [Fact]
+    public void An_inactive_control_cannot_be_pressed()
+    {
+        var engine = TestEngine.Create();
+        var target = engine.CreateObject("Manager").AddComponent<Target>();
+        var buttonObject = engine.CreateObject("Next");
+        var button = new UiButton();
+        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, "x"] });
+        buttonObject.AddComponent(button);
+        buttonObject.SetActive(false);
+        engine.InputSource = new PressOnce("Next");
+
+        engine.RunFrames(2);
+
+        Assert.Empty(target.calls);
+        Assert.Contains(engine.Log.Lines, l => l.Text == "No control named 'Next' can be pressed now");
+    }
+
+    private sealed class PressOnce(string name) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            if (frame == 0)
+            {
+                input.PressedControls.Add(name);
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text.Json;
+using SplitClash.Tests.Fixtures;
+
+namespace SplitClash.Tests.Headless;
+
+public class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("splitclash-run-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private byte[] RunToReport(string name, params string[] args)
+    {
+        var report = Path.Combine(folder, name);
+        var (exit, output, error) = ProgramRun.Invoke([.. args, "--report", report]);
+        Assert.Equal((0, "", ""), (exit, output, error));
+        return File.ReadAllBytes(report);
+    }
+
+    [Fact]
+    public void The_report_holds_the_settings_scene_loads_analytics_log_exceptions_and_scene()
+    {
+        var bytes = RunToReport("report.json", "--headless", "--scene", "0", "--seconds", "12", "--seed", "7", "--autoplay", "player");
+        var report = JsonDocument.Parse(bytes).RootElement;
+
+        Assert.Equal(7, report.GetProperty("seed").GetInt32());
+        Assert.Equal(1f / 60f, report.GetProperty("dt").GetSingle());
+        Assert.Equal(720, report.GetProperty("frames").GetInt32());
+
+        // The autoplayer started the game, fired three shots, pressed next: scene 1 came in.
+        var loads = report.GetProperty("sceneLoads").EnumerateArray().ToList();
+        Assert.Equal(2, loads.Count);
+        Assert.Equal((0, "demo", 0), (loads[0].GetProperty("number").GetInt32(), loads[0].GetProperty("name").GetString(), loads[0].GetProperty("frame").GetInt32()));
+        Assert.Equal(1, loads[1].GetProperty("number").GetInt32());
+
+        var calls = report.GetProperty("analytics").EnumerateArray().Select(c => $"{c.GetProperty("service").GetString()}.{c.GetProperty("call").GetString()}").ToList();
+        Assert.Equal(
+            ["stats.Initialize", "social.LogAppEvent", "stats.DesignEvent", "stats.ProgressionEvent", "publisher.GameFinished", "publisher.GameStarted", "stats.Initialize"],
+            calls);
+        var designEvent = report.GetProperty("analytics")[2];
+        Assert.Equal(120, designEvent.GetProperty("frame").GetInt32());
+        Assert.Equal(2.0, designEvent.GetProperty("time").GetDouble(), 6);
+        Assert.Equal("""["Event_GameStart"]""", designEvent.GetProperty("args").Compact());
+        Assert.Equal("""["Level_Start",null,{"Current_Level":1}]""", report.GetProperty("analytics")[1].GetProperty("args").Compact());
+
+        var log = report.GetProperty("log").EnumerateArray().ToList();
+        Assert.Equal(("Hola", 0), (log[0].GetProperty("text").GetString(), log[0].GetProperty("frame").GetInt32()));
+        Assert.Contains(log, line => line.GetProperty("text").GetString() == "level called ");
+
+        var exception = Assert.Single(report.GetProperty("exceptions").EnumerateArray());
+        Assert.Equal(2, exception.GetProperty("frame").GetInt32());
+        Assert.Equal("Thrower", exception.GetProperty("object").GetString());
+        Assert.Equal("Thrower", exception.GetProperty("behaviour").GetString());
+        Assert.Equal("OnFrame", exception.GetProperty("call").GetString());
+        Assert.Equal("InvalidOperationException: thrown on purpose", exception.GetProperty("message").GetString());
+    }
+
+    [Fact]
+    public void The_scene_snapshot_shows_every_object_with_its_place_and_component_data()
+    {
+        var bytes = RunToReport("scene.json", "--headless", "--scene", "1", "--frames", "2");
+        var scene = JsonDocument.Parse(bytes).RootElement.GetProperty("scene");
+
+        Assert.Equal((1, "second"), (scene.GetProperty("number").GetInt32(), scene.GetProperty("name").GetString()));
+        var objects = scene.GetProperty("objects").EnumerateArray().ToList();
+        Assert.Equal(["Manager", "Left", "Right"], objects.Select(o => o.GetProperty("path").GetString()));
+        var right = objects[2];
+        Assert.Equal("Right", right.GetProperty("name").GetString());
+        Assert.Equal("CannonShootable", right.GetProperty("tag").GetString());
+        Assert.Equal(9, right.GetProperty("layer").GetInt32());
+        Assert.True(right.GetProperty("active").GetBoolean());
+        Assert.Equal("[1,1,2]", right.GetProperty("position").Compact());
+        Assert.Equal("[0.5,0.5,0.5]", right.GetProperty("scale").Compact());
+        var renderer = right.GetProperty("components")[0];
+        Assert.Equal("MeshRenderer", renderer.GetProperty("type").GetString());
+        var fields = renderer.GetProperty("fields");
+        Assert.Equal("Sphere", fields.GetProperty("Shape").GetString());
+        Assert.Equal("[0,1,0,1]", fields.GetProperty("Material").GetProperty("Color").Compact());
+        Assert.Equal("\"Game\"", objects[0].GetProperty("components")[0].GetProperty("fields").GetProperty("GameState").Compact());
+    }
+
+    [Fact]
+    public void References_in_the_snapshot_are_object_paths()
+    {
+        var bytes = RunToReport("refs.json", "--headless", "--scene", "0", "--frames", "1");
+        var manager = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects")[0];
+        var fields = manager.GetProperty("components")[0].GetProperty("fields");
+
+        Assert.Equal("""{"ref":"Canvas/StartButton"}""", fields.GetProperty("startButton").Compact());
+        Assert.Equal("""{"ref":"Canvas/EndPanel"}""", fields.GetProperty("endPanel").Compact());
+        var button = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "Canvas/StartButton");
+        var binding = button.GetProperty("components")[1].GetProperty("fields").GetProperty("OnClick")[0];
+        Assert.Equal("""{"ref":"Manager"}""", binding.GetProperty("Target").Compact());
+        Assert.Equal("GameStart", binding.GetProperty("Method").GetString());
+    }
+
+    [Fact]
+    public void The_same_run_twice_gives_the_same_bytes_and_another_seed_another_report()
+    {
+        string[] run = ["--headless", "--scene", "0", "--seconds", "15", "--seed", "3", "--autoplay", "player"];
+
+        var first = RunToReport("first.json", run);
+        var second = RunToReport("second.json", run);
+        var otherSeed = RunToReport("other.json", [.. run[..^3], "4", "--autoplay", "player"]);
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, otherSeed);
+    }
+}
