@@ -15,13 +15,11 @@ internal static class LitShaderSource
         in vec2 vertexTexCoord;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 lightViewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragEmission;
-        out vec4 fragLightSpace;
 
         void main()
         {
@@ -46,8 +44,56 @@ internal static class LitShaderSource
             vec3 squared = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             fragNormal = basis * (vertexNormal / max(squared, vec3(1e-10)));
             fragPosition = world.xyz;
-            fragLightSpace = lightViewProjection * world;
             gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Shading shared by meshes and ball impostors: sun with soft shadows, sky and ground fill, a little shine, a rim, fog.</summary>
+    public const string Lighting = """
+        uniform vec3 viewPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform int shadowsOn;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform mat4 lightViewProjection;
+
+        float Shadow(vec3 world, vec3 normal)
+        {
+            if (shadowsOn == 0) return 1.0;
+            vec4 light = lightViewProjection * vec4(world, 1.0);
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.003 * (1.0 - dot(normal, -sunDirection)), 0.001);
+            float lit = 0.0;
+            for (int x = 0; x < 2; x++)
+            {
+                for (int y = 0; y < 2; y++)
+                {
+                    vec2 offset = (vec2(x, y) - 0.5) * shadowTexel * 1.5;
+                    lit += p.z - bias > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
+                }
+            }
+            return lit / 4.0;
+        }
+
+        vec3 Shade(vec3 base, vec3 world, vec3 normal, float emission)
+        {
+            vec3 toView = normalize(viewPosition - world);
+            float facing = max(dot(normal, -sunDirection), 0.0);
+            float shadow = Shadow(world, normal);
+            vec3 ambient = mix(groundColor, skyColor, normal.y * 0.5 + 0.5);
+            vec3 halfway = normalize(toView - sunDirection);
+            float specular = pow(max(dot(normal, halfway), 0.0), 40.0) * 0.22 * shadow * facing;
+            float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.18;
+            vec3 lit = base * (ambient + sunColor * facing * mix(0.35, 1.0, shadow)) + vec3(specular) + skyColor * rim;
+            vec3 color = mix(lit, base, emission);
+            float fog = 1.0 - exp(-fogDensity * length(viewPosition - world));
+            return mix(color, fogColor, clamp(fog, 0.0, 0.7));
         }
         """;
 
@@ -58,37 +104,10 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragEmission;
-        in vec4 fragLightSpace;
-        uniform vec3 viewPosition;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform int striped;
-        uniform int shadowsOn;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
-        float Shadow(vec3 normal)
-        {
-            if (shadowsOn == 0) return 1.0;
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(normal, -sunDirection)), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.5).r;
-                    lit += p.z - bias > depth ? 0.0 : 1.0;
-                }
-            }
-            return lit / 9.0;
-        }
+        """ + Lighting + """
 
         void main()
         {
@@ -101,18 +120,7 @@ internal static class LitShaderSource
                 float band = smoothstep(0.0, 0.04, s) - smoothstep(0.5, 0.54, s);
                 base = mix(base * 0.62, min(base * 1.12 + 0.04, vec3(1.0)), band);
             }
-            vec3 toView = normalize(viewPosition - fragPosition);
-            float facing = max(dot(normal, -sunDirection), 0.0);
-            float shadow = Shadow(normal);
-            vec3 ambient = mix(groundColor, skyColor, normal.y * 0.5 + 0.5);
-            vec3 halfway = normalize(toView - sunDirection);
-            float specular = pow(max(dot(normal, halfway), 0.0), 40.0) * 0.22 * shadow * facing;
-            float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.18;
-            vec3 lit = base * (ambient + sunColor * facing * mix(0.35, 1.0, shadow)) + vec3(specular) + skyColor * rim;
-            vec3 color = mix(lit, base, fragEmission);
-            float fog = 1.0 - exp(-fogDensity * length(viewPosition - fragPosition));
-            color = mix(color, fogColor, clamp(fog, 0.0, 0.7));
-            finalColor = vec4(color, fragColor.a);
+            finalColor = vec4(Shade(base, fragPosition, normal, fragEmission), fragColor.a);
         }
         """;
 

@@ -19,26 +19,18 @@ internal sealed unsafe class SolidRenderer : IDisposable
     private readonly Shader depth;
     private readonly RlMaterial litMaterial;
     private readonly RlMaterial depthMaterial;
-    private readonly int viewPositionLoc;
-    private readonly int sunDirectionLoc;
-    private readonly int sunColorLoc;
-    private readonly int skyColorLoc;
-    private readonly int groundColorLoc;
-    private readonly int fogColorLoc;
-    private readonly int fogDensityLoc;
     private readonly int stripedLoc;
-    private readonly int shadowsOnLoc;
-    private readonly int shadowMapLoc;
-    private readonly int shadowTexelLoc;
-    private readonly int lightViewProjectionLoc;
+    private readonly LightingUniforms litLighting;
+    private readonly LightingUniforms ballLighting;
+    private readonly BallRenderer balls = new();
     private ViewInfo view;
 
     public SolidRenderer()
     {
         meshes[(int)MeshKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 20, 28);
-        meshes[(int)MeshKind.SphereLow] = Raylib.GenMeshSphere(0.5f, 9, 12);
-        meshes[(int)MeshKind.Cylinder] = CenteredCylinder();
+        meshes[(int)MeshKind.Sphere] = MeshBuilder.Sphere(18, 28);
+        meshes[(int)MeshKind.SphereLow] = MeshBuilder.Sphere(7, 10);
+        meshes[(int)MeshKind.Cylinder] = MeshBuilder.Cylinder(20);
         meshes[(int)MeshKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (var i = 0; i < batches.Length; i++)
         {
@@ -48,18 +40,9 @@ internal sealed unsafe class SolidRenderer : IDisposable
         lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
         lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
-        viewPositionLoc = Raylib.GetShaderLocation(lit, "viewPosition");
-        sunDirectionLoc = Raylib.GetShaderLocation(lit, "sunDirection");
-        sunColorLoc = Raylib.GetShaderLocation(lit, "sunColor");
-        skyColorLoc = Raylib.GetShaderLocation(lit, "skyColor");
-        groundColorLoc = Raylib.GetShaderLocation(lit, "groundColor");
-        fogColorLoc = Raylib.GetShaderLocation(lit, "fogColor");
-        fogDensityLoc = Raylib.GetShaderLocation(lit, "fogDensity");
         stripedLoc = Raylib.GetShaderLocation(lit, "striped");
-        shadowsOnLoc = Raylib.GetShaderLocation(lit, "shadowsOn");
-        shadowMapLoc = Raylib.GetShaderLocation(lit, "shadowMap");
-        shadowTexelLoc = Raylib.GetShaderLocation(lit, "shadowTexel");
-        lightViewProjectionLoc = Raylib.GetShaderLocation(lit, "lightViewProjection");
+        litLighting = new LightingUniforms(lit);
+        ballLighting = new LightingUniforms(balls.LitShader);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit;
 
@@ -77,6 +60,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
     {
         view = frameView;
         InstanceCount = 0;
+        balls.Clear();
         foreach (var batch in batches)
         {
             batch.Clear();
@@ -108,7 +92,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
         switch (shape)
         {
             case PrimitiveShape.Sphere:
-                Add(SphereFor(world.Translation, MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length())) * 0.5f), world, material.Color, material.Emission, material.MainTextureOffset, material.Striped);
+                AddSphere(world, x.Length(), y.Length(), z.Length(), material);
                 break;
             case PrimitiveShape.Capsule:
                 AddCapsule(world, x, y, z, material);
@@ -154,6 +138,12 @@ internal sealed unsafe class SolidRenderer : IDisposable
         {
             return;
         }
+        if (color.A >= 0.996f)
+        {
+            balls.Add(centre, radius, color, emission);
+            InstanceCount++;
+            return;
+        }
         var world = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(centre);
         Add(SphereFor(centre, radius), world, color, emission);
     }
@@ -171,16 +161,19 @@ internal sealed unsafe class SolidRenderer : IDisposable
                 Raylib.DrawMeshInstanced(meshes[kind], depthMaterial, batch.Items, batch.Count);
             }
         }
+        balls.Draw(shadowPass: true);
     }
 
     /// <summary>Every solid, opaque ones first, then see-through ones far to near; inside the caller's 3D mode.</summary>
     public void Draw(Vector3 fogColor, ShadowMap? shadows)
     {
-        SetFrameUniforms(fogColor, shadows);
+        litLighting.Apply(view.Position, fogColor, shadows);
+        ballLighting.Apply(view.Position, fogColor, shadows);
         for (var i = 0; i < batches.Length; i += 2)
         {
             DrawBatch(i);
         }
+        balls.Draw(shadowPass: false);
         Rlgl.DisableDepthMask();
         for (var i = 1; i < batches.Length; i += 2)
         {
@@ -198,6 +191,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
         }
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(depth);
+        balls.Dispose();
     }
 
     internal static Quaternion RotationFromUp(Vector3 direction)
@@ -215,20 +209,21 @@ internal sealed unsafe class SolidRenderer : IDisposable
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 
-    private static Mesh CenteredCylinder()
-    {
-        var mesh = Raylib.GenMeshCylinder(0.5f, 1f, 24);
-        // raylib's cylinder stands on its origin; ours is centred on it like every other primitive.
-        for (var v = 0; v < mesh.VertexCount; v++)
-        {
-            mesh.Vertices[(v * 3) + 1] -= 0.5f;
-        }
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
-    }
-
     private MeshKind SphereFor(Vector3 centre, float radius) =>
         view.Pixels(radius, centre) < 14f ? MeshKind.SphereLow : MeshKind.Sphere;
+
+    /// <summary>A round sphere is a ball impostor; a squashed or see-through one is a mesh.</summary>
+    private void AddSphere(in Matrix4x4 world, float x, float y, float z, SplitClash.Platform.Rendering.Material material)
+    {
+        var largest = MathF.Max(x, MathF.Max(y, z));
+        var smallest = MathF.Min(x, MathF.Min(y, z));
+        if (largest - smallest < largest * 0.02f && !material.Striped && material.Color.A >= 0.996f)
+        {
+            AddBall(world.Translation, largest * 0.5f, material.Color, material.Emission);
+            return;
+        }
+        Add(SphereFor(world.Translation, largest * 0.5f), world, material.Color, material.Emission, material.MainTextureOffset, material.Striped);
+    }
 
     private void AddCapsule(in Matrix4x4 world, Vector3 x, Vector3 y, Vector3 z, SplitClash.Platform.Rendering.Material material)
     {
@@ -250,23 +245,5 @@ internal sealed unsafe class SolidRenderer : IDisposable
         var striped = (index & 2) != 0 ? 1 : 0;
         Raylib.SetShaderValue(lit, stripedLoc, striped, ShaderUniformDataType.Int);
         Raylib.DrawMeshInstanced(meshes[index / 4], litMaterial, batch.Items, batch.Count);
-    }
-
-    private void SetFrameUniforms(Vector3 fogColor, ShadowMap? shadows)
-    {
-        Raylib.SetShaderValue(lit, viewPositionLoc, RaylibSpace.Point(view.Position), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, sunDirectionLoc, RaylibSpace.Point(LightRig.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, sunColorLoc, LightRig.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, skyColorLoc, LightRig.SkyColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, groundColorLoc, LightRig.GroundColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit, fogDensityLoc, LightRig.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(lit, shadowsOnLoc, shadows is null ? 0 : 1, ShaderUniformDataType.Int);
-        if (shadows is not null)
-        {
-            Raylib.SetShaderValueMatrix(lit, lightViewProjectionLoc, shadows.LightViewProjection);
-            Raylib.SetShaderValue(lit, shadowTexelLoc, 1f / shadows.Size, ShaderUniformDataType.Float);
-            shadows.Bind(lit, shadowMapLoc);
-        }
     }
 }
