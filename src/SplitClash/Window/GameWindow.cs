@@ -1,5 +1,8 @@
 using Raylib_cs;
+using SplitClash.Hosting;
+using SplitClash.Input;
 using SplitClash.Platform.Core;
+using SplitClash.Platform.Levels;
 using SplitClash.Window.Rendering;
 
 namespace SplitClash.Window;
@@ -29,7 +32,12 @@ internal static class GameWindow
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-            var engine = new Engine(options.Seed);
+            var engine = options.Setup?.CreateEngine(options.Seed) ?? new Engine(options.Seed);
+            using var eventLog = options.Setup is null ? null : GameSetup.AttachEventLog(engine);
+            if (options.Autoplay == "player")
+            {
+                engine.InputSource = new AutoPlayer(engine, options.Seed);
+            }
             options.Configure?.Invoke(engine);
             engine.InputSource ??= new WindowInput(renderer.Hits);
             UpdateScreen(engine);
@@ -101,22 +109,33 @@ internal static class GameWindow
 
     private static bool StartScene(Engine engine, WindowOptions options)
     {
-        if (options.ScenePlan is { } plan)
+        try
         {
-            engine.Scenes.LoadPlan(plan);
+            if (options.ScenePlan is { } plan)
+            {
+                engine.Scenes.LoadPlan(plan);
+            }
+            else if (options.Setup is { } setup)
+            {
+                setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
+            }
+            else
+            {
+                engine.Scenes.Load(options.Scene);
+            }
             return true;
         }
-        if (options.SceneFile is not null)
+        catch (LevelDataException exception)
         {
-            Console.Error.WriteLine($"The scene file '{options.SceneFile}' must be read by the program before the window opens.");
-            return false;
+            foreach (var error in exception.Errors)
+            {
+                Console.Error.WriteLine(error.ToString());
+            }
         }
-        if (engine.Scenes.Source is not { } source || !source.Contains(options.Scene))
+        catch (Exception exception) when (exception is KeyNotFoundException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"There is no scene {options.Scene} to open.");
-            return false;
+            Console.Error.WriteLine(exception.Message);
         }
-        engine.Scenes.Load(options.Scene);
-        return true;
+        return false;
     }
 }

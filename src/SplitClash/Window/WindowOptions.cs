@@ -9,10 +9,10 @@ internal sealed record WindowOptions
     /// <summary>The scene number to open (from the engine's scene source).</summary>
     public int Scene { get; init; }
 
-    /// <summary>A scene file given on the command line; the program reads it into <see cref="ScenePlan"/>.</summary>
+    /// <summary>A scene file to open instead of <see cref="Scene"/>, read through <see cref="Setup"/>.</summary>
     public string? SceneFile { get; init; }
 
-    /// <summary>A prepared scene to open instead of <see cref="Scene"/> (a scene read from a file).</summary>
+    /// <summary>A scene already prepared in code, opened instead of the above (tests).</summary>
     public IScenePlan? ScenePlan { get; init; }
 
     public int Seed { get; init; }
@@ -32,11 +32,11 @@ internal sealed record WindowOptions
     public int Height { get; init; } = 960;
 
     /// <summary>
-    /// Sets the new engine up before the first scene opens: its scene source, analytics services, and an
-    /// input source (the autoplayer) to use instead of the window's mouse and keyboard.
+    /// Sets the new engine up further before the first scene opens (a test's scene source, another input
+    /// source); an input source it sets is used instead of the window's mouse and keyboard.
     /// </summary>
     public Action<Engine>? Configure { get; init; }
 
-    /// <summary>The level folder and component types the command line chose; build the engine with it.</summary>
+    /// <summary>The level folder and component types the command line chose: the engine loads its scenes from it and logs analytics to the event log.</summary>
     public Hosting.GameSetup? Setup { get; init; }
 }
