@@ -30,9 +30,7 @@ internal sealed class WindowInput(ButtonHits hits) : IInputSource
         (Key.F3, KeyboardKey.F3),
     ];
 
-    private UiButton? hovered;
-    private UiButton? pressed;
-    private bool wasHeld;
+    private readonly ButtonTracker buttons = new(hits);
 
     /// <summary>Set while the window has lost focus: touches end as cancelled and nothing is held.</summary>
     public bool Suspended { get; set; }
@@ -61,44 +59,6 @@ internal sealed class WindowInput(ButtonHits hits) : IInputSource
         {
             input.SetKey(key, !Suspended && Raylib.IsKeyDown(raylibKey));
         }
-        TrackButtons(input, mouse, held);
-    }
-
-    private void TrackButtons(RawInput input, Vector2 pointer, bool held)
-    {
-        var under = Suspended ? null : hits.At(pointer);
-        if (hovered != under)
-        {
-            if (hovered is { Exists: true })
-            {
-                hovered.Hovered = false;
-            }
-            hovered = under;
-        }
-        if (hovered is not null)
-        {
-            hovered.Hovered = true;
-        }
-        if (held && !wasHeld)
-        {
-            pressed = under;
-        }
-        if (pressed is { Exists: true })
-        {
-            pressed.Pressed = held && under == pressed;
-            if (!held)
-            {
-                if (under == pressed && pressed.CanBeClicked)
-                {
-                    input.ClickedButtons.Add(pressed);
-                }
-                pressed = null;
-            }
-        }
-        else
-        {
-            pressed = null;
-        }
-        wasHeld = held;
+        buttons.Update(mouse, held, Suspended, input.ClickedButtons);
     }
 }

@@ -7,17 +7,13 @@ using SplitClash.Window.Text;
 namespace SplitClash.Window.Ui;
 
 /// <summary>
-/// Lays out and draws the canvases. A screen canvas's object is kept where the screen is: an overlay
-/// canvas at the screen's centre in pixels, scaled by screen height over reference height, so its
-/// elements' world positions are screen pixels; a camera canvas on the plane at its distance in front
-/// of the camera. Each element's local position follows its <see cref="UiRect"/> whenever the layout
-/// changes (a new element, another offset or anchor, a resized window), and is otherwise left to the
-/// game, so code may move an element and tweens may scale or turn it. Elements are drawn parents first.
+/// Lays out (<see cref="CanvasLayout"/>) and draws the canvases, each through its <see cref="CanvasContext"/>.
+/// Elements are drawn through their world matrices, parents first, so tweens that scale or turn them show.
 /// </summary>
 internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
 {
     private static readonly Rgba ShadowInk = new(0.08f, 0.08f, 0.14f, 0.6f);
-    private readonly Dictionary<UiRect, Vector2> applied = [];
+    private readonly CanvasLayout layout = new();
     private readonly List<Canvas> ordered = [];
     private CanvasContext context;
     private bool drawing;
@@ -46,10 +42,7 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
     {
         Hits.Clear();
         ElementCount = 0;
-        if (applied.Count > 256)
-        {
-            ForgetRemoved();
-        }
+        layout.ForgetRemoved();
     }
 
     private void DrawWhere(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen, bool world)
@@ -89,21 +82,7 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
         {
             return;
         }
-        var min = parentMin;
-        var size = parentSize;
-        var rect = isCanvas ? null : element.GetComponent<UiRect>();
-        if (rect is { Enabled: true })
-        {
-            size = rect.Stretch ? parentSize : rect.Size;
-            var position = parentMin + ((rect.Stretch ? rect.Pivot : rect.Anchor) * parentSize) + rect.Offset;
-            if (!applied.TryGetValue(rect, out var last) || last != position)
-            {
-                var z = element.Transform.LocalPosition.Z;
-                element.Transform.LocalPosition = new Vector3(position, z);
-                applied[rect] = position;
-            }
-            min = -rect.Pivot * size;
-        }
+        var (min, size) = isCanvas ? (parentMin, parentSize) : layout.Place(element, parentMin, parentSize);
         if (drawing && !isCanvas)
         {
             DrawElement(element, min, size);
@@ -150,25 +129,6 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
         {
             var max = min + size;
             Hits.Add(button, frame.Map(min.X, min.Y), frame.Map(max.X, min.Y), frame.Map(max.X, max.Y), frame.Map(min.X, max.Y));
-        }
-    }
-
-    private void ForgetRemoved()
-    {
-        List<UiRect>? gone = null;
-        foreach (var rect in applied.Keys)
-        {
-            if (!rect.Exists)
-            {
-                (gone ??= []).Add(rect);
-            }
-        }
-        if (gone is not null)
-        {
-            foreach (var rect in gone)
-            {
-                applied.Remove(rect);
-            }
         }
     }
 
