@@ -13,10 +13,12 @@ internal sealed class FocusWatcher
     private bool paused;
 
     /// <summary>Checks the window; returns whether the application counts as paused now.</summary>
-    public bool Update(Engine engine)
+    public bool Update(Engine engine) => Update(engine, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>Takes the window's state; tells the engine's behaviours of each change.</summary>
+    public bool Update(Engine engine, bool focused, bool minimised)
     {
-        var minimised = Raylib.IsWindowMinimized();
-        var focused = Raylib.IsWindowFocused() && !minimised;
+        focused &= !minimised;
         everFocused |= focused;
         var nowPaused = minimised || (everFocused && !focused);
         if (nowPaused != paused)

@@ -12,7 +12,7 @@ namespace SplitClash.Window.Ui;
 /// </summary>
 internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
 {
-    private static readonly Rgba ShadowInk = new(0.08f, 0.08f, 0.14f, 0.6f);
+    private static readonly Rgba ShadowInk = new(0.08f, 0.08f, 0.14f, 0.5f);
     private readonly CanvasLayout layout = new();
     private readonly List<Canvas> ordered = [];
     private CanvasContext context;
@@ -122,7 +122,7 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
         if (label is { Enabled: true } && label.Text.Length > 0)
         {
             var face = label.Bold ? text.Bold : text.Regular;
-            var outline = label.Bold ? new TextOutline(ShadowInk, 0.075f) : TextOutline.None;
+            var outline = label.Bold ? new TextOutline(ShadowInk, 0.06f) : TextOutline.None;
             text.DrawInBox(face, label.Text, label.FontSize, min, size, label.Alignment, label.Color, outline, frame);
         }
         if (button is { Enabled: true })
