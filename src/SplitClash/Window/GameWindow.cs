@@ -38,7 +38,6 @@ internal static class GameWindow
             {
                 engine.InputSource = new AutoPlayer(engine, options.Seed);
             }
-            options.Configure?.Invoke(engine);
             engine.InputSource ??= new WindowInput(renderer.Hits);
             UpdateScreen(engine);
             if (!StartScene(engine, options))
@@ -111,11 +110,7 @@ internal static class GameWindow
     {
         try
         {
-            if (options.ScenePlan is { } plan)
-            {
-                engine.Scenes.LoadPlan(plan);
-            }
-            else if (options.Setup is { } setup)
+            if (options.Setup is { } setup)
             {
                 setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
             }

@@ -1,6 +1,3 @@
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scenes;
-
 namespace SplitClash.Window;
 
 /// <summary>How the desktop window starts.</summary>
@@ -11,9 +8,6 @@ internal sealed record WindowOptions
 
     /// <summary>A scene file to open instead of <see cref="Scene"/>, read through <see cref="Setup"/>.</summary>
     public string? SceneFile { get; init; }
-
-    /// <summary>A scene already prepared in code, opened instead of the above (tests).</summary>
-    public IScenePlan? ScenePlan { get; init; }
 
     public int Seed { get; init; }
 
@@ -30,12 +24,6 @@ internal sealed record WindowOptions
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
-
-    /// <summary>
-    /// Sets the new engine up further before the first scene opens (a test's scene source, another input
-    /// source); an input source it sets is used instead of the window's mouse and keyboard.
-    /// </summary>
-    public Action<Engine>? Configure { get; init; }
 
     /// <summary>The level folder and component types the command line chose: the engine loads its scenes from it and logs analytics to the event log.</summary>
     public Hosting.GameSetup? Setup { get; init; }
