@@ -30,7 +30,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
         meshes[(int)MeshKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
         meshes[(int)MeshKind.Sphere] = MeshBuilder.Sphere(18, 28);
         meshes[(int)MeshKind.SphereLow] = MeshBuilder.Sphere(7, 10);
-        meshes[(int)MeshKind.Cylinder] = MeshBuilder.Cylinder(20);
+        meshes[(int)MeshKind.Cylinder] = MeshBuilder.Cylinder(28);
         meshes[(int)MeshKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (var i = 0; i < batches.Length; i++)
         {
@@ -114,7 +114,8 @@ internal sealed unsafe class SolidRenderer : IDisposable
     {
         AddBall(from, radius, color, emission);
         AddBall(to, radius, color, emission);
-        AddRod(from, to, radius, color, emission);
+        // A hair thinner than the exact balls, so the rod's facets never poke out where they meet.
+        AddRod(from, to, radius * 0.975f, color, emission);
     }
 
     /// <summary>A flat-ended rod from <paramref name="from"/> to <paramref name="to"/>.</summary>
