@@ -19,6 +19,11 @@ internal static class GameWindow
 
     public static int Run(WindowOptions options)
     {
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -60,7 +65,7 @@ internal static class GameWindow
         var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / ScreenshotStep)) - 1 : -1;
-        for (var frame = 0; screenshot || !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
             UpdateScreen(engine);
             var paused = focus.Update(engine);
@@ -90,8 +95,14 @@ internal static class GameWindow
                 return 0;
             }
         }
+        if (screenshot)
+        {
+            Console.Error.WriteLine("The window was closed before the screenshot was taken.");
+            return 1;
+        }
         return 0;
     }
+
 
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
     private static float FrameTime()
