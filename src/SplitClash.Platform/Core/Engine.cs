@@ -47,6 +47,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner();
         Ui = new UiSystem(this);
+        DebugLines = new DebugLines(Time);
         AnalyticsLog = new AnalyticsRecorder(() => (Time.FrameCount, Time.PreciseTime));
         Analytics = AnalyticsServices.From(AnalyticsLog);
     }
@@ -75,6 +76,9 @@ public sealed class Engine
     public TweenRunner Tweens { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Lines the game draws for debugging; the window shows them only in its debug overlay.</summary>
+    public DebugLines DebugLines { get; }
 
     /// <summary>The screen the camera draws to; the window keeps it current, headless runs keep the default.</summary>
     public ScreenInfo Screen { get; } = new();

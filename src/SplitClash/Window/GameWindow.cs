@@ -1,12 +1,147 @@
+using Raylib_cs;
+using SplitClash.Hosting;
+using SplitClash.Input;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Levels;
+using SplitClash.Window.Rendering;
+
 namespace SplitClash.Window;
 
-/// <summary>The desktop window: draws the running scene and feeds it real input.</summary>
+/// <summary>
+/// The desktop window: opens it, starts the scene, and runs the engine's frames with real input and
+/// the renderer as the engine's render hook, until the window is closed (or, for a screenshot, until
+/// the asked game time has run, when the last frame is saved as a PNG).
+/// </summary>
 internal static class GameWindow
 {
+    public const string Title = "SplitClash";
+    private const float ScreenshotStep = 1f / 60f;
+
     public static int Run(WindowOptions options)
     {
-        _ = options;
-        Console.Error.WriteLine("The window is not built yet; run with --headless.");
-        return 1;
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetTargetFPS(60);
+            Raylib.SetWindowMinSize(180, 320);
+            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+            var engine = options.Setup?.CreateEngine(options.Seed) ?? new Engine(options.Seed);
+            using var eventLog = options.Setup is null ? null : GameSetup.AttachEventLog(engine);
+            if (options.Autoplay == "player")
+            {
+                engine.InputSource = new AutoPlayer(engine, options.Seed);
+            }
+            engine.InputSource ??= new WindowInput(renderer.Hits);
+            UpdateScreen(engine);
+            if (!StartScene(engine, options))
+            {
+                return 1;
+            }
+            engine.Render = renderer.Draw;
+            renderer.LayoutUi(engine);
+            return Loop(engine, renderer, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options)
+    {
+        var focus = new FocusWatcher();
+        var input = engine.InputSource as WindowInput;
+        var screenshot = options.ScreenshotPath is not null;
+        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / ScreenshotStep)) - 1 : -1;
+        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            UpdateScreen(engine);
+            var paused = focus.Update(engine);
+            if (input is not null)
+            {
+                input.Suspended = paused;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            }
+            if (frame == lastFrame)
+            {
+                renderer.ScreenshotPath = options.ScreenshotPath;
+            }
+            renderer.Stats.BeginFrame();
+            engine.Frame(screenshot ? ScreenshotStep : FrameTime());
+            renderer.Stats.EndFrame();
+            if (frame == lastFrame)
+            {
+                if (renderer.SavedScreenshot is null)
+                {
+                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
+                    return 1;
+                }
+                Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
+                return 0;
+            }
+        }
+        if (screenshot)
+        {
+            Console.Error.WriteLine("The window was closed before the screenshot was taken.");
+            return 1;
+        }
+        return 0;
+    }
+
+
+    /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
+    private static float FrameTime()
+    {
+        var seconds = Raylib.GetFrameTime();
+        return seconds <= 0f ? ScreenshotStep : MathF.Min(seconds, 0.1f);
+    }
+
+    private static void UpdateScreen(Engine engine)
+    {
+        engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private static bool StartScene(Engine engine, WindowOptions options)
+    {
+        try
+        {
+            if (options.Setup is { } setup)
+            {
+                setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
+            }
+            else
+            {
+                engine.Scenes.Load(options.Scene);
+            }
+            return true;
+        }
+        catch (LevelDataException exception)
+        {
+            foreach (var error in exception.Errors)
+            {
+                Console.Error.WriteLine(error.ToString());
+            }
+        }
+        catch (Exception exception) when (exception is KeyNotFoundException or InvalidOperationException)
+        {
+            Console.Error.WriteLine(exception.Message);
+        }
+        return false;
     }
 }

@@ -3,8 +3,10 @@ namespace SplitClash.Window;
 /// <summary>How the desktop window starts.</summary>
 internal sealed record WindowOptions
 {
+    /// <summary>The scene number to open (from the engine's scene source).</summary>
     public int Scene { get; init; }
 
+    /// <summary>A scene file to open instead of <see cref="Scene"/>, read through <see cref="Setup"/>.</summary>
     public string? SceneFile { get; init; }
 
     public int Seed { get; init; }
@@ -19,6 +21,10 @@ internal sealed record WindowOptions
 
     public string LevelsDirectory { get; init; } = "levels";
 
-    /// <summary>The level folder and component types the command line chose; build the engine with it.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>The level folder and component types the command line chose: the engine loads its scenes from it and logs analytics to the event log.</summary>
     public Hosting.GameSetup? Setup { get; init; }
 }

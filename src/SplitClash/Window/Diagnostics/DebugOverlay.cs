@@ -1,0 +1,37 @@
+using System.Numerics;
+using Raylib_cs;
+using SplitClash.Platform.Rendering;
+using SplitClash.Window.Rendering;
+using SplitClash.Window.Text;
+
+namespace SplitClash.Window.Diagnostics;
+
+/// <summary>The F3 panel: frames per second, where the frame's time goes, and how much was drawn.</summary>
+internal sealed class DebugOverlay(TextDrawer text)
+{
+    private static readonly Rgba Ink = new(0.92f, 1f, 0.9f);
+    private readonly CharBuffer buffer = new();
+
+    public bool Visible { get; set; }
+
+    public void Draw(FrameStats stats, DrawCounts counts)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+        const float size = 15f;
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 300, 96), 0.12f, 6, new Color(10, 14, 24, 190));
+        buffer.Clear().Append("FPS ").Append(stats.Fps, 0).Append("   frame ").Append(stats.FrameMs, 1).Append(" ms");
+        Line(0, size);
+        buffer.Clear().Append("update ").Append(stats.UpdateMs, 1).Append("  draw ").Append(stats.DrawMs, 1).Append("  present ").Append(stats.PresentMs, 1);
+        Line(1, size);
+        buffer.Clear().Append("objects ").Append(counts.Objects).Append("  solids ").Append(counts.Solids);
+        Line(2, size);
+        buffer.Clear().Append("labels ").Append(counts.Labels).Append("  ui ").Append(counts.UiElements).Append("  debug lines ").Append(counts.DebugLines);
+        Line(3, size);
+    }
+
+    private void Line(int index, float size) =>
+        text.DrawAnchored(text.Regular, buffer.Text, size, TextAnchor.UpperLeft, TextAlignment.Left, Ink, TextOutline.None, Frame2D.Screen(new Vector2(18f, 16f + (index * 21f))));
+}

@@ -1,0 +1,13 @@
+namespace SplitClash.Window.Rendering;
+
+/// <summary>The meshes the renderer keeps on the graphics card; every drawn solid is an instance of one.</summary>
+internal enum MeshKind
+{
+    Box,
+    Sphere,
+
+    /// <summary>A sphere with fewer faces, for balls that are small on the screen.</summary>
+    SphereLow,
+    Cylinder,
+    Plane,
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Raylib_cs;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Rendering;
+using SplitClash.Window.Diagnostics;
+using SplitClash.Window.Models;
+using SplitClash.Window.Text;
+using SplitClash.Window.Ui;
+
+namespace SplitClash.Window.Rendering;
+
+/// <summary>
+/// Draws one frame of the live scene: a sky in the camera's background colour, the lit and shadowed
+/// solids, lines and composite models, then world canvases, 3D labels, screen canvases and the debug
+/// overlay. Everything it needs is made once; a frame reuses it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Rgba DebugColor = new(1f, 1f, 1f, 1f);
+    private static readonly Rgba NoCameraBackground = new(0.45f, 0.7f, 0.95f);
+    private readonly SceneCollector collector = new();
+    private readonly SolidRenderer solids = new();
+    private readonly ShadowMap shadows = new(2048);
+    private readonly TextDrawer text;
+    private readonly PictureLibrary pictures = new();
+    private readonly CanvasRenderer canvases;
+    private readonly LabelRenderer labels;
+    private int debugLineCount;
+
+    public SceneRenderer(string fontDirectory)
+    {
+        text = new TextDrawer(fontDirectory);
+        canvases = new CanvasRenderer(pictures, text);
+        labels = new LabelRenderer(text);
+        Overlay = new DebugOverlay(text);
+    }
+
+    public DebugOverlay Overlay { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    public ButtonHits Hits => canvases.Hits;
+
+    /// <summary>When set, the next drawn frame is also saved there as a PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>The path of the last screenshot saved, or null.</summary>
+    public string? SavedScreenshot { get; private set; }
+
+    /// <summary>Lays out the user interface without drawing, so a new scene's first frame sees its layout.</summary>
+    public void LayoutUi(Engine engine)
+    {
+        collector.Collect(engine, 0f);
+        canvases.Layout(collector.Canvases, collector.Camera, engine.Screen);
+    }
+
+    /// <summary>The engine's render hook.</summary>
+    public void Draw(Engine engine)
+    {
+        Stats.BeginDraw();
+        var screen = engine.Screen;
+        collector.Collect(engine, engine.Time.DeltaTime);
+        var camera = collector.Camera;
+        canvases.BeginFrame();
+
+        Raylib.BeginDrawing();
+        DrawSky(camera?.Background ?? NoCameraBackground, screen);
+        if (camera is not null)
+        {
+            Draw3D(engine, camera, screen);
+        }
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored or flipped elements wind backwards; nothing flat may be culled.
+        Rlgl.DisableBackfaceCulling();
+        canvases.DrawWorld(collector.Canvases, camera, screen);
+        if (camera is not null)
+        {
+            labels.Draw(collector.Labels, camera, screen.Height);
+        }
+        canvases.DrawScreen(collector.Canvases, camera, screen);
+        Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        SaveScreenshot();
+
+        Stats.BeginPresent();
+        Raylib.EndDrawing();
+        Stats.EndPresent();
+    }
+
+    public void Dispose()
+    {
+        solids.Dispose();
+        shadows.Dispose();
+        text.Dispose();
+        pictures.Dispose();
+    }
+
+    private void Draw3D(Engine engine, Camera camera, ScreenInfo screen)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var forward = transform.Forward;
+        var tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        solids.Begin(new ViewInfo(position, forward, screen.Height / (2f * tanHalf)));
+        AddMeshes();
+        AddLines();
+        debugLineCount = 0;
+        if (Overlay.Visible)
+        {
+            AddDebugLines(engine);
+        }
+
+        var useShadows = shadows.Valid;
+        if (useShadows)
+        {
+            var (focus, reach) = ShadowFocus(position, forward, tanHalf, camera.FarClip);
+            shadows.Render(solids, focus, reach);
+        }
+        var camera3D = new Camera3D
+        {
+            Position = RaylibSpace.Point(position),
+            Target = RaylibSpace.Point(position + forward),
+            Up = RaylibSpace.Point(transform.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(camera3D);
+        var fog = camera.Background;
+        solids.Draw(new Vector3(fog.R, fog.G, fog.B), useShadows ? shadows : null);
+        Raylib.EndMode3D();
+    }
+
+    private void AddMeshes()
+    {
+        foreach (var mesh in collector.Meshes)
+        {
+            var world = mesh.Transform.WorldMatrix;
+            switch (mesh.Model)
+            {
+                case ModelKind.Character:
+                    CharacterModel.Draw(solids, world, mesh.Material, Animation(mesh));
+                    break;
+                case ModelKind.Launcher:
+                    LauncherModel.Draw(solids, world, mesh.Material, Animation(mesh));
+                    break;
+                default:
+                    solids.AddPrimitive(mesh.Shape, world, mesh.Material);
+                    break;
+            }
+        }
+    }
+
+    private static SkeletalAnimation? Animation(MeshRenderer mesh) =>
+        mesh.GetComponent<SkeletalAnimation>() ?? mesh.SceneObject.GetComponentInParent<SkeletalAnimation>();
+
+    private void AddLines()
+    {
+        foreach (var line in collector.Lines)
+        {
+            var points = line.Positions;
+            var radius = line.Width * 0.5f;
+            if (points.Length == 0 || radius <= 0f)
+            {
+                continue;
+            }
+            // Lines glow a little so they read as guides rather than objects.
+            for (var i = 0; i < points.Length; i++)
+            {
+                solids.AddBall(points[i], radius, line.Color, 0.55f);
+                if (i > 0)
+                {
+                    solids.AddRod(points[i - 1], points[i], radius, line.Color, 0.55f);
+                }
+            }
+        }
+    }
+
+    private void AddDebugLines(Engine engine)
+    {
+        var live = engine.DebugLines.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var line = live[i];
+            solids.AddRod(line.From, line.To, 0.02f, line.Color == default ? DebugColor : line.Color, 1f);
+        }
+        debugLineCount = live.Count;
+    }
+
+    /// <summary>The ground point the camera looks at, and how far around it shadows are needed.</summary>
+    private static (Vector3 Focus, float Reach) ShadowFocus(Vector3 position, Vector3 forward, float tanHalf, float farClip)
+    {
+        var distance = 15f;
+        if (forward.Y < -0.05f && position.Y > 0f)
+        {
+            distance = MathF.Min(position.Y / -forward.Y, farClip * 0.25f);
+        }
+        var focus = position + (forward * distance);
+        return (focus, Math.Clamp(distance * tanHalf * 1.9f, 3f, 60f));
+    }
+
+    private static void DrawSky(Rgba background, ScreenInfo screen)
+    {
+        var bottom = new Color(Byte(background.R), Byte(background.G), Byte(background.B), (byte)255);
+        var top = new Color(Byte(Lift(background.R)), Byte(Lift(background.G)), Byte(Lift(background.B)), (byte)255);
+        Raylib.ClearBackground(bottom);
+        Raylib.DrawRectangleGradientV(0, 0, screen.Width, screen.Height, top, bottom);
+    }
+
+    private static float Lift(float channel) => channel + ((1f - channel) * 0.35f);
+
+    private static byte Byte(float channel) => TextDrawer.ToByte(channel);
+
+    private void SaveScreenshot()
+    {
+        if (ScreenshotPath is not { } path)
+        {
+            return;
+        }
+        ScreenshotPath = null;
+        var full = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        SavedScreenshot = saved ? full : null;
+    }
+}

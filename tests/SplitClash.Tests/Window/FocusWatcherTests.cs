@@ -1,0 +1,52 @@
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Scene;
+using SplitClash.Window;
+
+namespace SplitClash.Tests.Window;
+
+/// <summary>Losing and regaining the window reaches the behaviours as pause and resume, once per change.</summary>
+public sealed class FocusWatcherTests
+{
+    [Fact]
+    public void Focus_lost_pauses_and_focus_regained_resumes()
+    {
+        var (engine, heard) = Scene();
+        var watcher = new FocusWatcher();
+
+        watcher.Update(engine, focused: true, minimised: false);
+        Assert.True(watcher.Update(engine, focused: false, minimised: false));
+        watcher.Update(engine, focused: false, minimised: false);
+        Assert.False(watcher.Update(engine, focused: true, minimised: false));
+
+        Assert.Equal([true, false], heard);
+    }
+
+    [Fact]
+    public void Minimising_pauses_even_a_window_that_never_had_focus()
+    {
+        var (engine, heard) = Scene();
+        var watcher = new FocusWatcher();
+
+        watcher.Update(engine, focused: false, minimised: false);
+        watcher.Update(engine, focused: false, minimised: true);
+        watcher.Update(engine, focused: true, minimised: true);
+        watcher.Update(engine, focused: true, minimised: false);
+
+        // Without a window manager a window may never get focus: that alone is no pause.
+        Assert.Equal([true, false], heard);
+    }
+
+    private static (Engine Engine, List<bool> Heard) Scene()
+    {
+        var engine = new Engine();
+        var listener = engine.CreateObject("Listener").AddComponent<PauseListener>();
+        return (engine, listener.Heard);
+    }
+
+    private sealed class PauseListener : Behaviour
+    {
+        public List<bool> Heard { get; } = [];
+
+        protected override void OnApplicationPaused(bool paused) => Heard.Add(paused);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace SplitClash.Tests.Window;
+
+/// <summary>Runs the built program (the copy beside the tests) as its own process, as a player would start it.</summary>
+internal static class ProgramProcess
+{
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SplitClash.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program ran longer than {timeout}");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>The repository's root folder, found from the test's own folder.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "SplitClash.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("the repository root (SplitClash.slnx) is not above the test folder");
+    }
+}
