@@ -117,8 +117,26 @@ public sealed class StaticCollisionAction : Behaviour
         {
             return;
         }
-        // One list per shootable, refilled by each query: a cell found earlier has already started the fill,
-        // so keeping older results would only grow the list and the walk on every frame at rest.
+        // Once the fill has begun a query can change nothing: a shootable fills one group at most. Resting
+        // shootables would otherwise each search their surroundings on every frame until they die.
+        if (!isAction)
+        {
+            FindCell();
+        }
+        isLanded = false;
+        if (hitObject is { Exists: true } && !isAction)
+        {
+            StartRoutine(ObjectAction(hitObject));
+            isAction = true;
+        }
+    }
+
+    /// <summary>
+    /// The landing query. One list per shootable, refilled by each query: a cell found earlier has already
+    /// started the fill, so keeping older results would only grow the list and the walk.
+    /// </summary>
+    private void FindCell()
+    {
         allCollider.Clear();
         Physics.OverlapSphere(Transform.Position, LandingReach, allCollider);
         for (var i = 0; i < allCollider.Count; i++)
@@ -128,12 +146,6 @@ public sealed class StaticCollisionAction : Behaviour
             {
                 hitObject = found.SceneObject;
             }
-        }
-        isLanded = false;
-        if (hitObject is { Exists: true } && !isAction)
-        {
-            StartRoutine(ObjectAction(hitObject));
-            isAction = true;
         }
     }
 

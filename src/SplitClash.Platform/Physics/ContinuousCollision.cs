@@ -16,6 +16,10 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
 
     private readonly List<IDynamicTreeProxy> hits = [];
 
+    /// <summary>The shape and path <see cref="hits"/> were gathered for; a body that was not stopped needs them once only.</summary>
+    private ColliderShape? gatheredShape;
+    private JVector gatheredTravel;
+
     public void Resolve(PhysicsBody body, DynamicTree tree, TriggerTracker triggers)
     {
         var start = body.StartPosition;
@@ -25,6 +29,8 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         {
             return;
         }
+        // The world has moved on since the last body's sweep: nothing gathered then is current now.
+        gatheredShape = null;
         if (body.IsDynamic)
         {
             StopAtFirstSolid(body, tree, limit, ref travel);
@@ -103,6 +109,12 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
     /// <summary>The shapes around the path from the step's start to its end.</summary>
     private void Gather(ColliderShape shape, DynamicTree tree, JVector travel)
     {
+        if (shape == gatheredShape && travel == gatheredTravel)
+        {
+            return;
+        }
+        gatheredShape = shape;
+        gatheredTravel = travel;
         var end = shape.WorldBoundingBox;
         var begin = new JBoundingBox(end.Min - travel, end.Max - travel);
         var path = JBoundingBox.CreateMerged(begin, end);

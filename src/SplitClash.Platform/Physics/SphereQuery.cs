@@ -1,20 +1,30 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
 
-/// <summary>Sphere overlap queries against the shapes in the world, triggers included, without allocating.</summary>
+/// <summary>
+/// Sphere overlap queries against the shapes in the world, triggers included, without allocating. A resting
+/// arena ball asks for everything within a few units of it on every frame, so a query over a crowd is
+/// settled by cheap tests where they are certain and by the exact test only near the sphere's surface.
+/// </summary>
 internal sealed class SphereQuery
 {
-    // A cached comparison sorts a span without the delegate that sorting a list through a comparer makes per call.
-    private static readonly Comparison<Collider> ByOrder = static (x, y) => x.Order.CompareTo(y.Order);
+    /// <summary>
+    /// How far a shape must clear the sphere's surface, one way or the other, for a cheap test to settle it;
+    /// closer than this the exact test decides, so results never depend on the shortcut.
+    /// </summary>
+    private const float Margin = 1e-3f;
 
-    private readonly List<IDynamicTreeProxy> hits = [];
+    /// <summary>Creation orders of the colliders found, the keys by which they are sorted.</summary>
+    private int[] orders = new int[64];
 
-    /// <summary>Appends the overlapping colliders in creation order (all of them, or only the first when no list is given); returns how many.</summary>
+    /// <summary>Appends the overlapping colliders in creation order (all of them, or only counts them when no list is given); returns how many.</summary>
     public int Collect(DynamicTree tree, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
     {
         if (!float.IsFinite(radius) || radius < 0f)
@@ -24,39 +34,120 @@ internal sealed class SphereQuery
         FiniteVector.Check(center, nameof(center));
         var point = center.ToJitter();
         var reach = new JVector(radius);
-        hits.Clear();
-        tree.Query(hits, new JBoundingBox(point - reach, point + reach));
         var start = results?.Count ?? 0;
-        var found = 0;
-        var probe = radius > 0f ? SupportPrimitives.CreateSphere(radius) : default;
-        var identity = JQuaternion.Identity;
-        foreach (var hit in hits)
+        var sink = new Sink(point, radius, mask, results);
+        tree.Query(ref sink, new JBoundingBox(point - reach, point + reach));
+        if (results is not null && sink.Found > 1)
         {
-            if (hit is not ColliderShape shape || !mask.Contains(shape.Owner.SceneObject.Layer))
+            SortByOrder(CollectionsMarshal.AsSpan(results).Slice(start, sink.Found));
+        }
+        return sink.Found;
+    }
+
+    private void SortByOrder(Span<Collider> found)
+    {
+        if (orders.Length < found.Length)
+        {
+            orders = new int[Math.Max(found.Length, orders.Length * 2)];
+        }
+        var keys = orders.AsSpan(0, found.Length);
+        for (var i = 0; i < found.Length; i++)
+        {
+            keys[i] = found[i].Order;
+        }
+        // Integer keys sort without a call per comparison; every collider has an order of its own.
+        keys.Sort(found);
+    }
+
+    /// <summary>Takes the tree's candidates one by one and keeps those that overlap the sphere.</summary>
+    private struct Sink(JVector point, float radius, LayerMask mask, List<Collider>? results) : ISink<IDynamicTreeProxy>
+    {
+        private readonly SupportPrimitives.Sphere probe = radius > 0f ? SupportPrimitives.CreateSphere(radius) : default;
+
+        public int Found { get; private set; }
+
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (item is not ColliderShape shape || !mask.Contains(shape.Owner.SceneObject.Layer))
             {
-                continue;
+                return;
             }
+            var reach = shape.OriginalShape switch
+            {
+                SphereShape sphere => SphereReach(shape, sphere),
+                BoxShape box => BoxReach(shape, box),
+                _ => Reach.Unsure,
+            };
+            if (reach == Reach.Apart || (reach == Reach.Unsure && !Overlaps(shape)))
+            {
+                return;
+            }
+            Found++;
+            results?.Add(shape.Owner);
+        }
+
+        /// <summary>A sphere is settled by the distance of the centres unless it almost touches the query's surface.</summary>
+        private readonly Reach SphereReach(ColliderShape shape, SphereShape sphere)
+        {
+            var body = shape.RigidBody!;
+            var orientation = body.Orientation;
+            var translation = shape.Translation;
+            var centre = body.Position + JVector.Transform(translation, orientation);
+            var distance = (centre - point).Length();
+            var touching = radius + sphere.Radius;
+            if (distance > touching + Margin)
+            {
+                return Reach.Apart;
+            }
+            return distance < touching - Margin ? Reach.Within : Reach.Unsure;
+        }
+
+        /// <summary>A box is settled by the distance from the query's centre to its nearest point, unless that is almost the radius.</summary>
+        private readonly Reach BoxReach(ColliderShape shape, BoxShape box)
+        {
+            var body = shape.RigidBody!;
+            var orientation = body.Orientation;
+            var translation = shape.Translation;
+            var transformation = shape.Transformation;
+            var centre = body.Position + JVector.Transform(translation, orientation);
+            // The query's centre in the frame of the box, where the box spans ±half its size on each axis.
+            var local = JVector.TransposedTransform(JVector.ConjugatedTransform(point - centre, orientation), transformation);
+            var half = box.Size * 0.5f;
+            var outside = new JVector(
+                MathF.Max(MathF.Abs(local.X) - half.X, 0f),
+                MathF.Max(MathF.Abs(local.Y) - half.Y, 0f),
+                MathF.Max(MathF.Abs(local.Z) - half.Z, 0f));
+            var distance = outside.Length();
+            if (distance > radius + Margin)
+            {
+                return Reach.Apart;
+            }
+            if (distance > 0f)
+            {
+                return distance < radius - Margin ? Reach.Within : Reach.Unsure;
+            }
+            // The centre is inside the box: settled when it lies well inside, or the sphere reaches well out of it.
+            var depth = MathF.Min(half.X - MathF.Abs(local.X), MathF.Min(half.Y - MathF.Abs(local.Y), half.Z - MathF.Abs(local.Z)));
+            return depth > Margin || radius > Margin ? Reach.Within : Reach.Unsure;
+        }
+
+        private readonly bool Overlaps(ColliderShape shape)
+        {
             var body = shape.RigidBody!;
             var position = body.Position;
             var orientation = body.Orientation;
-            var inside = radius > 0f
+            var identity = JQuaternion.Identity;
+            return radius > 0f
                 ? NarrowPhase.Overlap(probe, shape, identity, orientation, point, position)
                 : NarrowPhase.PointTest(shape, JMatrix.CreateFromQuaternion(orientation), position, point);
-            if (!inside)
-            {
-                continue;
-            }
-            found++;
-            if (results is null)
-            {
-                return found;
-            }
-            results.Add(shape.Owner);
         }
-        if (found > 1)
-        {
-            CollectionsMarshal.AsSpan(results).Slice(start, found).Sort(ByOrder);
-        }
-        return found;
+
+    }
+
+    private enum Reach
+    {
+        Apart,
+        Within,
+        Unsure,
     }
 }

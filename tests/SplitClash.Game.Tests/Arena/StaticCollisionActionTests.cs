@@ -178,6 +178,25 @@ public class StaticCollisionActionTests
     }
 
     [Fact]
+    public void A_shootable_whose_fill_has_begun_stops_searching_for_cells()
+    {
+        var (engine, _, groups) = Match(isEnemy: false, out var ball);
+        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        var first = groups[0].GetComponent<GetList>()!.arenaObject[0];
+        landing.hitObject = first;
+        landing.isLanded = true;
+        engine.Frame(TestEngine.Frame);
+
+        // Now at rest beside the other group: a search would find its cells.
+        ball.Transform.Position = groups[1].GetComponent<GetList>()!.arenaObject[0].Transform.Position;
+        landing.isLanded = true;
+        engine.Frame(TestEngine.Frame);
+
+        Assert.Same(first, landing.hitObject);
+        Assert.False(landing.isLanded);
+    }
+
+    [Fact]
     public void A_cell_removed_from_the_group_is_passed_over_and_the_rest_are_filled()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);

@@ -48,6 +48,103 @@ public class OverlapQueryTests
         Assert.Equal(expected.Length > 0, scene.Engine.Physics.CheckSphere(center, radius, layers is null ? null : LayerMask.Of(layers)));
     }
 
+    /// <summary>
+    /// A body at the origin turned a quarter about Y, carrying a cube turned 45° about Y at local (5, 0, 0)
+    /// and a small sphere at local (0, 0, 2): the turn puts the cube at (0, 0, -5) with a corner reaching
+    /// to z = -5 - √2, and the sphere at (2, 0, 0).
+    /// </summary>
+    public static TheoryData<Vector3, float, string[]> PlacedCases => new()
+    {
+        { new Vector3(0f, 0f, -7f), 0.6f, ["Cube"] },
+        { new Vector3(0f, 0f, -7f), 0.55f, [] },
+        { new Vector3(1.5f, 0f, -6.5f), 0.5f, [] },
+        { new Vector3(1f, 0f, -6f), 0.5f, ["Cube"] },
+        { new Vector3(0f, 0.9f, -5f), 0f, ["Cube"] },
+        { new Vector3(2f, 0f, 0f), 0.1f, ["Pebble"] },
+        { new Vector3(0f, 0f, 2f), 0.4f, [] },
+        { new Vector3(0f, 0f, -2f), 3.5f, ["Cube", "Pebble"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacedCases))]
+    public void Shapes_placed_away_from_their_body_and_turned_are_found_where_they_are(Vector3 center, float radius, string[] expected)
+    {
+        var scene = new PhysicsScene();
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 90f, 0f));
+        carrier.AddComponent(new RigidBody { IsKinematic = true });
+        var cube = new SceneObject("Cube");
+        cube.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        cube.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 45f, 0f));
+        cube.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        cube.SetParent(carrier, keepWorldPose: false);
+        var pebble = new SceneObject("Pebble");
+        pebble.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        pebble.AddComponent(new SphereCollider { Radius = 0.25f });
+        pebble.SetParent(carrier, keepWorldPose: false);
+        scene.Add(carrier);
+        var results = new List<Collider>();
+
+        scene.Engine.Physics.OverlapSphere(center, radius, results);
+
+        Assert.Equal(expected, results.Select(collider => collider.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_query_over_a_crowd_finds_exactly_the_shapes_that_geometry_says_overlap()
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(7);
+        var spheres = new List<(SceneObject Ball, float Radius)>();
+        var boxes = new List<(SceneObject Box, Vector3 Half)>();
+        for (var i = 0; i < 300; i++)
+        {
+            var position = new Vector3(Next(-10f, 10f), Next(-3f, 3f), Next(-10f, 10f));
+            if (i % 3 == 0)
+            {
+                var size = new Vector3(Next(0.2f, 3f), Next(0.2f, 3f), Next(0.2f, 3f));
+                var box = new SceneObject($"Box{i}");
+                box.Transform.LocalPosition = position;
+                box.AddComponent(new BoxCollider { Size = size });
+                boxes.Add((scene.Add(box), size / 2f));
+            }
+            else
+            {
+                var radius = Next(0.1f, 1f);
+                spheres.Add((scene.Ball($"Ball{i}", position, radius, gravity: false), radius));
+            }
+        }
+        var results = new List<Collider>();
+        for (var q = 0; q < 200; q++)
+        {
+            var center = new Vector3(Next(-12f, 12f), Next(-4f, 4f), Next(-12f, 12f));
+            var reach = Next(0f, 6f);
+            results.Clear();
+            scene.Engine.Physics.OverlapSphere(center, reach, results);
+            var found = results.Select(collider => collider.SceneObject).ToHashSet();
+            foreach (var (ball, radius) in spheres)
+            {
+                var gap = Vector3.Distance(ball.Transform.Position, center) - (radius + reach);
+                // Shapes that all but touch are the exact test's to judge, and it allows a little slack.
+                if (MathF.Abs(gap) > 1e-3f)
+                {
+                    Assert.Equal(gap < 0f, found.Contains(ball));
+                }
+            }
+            foreach (var (box, half) in boxes)
+            {
+                var local = Vector3.Abs(center - box.Transform.Position);
+                var gap = Vector3.Max(local - half, Vector3.Zero).Length() - reach;
+                if (MathF.Abs(gap) > 1e-3f && (reach > 1e-3f || gap > 0f))
+                {
+                    Assert.Equal(gap < 0f, found.Contains(box));
+                }
+            }
+        }
+
+        float Next(float min, float max) => min + ((max - min) * random.NextSingle());
+    }
+
     [Fact]
     public void Results_are_appended_to_what_the_list_holds()
     {
