@@ -33,12 +33,12 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         gatheredShape = null;
         if (body.IsDynamic)
         {
-            StopAtFirstSolid(body, tree, ref travel);
+            StopAtFirstSolid(body, tree, limit, ref travel);
         }
         TouchTriggers(body, tree, triggers, travel);
     }
 
-    private void StopAtFirstSolid(PhysicsBody body, DynamicTree tree, ref JVector travel)
+    private void StopAtFirstSolid(PhysicsBody body, DynamicTree tree, float limit, ref JVector travel)
     {
         var first = 1f;
         var normal = JVector.Zero;
@@ -65,6 +65,13 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
             }
         }
         if (first >= 1f)
+        {
+            return;
+        }
+        // A body that only grazes a surface (one sliding fast along a floor while something presses it down)
+        // would end the step barely inside it: that is the solver's to push out. Stopping it at the touch
+        // would hold it there for good, since every later step starts just short of the same surface.
+        if ((1f - first) * JVector.Dot(travel, normal) <= limit)
         {
             return;
         }

@@ -54,4 +54,24 @@ public class ContinuousCollisionTests
         Assert.True(ball.Transform.Position.X < 3f, $"ball at {ball.Transform.Position}");
         Assert.True(ball.GetComponent<RigidBody>()!.Velocity.Z > 5f);
     }
+
+    [Fact]
+    public void A_fast_ball_pressed_onto_a_floor_slides_on_along_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(thickness: 2f);
+        var ball = scene.Ball("Ball", new Vector3(-15f, 2f, 0f));
+        var body = ball.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(30f, -20f, 0f);
+
+        // An extra pull toward the floor on every step, as the game gives its arena balls in flight.
+        var path = scene.Record(50, () =>
+        {
+            body.Velocity += new Vector3(0f, -1f, 0f);
+            return ball.Transform.Position.X;
+        });
+
+        Assert.True(path[^1] - path[10] > 15f, $"the ball went from x {path[10]} to {path[^1]} in 40 steps");
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
+    }
 }

@@ -1,0 +1,149 @@
+using System.CommandLine;
+using System.Globalization;
+using SplitClash.Headless;
+using SplitClash.Platform.Levels;
+
+namespace SplitClash.Cli;
+
+/// <summary>
+/// <c>--balance</c>: plays every arena level headless with the autoplayer once per seed and prints, per level,
+/// the player's win rate, the mean and longest match and the cubes each side placed.
+/// </summary>
+internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
+{
+    private const float DefaultMaxSeconds = 300f;
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly Option<bool> balance = new("--balance")
+    {
+        Description = "Play each arena level once per seed with the autoplayer and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match)",
+    };
+
+    private readonly Option<string> seeds = new("--seeds")
+    {
+        Description = "Seeds for --balance: a range 1-20, a list 1,4,9, or both 1-5,9",
+        HelpName = "SEEDS",
+        DefaultValueFactory = static _ => "1-20",
+    };
+
+    public Option? Switch => balance;
+
+    public IEnumerable<Option> Options => [seeds];
+
+    public int Run(ParseResult result)
+    {
+        var console = environment.Console;
+        if (!TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList))
+        {
+            console.Error.WriteLine("--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers.");
+            return 1;
+        }
+        var maxSeconds = result.GetValue(common.Seconds) ?? DefaultMaxSeconds;
+        if (!(maxSeconds > 0f && float.IsFinite(maxSeconds)))
+        {
+            console.Error.WriteLine("--seconds is a time above 0: the longest a match may last.");
+            return 1;
+        }
+        var levels = result.GetValue(common.Levels);
+        var setup = environment.Setup(levels);
+        var scenes = new List<int>();
+        if (result.GetResult(common.Scene) is { Implicit: false })
+        {
+            scenes.Add(result.GetValue(common.Scene));
+        }
+        else
+        {
+            foreach (var scene in setup.Levels.ListScenes([]))
+            {
+                scenes.Add(scene.Number);
+            }
+        }
+        if (scenes.Count == 0)
+        {
+            console.Error.WriteLine($"There is no scene in {setup.Levels.DisplayName}/scenes.");
+            return 1;
+        }
+        var runs = new List<(int Scene, int Seed)>();
+        foreach (var scene in scenes)
+        {
+            foreach (var seed in seedList)
+            {
+                runs.Add((scene, seed));
+            }
+        }
+        var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
+        var results = new MatchResult[runs.Count];
+        var done = 0;
+        try
+        {
+            // Each match has an engine of its own, so matches run side by side; each gives the same result on its own.
+            Parallel.For(0, runs.Count, index =>
+            {
+                var (scene, seed) = runs[index];
+                results[index] = new MatchRunner(environment.Setup(levels)).Play(scene, seed, maxSeconds, FrameSeconds);
+                var count = Interlocked.Increment(ref done);
+                progress?.Report(count, runs.Count);
+            });
+        }
+        catch (AggregateException exception) when (exception.InnerException is LevelDataException or KeyNotFoundException)
+        {
+            if (exception.InnerException is LevelDataException faulty)
+            {
+                foreach (var error in faulty.Errors)
+                {
+                    console.Error.WriteLine(error.ToString());
+                }
+            }
+            else
+            {
+                console.Error.WriteLine(exception.InnerException!.Message);
+            }
+            return 1;
+        }
+        console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: the autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
+        console.Out.WriteLine();
+        BalanceTable.Write(console.Out, results);
+        return 0;
+    }
+
+    /// <summary>Reads "1-20", "1,4,9" or "1-5,9" into the seeds in order, each once.</summary>
+    internal static bool TryParseSeeds(string text, out List<int> list)
+    {
+        list = [];
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            var dash = part.IndexOf('-', 1);
+            if (dash > 0)
+            {
+                if (!TryParseSeed(part[..dash], out var first) || !TryParseSeed(part[(dash + 1)..], out var last) || last < first)
+                {
+                    return false;
+                }
+                for (var seed = first; seed <= last; seed++)
+                {
+                    AddOnce(list, seed);
+                }
+            }
+            else if (TryParseSeed(part, out var seed))
+            {
+                AddOnce(list, seed);
+            }
+            else
+            {
+                return false;
+            }
+        }
+        return list.Count > 0;
+    }
+
+    private static bool TryParseSeed(string text, out int seed) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
+
+    private static void AddOnce(List<int> list, int seed)
+    {
+        if (!list.Contains(seed))
+        {
+            list.Add(seed);
+        }
+    }
+}
