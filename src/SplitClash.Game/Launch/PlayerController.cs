@@ -39,6 +39,10 @@ public sealed class PlayerController : Behaviour
     public LineDrawer? lineRenderer;
     public SkeletalAnimation? anim;
 
+    // The gate whose fan this launcher showed last. The shared gate instance is only the one made last, so
+    // with several gates in a level hiding the instance alone would leave another gate's fan showing.
+    private LoopValue? shownFan;
+
     /// <summary>Shows the highlight of the cell group that <paramref name="GO"/> belongs to, and only that one.</summary>
     public void VisualiseArea(SceneObject? GO)
     {
@@ -140,16 +144,16 @@ public sealed class PlayerController : Behaviour
                     {
                         visualizeCube?.SetActive(true);
                     }
-                    LoopValue.instance?.DisableVisualizer();
+                    HideFans();
                     break;
                 case "Loop":
                     ArenaVisual.instance?.DisableAllVisual();
                     visualizeCube?.SetActive(false);
-                    target.GetComponent<LoopValue>()?.EnableVisualizer();
+                    ShowFan(target.GetComponent<LoopValue>());
                     break;
                 default:
                     collidedObjects.Clear();
-                    LoopValue.instance?.DisableVisualizer();
+                    HideFans();
                     break;
             }
         }
@@ -169,6 +173,30 @@ public sealed class PlayerController : Behaviour
         ArenaVisual.instance?.DisableAllVisual();
         shot.GetComponent<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceMode.Force);
         anim?.SetBool("Shoot", true);
+        HideFans();
+    }
+
+    private void ShowFan(LoopValue? gate)
+    {
+        if (gate is null)
+        {
+            return;
+        }
+        if (shownFan != gate && shownFan is { Exists: true })
+        {
+            shownFan.DisableVisualizer();
+        }
+        shownFan = gate;
+        gate.EnableVisualizer();
+    }
+
+    private void HideFans()
+    {
         LoopValue.instance?.DisableVisualizer();
+        if (shownFan is { Exists: true })
+        {
+            shownFan.DisableVisualizer();
+        }
+        shownFan = null;
     }
 }

@@ -140,4 +140,29 @@ public class LandingPreviewTests
         Assert.Equal(-1, scene.ShownHighlight());
         Assert.False(scene.GateMarkersShown());
     }
+
+    [Fact]
+    public void The_fan_of_a_gate_that_is_not_the_shared_one_goes_away_again()
+    {
+        var scene = new Scene();
+        // A second gate, made later, becomes the shared instance; the first one is what the aim touches.
+        var later = GateFixture.Add(scene.Rig.Engine, 2f, [-10f, 10f], markers: 2, position: new Vector3(60f, 0f, 40f));
+        scene.Rig.Frames();
+        scene.Rig.Launcher.collidedObjects.Add(scene.Entry("loop"));
+        scene.Aim();
+        Assert.True(scene.GateMarkersShown());
+
+        scene.Rig.Launcher.collidedObjects.Add(scene.Entry("g0"));
+        scene.Rig.Drag(new Vector2(5f, 0f));
+        Assert.False(scene.GateMarkersShown());
+
+        scene.Rig.Launcher.collidedObjects.Clear();
+        scene.Rig.Launcher.collidedObjects.Add(scene.Entry("loop"));
+        scene.Rig.Drag(new Vector2(5f, 0f));
+        Assert.True(scene.GateMarkersShown());
+        scene.Rig.Release();
+
+        Assert.False(scene.GateMarkersShown());
+        Assert.False(later.Markers[0].ActiveSelf);
+    }
 }
