@@ -112,7 +112,8 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         list = [];
         foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
         {
-            var dash = part.IndexOf('-', 1);
+            // A leading minus belongs to the first number, so a range's dash comes after it.
+            var dash = part.Length > 1 ? part.IndexOf('-', 1) : -1;
             if (dash > 0)
             {
                 if (!TryParseSeed(part[..dash], out var first) || !TryParseSeed(part[(dash + 1)..], out var last) || last < first)

@@ -6,7 +6,7 @@ namespace SplitClash.Headless;
 internal static class BalanceTable
 {
     private static readonly string[] Header =
-        ["level", "scene", "runs", "ended", "player wins", "win rate", "mean length", "longest", "player cubes", "enemy cubes", "exceptions"];
+        ["level", "scene", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player cubes", "enemy cubes", "exceptions"];
 
     public static void Write(TextWriter output, IReadOnlyList<MatchResult> results)
     {
@@ -42,7 +42,7 @@ internal static class BalanceTable
         var name = $"{first.Scene:00} {first.SceneName}";
         if (!runs.Any(r => r.HasMatch))
         {
-            return [(first.Scene + 1).ToString(CultureInfo.InvariantCulture), name, Count(runs.Count), "-", "-", "no arena match", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
+            return [(first.Scene + 1).ToString(CultureInfo.InvariantCulture), name, Count(runs.Count), "-", "-", "no arena match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
         }
         var ended = runs.Where(r => r.Ended).ToList();
         var wins = ended.Count(r => r.PlayerWon);
@@ -54,6 +54,7 @@ internal static class BalanceTable
             Count(ended.Count),
             Count(wins),
             ended.Count == 0 ? "-" : Percent(wins / (double)ended.Count),
+            ended.Count == 0 ? "-" : Seconds(ended.Min(r => r.Seconds)),
             ended.Count == 0 ? "-" : Seconds(ended.Average(r => r.Seconds)),
             ended.Count == 0 ? "-" : Seconds(ended.Max(r => r.Seconds)),
             Number(runs.Average(r => r.PlayerCubes)),

@@ -1,0 +1,63 @@
+using System.CommandLine;
+using SplitClash.Cli;
+using SplitClash.Hosting;
+using SplitClash.Tests.Fixtures;
+
+namespace SplitClash.Tests.Cli;
+
+public class BalanceModeTests
+{
+    [Theory]
+    [InlineData("1-3", new[] { 1, 2, 3 })]
+    [InlineData("7", new[] { 7 })]
+    [InlineData("1-2, 9,2", new[] { 1, 2, 9 })]
+    [InlineData("-2--1", new[] { -2, -1 })]
+    public void Seeds_are_read_as_ranges_and_lists_each_once(string text, int[] seeds)
+    {
+        Assert.True(BalanceMode.TryParseSeeds(text, out var list));
+        Assert.Equal(seeds, list);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a")]
+    [InlineData("3-1")]
+    [InlineData("1-")]
+    [InlineData("1,,2")]
+    public void Anything_else_is_refused(string text) => Assert.False(BalanceMode.TryParseSeeds(text, out _));
+
+    [Fact]
+    public void A_wrong_seed_list_stops_before_anything_runs()
+    {
+        var (exit, output, error) = ProgramRun.Invoke("--balance", "--seeds", "20-1");
+
+        Assert.Equal((1, ""), (exit, output));
+        Assert.Contains("--seeds", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_without_an_arena_match_says_so()
+    {
+        var (exit, output, _) = ProgramRun.Invoke("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);
+        Assert.Contains("no arena match", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_shipped_level_gets_one_row_with_every_run_ended()
+    {
+        var console = new StringWriter();
+        var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
+
+        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1"]).Invoke();
+
+        Assert.Equal(0, exit);
+        var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, rows.Count);
+        var cells = rows[2].Split('|', StringSplitOptions.TrimEntries);
+        Assert.Equal(["2", "01 Double Trouble", "2", "2"], cells[1..5]);
+        Assert.Equal("0", cells[^2]);
+    }
+}

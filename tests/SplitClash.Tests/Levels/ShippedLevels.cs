@@ -1,0 +1,40 @@
+using SplitClash.Game.Flow;
+using SplitClash.Hosting;
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Input;
+
+namespace SplitClash.Tests.Levels;
+
+/// <summary>Engines running the level files the program ships, headless, on frames of 1/60 s.</summary>
+internal static class ShippedLevels
+{
+    public const float Frame = 1f / 60f;
+
+    public static GameSetup Setup() => GameSetup.ForProgram();
+
+    /// <summary>An engine on scene <paramref name="scene"/>, after its first frame.</summary>
+    public static Engine Start(int scene, int seed = 1, IInputSource? input = null)
+    {
+        var setup = Setup();
+        var engine = setup.CreateEngine(seed);
+        engine.Log.EchoToConsole = false;
+        engine.InputSource = input;
+        setup.LoadFirstScene(engine, scene, null);
+        engine.Frame(Frame);
+        return engine;
+    }
+
+    /// <summary>Runs frames until the end panel of the match shows; false when it has not after <paramref name="seconds"/>.</summary>
+    public static bool RunToEndPanel(Engine engine, float seconds)
+    {
+        for (var frame = 0; frame < seconds / Frame; frame++)
+        {
+            engine.Frame(Frame);
+            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.ActiveSelf: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
