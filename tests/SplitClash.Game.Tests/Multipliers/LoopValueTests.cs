@@ -180,6 +180,36 @@ public class LoopValueTests
     }
 
     [Fact]
+    [Trait("Needs", "Physics")]
+    public void Each_clone_is_pushed_along_its_own_heading_and_set_spinning()
+    {
+        var engine = TestEngine.Create();
+        var gate = GateFixture.Add(engine, 3f, [-30f, 0f, 30f]);
+        var ball = ArenaShootable.Create(new Vector3(0f, 0f, 10f));
+        // No extra pull and no gravity: the velocity after one step is the gate's push alone.
+        ball.GetComponent<MoveStatic>()!.artificialGravity = 0f;
+        ball.GetComponent<RigidBody>()!.UseGravity = false;
+        engine.AddToScene(ball);
+        engine.Frame(TestEngine.Frame);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        var clones = Tagged(engine, "CannonShootable");
+        clones.Remove(ball);
+
+        engine.Frame(engine.Time.FixedDeltaTime);
+
+        Assert.Equal(3, clones.Count);
+        for (var i = 0; i < clones.Count; i++)
+        {
+            var body = clones[i].GetComponent<RigidBody>()!;
+            // The heading the clone was made with; the spin has turned the clone itself since.
+            var heading = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, gate.Loop.angles[i], 0f));
+            var expected = heading * (gate.Loop.shootableForce * engine.Time.FixedDeltaTime / body.Mass);
+            Assert.True(Vector3.Distance(expected, body.Velocity) < 1e-4f, $"clone {i}: expected {expected}, got {body.Velocity}");
+            Assert.True(body.AngularVelocity.Length() > 1e-3f, $"clone {i} does not spin");
+        }
+    }
+
+    [Fact]
     public void The_split_shootable_swells_and_is_gone_after_two_tenths_of_a_second()
     {
         var engine = TestEngine.Create();

@@ -90,6 +90,30 @@ public class MoveStaticTests
         Assert.True(landing.isLanded);
     }
 
+    [Theory]
+    [Trait("Needs", "Physics")]
+    [InlineData(1f, false, true)]
+    [InlineData(0f, false, false)]
+    [InlineData(1f, true, false)]
+    public void A_flying_shootable_is_set_spinning_and_a_stopped_one_is_not(float rotSpeed, bool collided, bool spins)
+    {
+        var engine = TestEngine.Create();
+        var ball = ArenaShootable.Create(Vector3.Zero);
+        var landing = Isolated(ball);
+        ball.GetComponent<MoveStatic>()!.rotSpeed = rotSpeed;
+        var body = ball.GetComponent<RigidBody>()!;
+        engine.AddToScene(ball);
+        engine.Frame(FrameWithoutStep);
+        landing.isCollided = collided;
+        body.Velocity = new Vector3(0f, 0f, 5f);
+
+        // The torque of this frame turns the body in the step of the next one.
+        engine.Frame(FrameWithoutStep);
+        engine.Frame(engine.Time.FixedDeltaTime);
+
+        Assert.Equal(spins, body.AngularVelocity.Length() > 1e-3f);
+    }
+
     [Fact]
     public void Flight_switches_off_contacts_between_layers_10_and_14()
     {
