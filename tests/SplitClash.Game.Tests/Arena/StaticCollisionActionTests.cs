@@ -281,7 +281,7 @@ public class StaticCollisionActionTests
 
     [Fact]
     [Trait("Needs", "Physics")]
-    public void A_ball_resting_within_reach_of_two_groups_fills_only_one_of_them()
+    public void A_ball_resting_within_reach_of_two_groups_fills_only_the_one_found_last()
     {
         var engine = TestEngine.Create();
         var match = MatchScene.Add(engine, arenaFilled: 1000);
@@ -308,6 +308,8 @@ public class StaticCollisionActionTests
             filled += off / 4;
         }
         Assert.Equal(1, filled);
+        // The query lists colliders in the order they entered the scene; the last cell found wins.
+        Assert.False(far.GetComponent<GetList>()!.arenaObject[0].GetComponent<Collider>()!.Enabled);
     }
 
     /// <summary>A shootable beside a one-cell group; the first frame has not run yet.</summary>
