@@ -57,7 +57,9 @@ public sealed class GameRandom
     {
         // 24 random bits over 2^24 − 1 steps reach both ends exactly.
         var unit = (NextUInt() >> 8) / 16777215f;
-        return min + ((max - min) * unit);
+        var value = min + ((max - min) * unit);
+        // The sum can round one step past the far end; a draw never leaves its range.
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
     }
 
     /// <summary>A float in [0, 1], both included.</summary>

@@ -104,7 +104,8 @@ public sealed class RoutineRunner
             anyDone = true;
             return;
         }
-        routine.ReadyFrame = engine.Time.FrameCount + 1;
+        // Between frames (a scene built before the first frame) the next frame is the one the count names.
+        routine.ReadyFrame = engine.InFrame ? engine.Time.FrameCount + 1 : engine.Time.FrameCount;
         switch (routine.Body.Current)
         {
             case Wait wait:

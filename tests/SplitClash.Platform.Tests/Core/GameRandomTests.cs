@@ -45,6 +45,17 @@ public class GameRandomTests
         Assert.Equal(4f, random.Range(4f, 4f));
     }
 
+    [Theory]
+    [InlineData(-81.21066f, -22.98765f)]
+    [InlineData(0.1f, 0.7f)]
+    [InlineData(3.3f, 3.5f)]
+    public void A_draw_at_the_top_of_the_range_gives_the_upper_bound_exactly(float min, float max)
+    {
+        // The first draw of this seed is the very top of the range, where min + (max - min) can round past max.
+        var random = new GameRandom(10234613);
+        Assert.Equal(max, random.Range(min, max));
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_draws_and_another_seed_other_ones()
     {

@@ -41,6 +41,37 @@ public class RoutineTests
         Assert.Equal([0, resumeFrame, resumeFrame + 1], waiter.steps);
     }
 
+    /// <summary>Starts its routine in its creation call, which for a scene loaded between frames runs outside any frame.</summary>
+    private sealed class CreationWaiter : Behaviour
+    {
+        public List<long> steps = [];
+
+        protected internal override void OnCreated() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            steps.Add(Time.FrameCount);
+            yield return null;
+            steps.Add(Time.FrameCount);
+            yield return Wait.ForSeconds(0f);
+            steps.Add(Time.FrameCount);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_routine_started_between_frames_resumes_on_the_frame_that_comes_next(int framesBefore)
+    {
+        var engine = TestEngine.Create();
+        engine.RunFrames(framesBefore);
+        var waiter = engine.CreateObject("W").AddComponent<CreationWaiter>();
+
+        engine.RunFrames(3);
+
+        Assert.Equal([framesBefore, framesBefore, framesBefore + 1], waiter.steps);
+    }
+
     [Fact]
     public void A_routine_runs_at_once_up_to_its_first_wait()
     {
