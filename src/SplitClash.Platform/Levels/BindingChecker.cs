@@ -67,7 +67,7 @@ internal static class BindingChecker
             {
                 try
                 {
-                    _ = ControlBinding.ConvertArgument(argument, Nullable.GetUnderlyingType(parameterType) ?? parameterType);
+                    _ = ControlBinding.ConvertArgument(argument, parameterType);
                 }
                 catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
                 {

@@ -95,6 +95,8 @@ public sealed class ControlBinding : IInstanceData
         {
             return value;
         }
+        // A nullable parameter takes the plain value; boxing makes it the nullable one.
+        type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)
         {
             return value is string name ? Enum.Parse(type, name) : Enum.ToObject(type, value);

@@ -40,6 +40,8 @@ public class FindAndBindTests
 
         public void Press(int amount, string why) => calls.Add($"{amount} {why}");
 
+        public void Mark(int? times) => calls.Add($"mark {times}");
+
         public IEnumerator Later()
         {
             calls.Add("began");
@@ -58,12 +60,14 @@ public class FindAndBindTests
         var button = new UiButton();
         button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [3.0, "go"] });
         button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Later) });
+        // Level files write numbers as doubles; a nullable parameter takes them as well as a plain one.
+        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Mark), Arguments = [2.0] });
         buttonObject.AddComponent(button);
         engine.InputSource = new PressOnce("Panel/Next");
 
         engine.RunFrames(12);
 
-        Assert.Equal(["3 go", "began", "ended"], target.calls);
+        Assert.Equal(["3 go", "began", "mark 2", "ended"], target.calls);
         Assert.Equal(1, button.ClickCount);
     }
 
