@@ -263,10 +263,7 @@ public class StaticCollisionActionTests
     {
         var engine = TestEngine.Create();
         var match = MatchScene.Add(engine, arenaFilled: 1000);
-        var ground = new SceneObject("Ground") { Tag = "Ground" };
-        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        engine.AddToScene(ground);
+        AddGround(engine);
         var group = ArenaFixture.Group("Group", 4, new Vector3(-1.5f, 0.1f, 0f));
         engine.AddToScene(group);
         var ball = ArenaShootable.Create(new Vector3(0f, 3f, 2f), isEnemy: true, enemyCube: ArenaFixture.Cube("EnemyCube"));
@@ -285,10 +282,7 @@ public class StaticCollisionActionTests
     {
         var engine = TestEngine.Create();
         var match = MatchScene.Add(engine, arenaFilled: 1000);
-        var ground = new SceneObject("Ground") { Tag = "Ground" };
-        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        engine.AddToScene(ground);
+        AddGround(engine);
         var near = ArenaFixture.Group("Near", 4, new Vector3(-1.5f, 0.1f, 1f));
         var far = ArenaFixture.Group("Far", 4, new Vector3(-1.5f, 0.1f, 3f));
         engine.AddToScene(near);
@@ -310,6 +304,15 @@ public class StaticCollisionActionTests
         Assert.Equal(1, filled);
         // The query lists colliders in the order they entered the scene; the last cell found wins.
         Assert.False(far.GetComponent<GetList>()!.arenaObject[0].GetComponent<Collider>()!.Enabled);
+    }
+
+    /// <summary>A wide floor whose top is at height 0.</summary>
+    private static void AddGround(Engine engine)
+    {
+        var ground = new SceneObject("Ground") { Tag = "Ground" };
+        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        engine.AddToScene(ground);
     }
 
     /// <summary>A shootable beside a one-cell group; the first frame has not run yet.</summary>
