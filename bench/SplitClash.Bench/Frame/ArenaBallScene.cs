@@ -52,7 +52,7 @@ internal static class ArenaBallScene
             if (resting)
             {
                 // The flight's spin is only added while a ball moves; one that starts at rest keeps still.
-                ball.GetComponent<MoveStatic>()!.rotSpeed = 0f;
+                ball.Get<MoveStatic>()!.rotSpeed = 0f;
             }
             engine.AddToScene(ball);
         }
@@ -62,13 +62,13 @@ internal static class ArenaBallScene
     public static void AddMatch(Engine engine)
     {
         var manager = new SceneObject("Manager");
-        var match = manager.AddComponent<GameManagerStaticClone>();
+        var match = manager.Attach<GameManagerStaticClone>();
         match.arenaFilled = int.MaxValue;
         match.GameEndStatus = engine.CreateObject("EndPanel");
         engine.AddToScene(manager);
         var floor = new SceneObject("Floor") { Tag = "Ground" };
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+        floor.Attach(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
         engine.AddToScene(floor);
     }
 
@@ -77,11 +77,11 @@ internal static class ArenaBallScene
     {
         var ball = new SceneObject(name) { Tag = "CannonShootable", Layer = 10 };
         ball.Transform.LocalPosition = position;
-        ball.AddComponent(new RigidBody());
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
-        ball.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere });
-        ball.AddComponent(new MoveStatic { artificialGravity = 1f, rotSpeed = 0.01f });
-        ball.AddComponent(new StaticCollisionAction());
+        ball.Attach(new RigidBody());
+        ball.Attach(new SphereCollider { Radius = 0.5f });
+        ball.Attach(new ShapeRenderer { Shape = PrimitiveShape.Sphere });
+        ball.Attach(new MoveStatic { artificialGravity = 1f, rotSpeed = 0.01f });
+        ball.Attach(new StaticCollisionAction());
         return ball;
     }
 }

@@ -33,7 +33,7 @@ internal sealed class BallDropper : Behaviour
             var gate = gates[next];
             next = (next + 1) % gates.Count;
             var above = gate.Transform.Position + new Vector3(0f, dropHeight, 0f);
-            Instantiate(ball, above, Quaternion.Identity);
+            Spawn(ball, above, Quaternion.Identity);
         }
     }
 }

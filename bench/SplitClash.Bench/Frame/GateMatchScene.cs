@@ -40,7 +40,7 @@ internal static class GateMatchScene
             engine.AddToScene(gate);
         }
         var dropper = new SceneObject("Dropper");
-        dropper.AddComponent(new BallDropper
+        dropper.Attach(new BallDropper
         {
             ball = ArenaBallScene.Ball("Ball", Vector3.Zero),
             gates = gates,
@@ -54,8 +54,8 @@ internal static class GateMatchScene
     {
         var gate = new SceneObject("Gate") { Tag = "Loop" };
         gate.Transform.LocalPosition = position;
-        gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 1f, 3f) });
-        gate.AddComponent(new LoopValue { splitValue = 3f, shootableForce = 300f, angles = [-40f, 0f, 40f] });
+        gate.Attach(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 1f, 3f) });
+        gate.Attach(new LoopValue { splitValue = 3f, shootableForce = 300f, angles = [-40f, 0f, 40f] });
         return gate;
     }
 }

@@ -34,15 +34,15 @@ public class FloorBallsBenchmark
         engine.Log.EchoToConsole = false;
         var floor = new SceneObject("Floor");
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(BallField.FloorSize, 1f, BallField.FloorSize) });
+        floor.Attach(new BoxCollider { Size = new Vector3(BallField.FloorSize, 1f, BallField.FloorSize) });
         engine.AddToScene(floor);
         for (var i = 0; i < BallField.Count; i++)
         {
             var (x, z) = BallField.Place(i);
             var ball = new SceneObject($"Ball{i}");
             ball.Transform.LocalPosition = new Vector3(x, BallField.Radius, z);
-            ball.AddComponent(new RigidBody());
-            ball.AddComponent(new SphereCollider { Radius = BallField.Radius });
+            ball.Attach(new RigidBody());
+            ball.Attach(new SphereCollider { Radius = BallField.Radius });
             engine.AddToScene(ball);
         }
         engine.Physics.Step(BallField.Step);

@@ -33,7 +33,7 @@ public sealed class ZorvaAnalyticsManager : Behaviour
         }
     }
 
-    protected override void OnFirstFrame() => Invoke(nameof(InvokeGameStart), 2f);
+    protected override void OnFirstFrame() => CallLater(nameof(InvokeGameStart), 2f);
 
     public void InvokeGameStart()
     {

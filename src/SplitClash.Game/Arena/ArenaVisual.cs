@@ -23,7 +23,7 @@ public sealed class ArenaVisual : Behaviour
             var group = listRefence[i];
             if (group is { Exists: true, visual: { Exists: true } highlight })
             {
-                highlight.SetActive(false);
+                highlight.SetSwitchedOn(false);
             }
         }
     }
@@ -40,7 +40,7 @@ public sealed class ArenaVisual : Behaviour
             {
                 continue;
             }
-            var group = child.GetComponent<GetList>();
+            var group = child.Get<GetList>();
             if (group is not null)
             {
                 listRefence.Add(group);

@@ -17,7 +17,7 @@ public sealed class GetList : Behaviour
     {
         if (visual is { Exists: true })
         {
-            visual.SetActive(false);
+            visual.SetSwitchedOn(false);
         }
         var label = "x" + NumberFormat.Format(cloneValue);
         var children = SceneObject.Children;

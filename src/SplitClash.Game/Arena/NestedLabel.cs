@@ -13,6 +13,6 @@ public static class NestedLabel
             return null;
         }
         var holder = owner.Children[0];
-        return holder.Children.Count == 0 ? null : holder.Children[0].GetComponent<UiText>();
+        return holder.Children.Count == 0 ? null : holder.Children[0].Get<UiText>();
     }
 }

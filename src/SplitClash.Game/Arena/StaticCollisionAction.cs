@@ -42,15 +42,15 @@ public sealed class StaticCollisionAction : Behaviour
 
     public IEnumerator DisableCube(float waitTime)
     {
-        yield return Wait.ForSeconds(waitTime);
+        yield return Wait.For(waitTime);
         Destroy(SceneObject);
     }
 
     public IEnumerator CollsionDetected(float waitTime, bool smile)
     {
-        yield return Wait.ForSeconds(waitTime);
+        yield return Wait.For(waitTime);
         isCollided = true;
-        yield return Wait.ForSeconds(smile ? 3f : 1.5f);
+        yield return Wait.For(smile ? 3f : 1.5f);
         Destroy(SceneObject);
     }
 
@@ -58,8 +58,8 @@ public sealed class StaticCollisionAction : Behaviour
     public IEnumerator ObjectAction(SceneObject cell)
     {
         isLanded = false;
-        yield return Wait.ForSeconds(FillDelay);
-        if (!cell.Exists || cell.GetComponentInParent<GetList>() is not { } group || group.arenaObject.Count == 0)
+        yield return Wait.For(FillDelay);
+        if (!cell.Exists || cell.FindInAncestors<GetList>() is not { } group || group.arenaObject.Count == 0)
         {
             yield break;
         }
@@ -77,12 +77,12 @@ public sealed class StaticCollisionAction : Behaviour
                 yield break;
             }
             var cellPosition = target.Transform.Position;
-            var cube = Instantiate(template, new Vector3(cellPosition.X, 0f, cellPosition.Z), template.Transform.Rotation);
-            if (target.GetComponent<Collider>() is { } cellCollider)
+            var cube = Spawn(template, new Vector3(cellPosition.X, 0f, cellPosition.Z), template.Transform.Rotation);
+            if (target.Get<Collider>() is { } cellCollider)
             {
                 cellCollider.Enabled = false;
             }
-            if (cube.GetComponent<TweenAnimationComponent>() is not { } popUp)
+            if (cube.Get<TweenAnimationComponent>() is not { } popUp)
             {
                 yield break;
             }
@@ -112,7 +112,7 @@ public sealed class StaticCollisionAction : Behaviour
 
     protected override void OnFrame()
     {
-        Physics.IgnoreLayerCollision(10, 11);
+        Physics.IgnoreLayerPair(10, 11);
         if (!isLanded)
         {
             return;
@@ -138,7 +138,7 @@ public sealed class StaticCollisionAction : Behaviour
     private void FindCell()
     {
         allCollider.Clear();
-        Physics.OverlapSphere(Transform.Position, LandingReach, allCollider);
+        Physics.QuerySphere(Transform.Position, LandingReach, allCollider);
         for (var i = 0; i < allCollider.Count; i++)
         {
             var found = allCollider[i];

@@ -10,7 +10,7 @@ public sealed class Animation : Behaviour
 
     protected override void OnFirstFrame()
     {
-        characterAnimation = GetComponent<SkeletalAnimation>();
-        characterAnimation?.SetBool("Running", true);
+        characterAnimation = Get<SkeletalAnimation>();
+        characterAnimation?.SetFlag("Running", true);
     }
 }

@@ -24,7 +24,7 @@ public sealed class CharacterAnimation : Behaviour
         }
         var targetPosition = target.Transform.Position;
         var offset = Transform.Position - targetPosition;
-        Transform.LookAt(targetPosition);
+        Transform.FaceTowards(targetPosition);
         var distance = offset.Length();
         if (distance <= 0.00001f)
         {

@@ -15,8 +15,8 @@ public sealed class CharacterCollisionAction : Behaviour
     protected override void OnFrame()
     {
         // Characters of one side run in a crowd and must not shove each other.
-        Physics.IgnoreLayerCollision(13, 13);
-        Physics.IgnoreLayerCollision(12, 12);
+        Physics.IgnoreLayerPair(13, 13);
+        Physics.IgnoreLayerPair(12, 12);
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -31,7 +31,7 @@ public sealed class CharacterCollisionAction : Behaviour
         {
             return;
         }
-        if (victim.GetComponent<CharacterAnimation>() is { } animation)
+        if (victim.Get<CharacterAnimation>() is { } animation)
         {
             animation.isMove = false;
         }
@@ -39,7 +39,7 @@ public sealed class CharacterCollisionAction : Behaviour
         {
             (isEnemy ? manager.playerCharacters : manager.enemyCharacters).Remove(victim);
         }
-        if (SceneObject.Parent?.Parent?.GetComponent<Collider>() is { } ownBody)
+        if (SceneObject.Parent?.Parent?.Get<Collider>() is { } ownBody)
         {
             ownBody.Enabled = true;
         }

@@ -58,7 +58,7 @@ public sealed class GameManagerStaticClone : Behaviour
         }
         // The panel waits hidden at scale 0 so that the end routine can pop it up.
         Tweens.Scale(GameEndStatus.Transform, 0f, 0.1f);
-        GameEndStatus.SetActive(false);
+        GameEndStatus.SetSwitchedOn(false);
         FindAllWithTag("Loop", AllLoopInArena);
         EnableAllLoopInArena();
     }
@@ -93,7 +93,7 @@ public sealed class GameManagerStaticClone : Behaviour
         {
             if (loop.Exists)
             {
-                loop.SetActive(true);
+                loop.SetSwitchedOn(true);
             }
         }
     }
@@ -110,10 +110,10 @@ public sealed class GameManagerStaticClone : Behaviour
         {
             if (loop.Exists)
             {
-                loop.SetActive(false);
+                loop.SetSwitchedOn(false);
             }
         }
-        yield return Wait.ForSeconds(0.5f);
+        yield return Wait.For(0.5f);
         if (!TurnCubesIntoCharacters(playerCubesInArena, playerCharacter, playerCharacters)
             || !TurnCubesIntoCharacters(enemyCubesInArena, enemyCharacter, enemyCharacters))
         {
@@ -143,7 +143,7 @@ public sealed class GameManagerStaticClone : Behaviour
 
     public IEnumerator GameEnd(float waitTime)
     {
-        yield return Wait.ForSeconds(waitTime);
+        yield return Wait.For(waitTime);
         if (gameStatus is null)
         {
             yield break;
@@ -158,7 +158,7 @@ public sealed class GameManagerStaticClone : Behaviour
         {
             yield break;
         }
-        GameEndStatus.SetActive(true);
+        GameEndStatus.SetSwitchedOn(true);
         Tweens.Scale(GameEndStatus.Transform, 1f, 0.5f);
     }
 
@@ -190,10 +190,10 @@ public sealed class GameManagerStaticClone : Behaviour
             {
                 return false;
             }
-            var character = Instantiate(template);
+            var character = Spawn(template);
             characters.Add(character);
             character.Transform.Position = cube.Transform.Position;
-            character.GetComponent<TweenAnimationComponent>()?.StartAnimation();
+            character.Get<TweenAnimationComponent>()?.StartAnimation();
             Destroy(cube);
         }
         return true;
@@ -207,12 +207,12 @@ public sealed class GameManagerStaticClone : Behaviour
             {
                 continue;
             }
-            if (character.GetComponent<CharacterAnimation>() is { } animation)
+            if (character.Get<CharacterAnimation>() is { } animation)
             {
                 animation.moveTowards = BoardMid;
                 animation.isMove = true;
             }
-            PoseOf(character)?.SetBool("Running", true);
+            PoseOf(character)?.SetFlag("Running", true);
         }
     }
 
@@ -233,19 +233,19 @@ public sealed class GameManagerStaticClone : Behaviour
             {
                 continue;
             }
-            if (character.GetComponent<CharacterAnimation>() is { } animation)
+            if (character.Get<CharacterAnimation>() is { } animation)
             {
                 animation.isMove = false;
             }
             if (PoseOf(character) is { } pose)
             {
-                pose.SetBool("Running", false);
-                pose.SetBool("Chicken", true);
+                pose.SetFlag("Running", false);
+                pose.SetFlag("Chicken", true);
             }
         }
     }
 
     /// <summary>The skeletal animation on a character's first child.</summary>
     private static SkeletalAnimation? PoseOf(SceneObject character) =>
-        character.Children.Count > 0 ? character.Children[0].GetComponent<SkeletalAnimation>() : null;
+        character.Children.Count > 0 ? character.Children[0].Get<SkeletalAnimation>() : null;
 }

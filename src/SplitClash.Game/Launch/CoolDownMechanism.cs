@@ -17,7 +17,7 @@ public sealed class CoolDownMechanism : Behaviour
     /// <summary>Starts the cooldown; calling it while one runs neither restarts nor lengthens it.</summary>
     public void CoolDownCalculation() => isShooted = true;
 
-    protected override void OnFirstFrame() => coolDownVisual = GetComponent<UiImage>();
+    protected override void OnFirstFrame() => coolDownVisual = Get<UiImage>();
 
     protected override void OnPhysicsStep()
     {

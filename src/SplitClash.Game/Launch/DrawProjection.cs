@@ -26,13 +26,13 @@ public sealed class DrawProjection : Behaviour
     {
         if (isEnemy)
         {
-            enemyController = GetComponent<EnemyController>();
+            enemyController = Get<EnemyController>();
         }
         else
         {
-            playerController = GetComponent<PlayerController>();
+            playerController = Get<PlayerController>();
         }
-        lineRenderer = GetComponent<LineDrawer>();
+        lineRenderer = Get<LineDrawer>();
         lineRenderer?.Enabled = false;
     }
 

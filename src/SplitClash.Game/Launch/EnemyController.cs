@@ -62,44 +62,44 @@ public sealed class EnemyController : Behaviour
         SetLineShown(true);
         rotValueY = Random.Range(minRotAngleY, maxRotAngleY);
         rotValueZ = Random.Range(minRotAngleZ, maxRotAngleZ);
-        anim?.SetBool("Shoot", false);
+        anim?.SetFlag("Shoot", false);
         Transform.EulerAngles = new Vector3(0f, rotValueY, rotValueZ);
-        yield return Wait.ForSeconds(AimSeconds);
+        yield return Wait.For(AimSeconds);
 
         SetLineShown(false);
         if (Cannonball is null || ShotPoint is null)
         {
             yield break;
         }
-        dice = Instantiate(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
-        var body = dice.GetComponent<RigidBody>();
-        body?.AddForce(ShotPoint.Forward * shootableForce, ForceMode.Force);
-        dice.GetComponent<StaticCollisionAction>()?.isLanded = false;
-        anim?.SetBool("Shoot", true);
+        dice = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        var body = dice.Get<RigidBody>();
+        body?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
+        dice.Get<StaticCollisionAction>()?.isLanded = false;
+        anim?.SetFlag("Shoot", true);
         var a = Random.Range(0, 360);
         var b = Random.Range(0, 360);
         var c = Random.Range(0, 360);
-        body?.AddTorque(new Vector3(rotSpeed * a, rotSpeed * b, rotSpeed * c), ForceMode.Force);
+        body?.AddTorque(new Vector3(rotSpeed * a, rotSpeed * b, rotSpeed * c), ForceKind.Continuous);
         // The cooldown must start even when the template lacks a body, or every call would fire again.
         coolDownMechanism?.CoolDownCalculation();
     }
 
     protected override void OnFirstFrame()
     {
-        anim = cannon?.GetComponent<SkeletalAnimation>();
-        anim?.SetBool("Shoot", false);
+        anim = cannon?.Get<SkeletalAnimation>();
+        anim?.SetFlag("Shoot", false);
         ShotPeriod = Random.Range(minGap, maxGap);
         if (ShotPeriod > 0f)
         {
-            InvokeRepeating(nameof(Shoot), 0.1f, ShotPeriod);
+            CallRepeatedly(nameof(Shoot), 0.1f, ShotPeriod);
         }
         else
         {
             // Without a positive period the schedule would call every frame and prepare a shot each time.
             Log.Write($"EnemyController on '{SceneObject.Path}': minGap {minGap} and maxGap {maxGap} give no positive shot period, so it does not shoot");
         }
-        coolDownMechanism = coolDownVisual?.GetComponent<CoolDownMechanism>();
+        coolDownMechanism = coolDownVisual?.Get<CoolDownMechanism>();
     }
 
-    private void SetLineShown(bool shown) => GetComponent<LineDrawer>()?.Enabled = shown;
+    private void SetLineShown(bool shown) => Get<LineDrawer>()?.Enabled = shown;
 }

@@ -50,22 +50,22 @@ public sealed class PlayerController : Behaviour
         {
             return;
         }
-        var group = GO.GetComponentInParent<GetList>();
+        var group = GO.FindInAncestors<GetList>();
         if (group is null || group.arenaObject.Count < 1 || group.visual is not { Exists: true } visual)
         {
             return;
         }
         ArenaVisual.instance?.DisableAllVisual();
-        visual.SetActive(true);
+        visual.SetSwitchedOn(true);
     }
 
     protected override void OnFirstFrame()
     {
-        anim = Cannon?.GetComponent<SkeletalAnimation>();
-        anim?.SetBool("Shoot", false);
-        coolDownMechanism = coolDownVisual?.GetComponent<CoolDownMechanism>();
-        lineRenderer = GetComponent<LineDrawer>();
-        visualizeCube?.SetActive(false);
+        anim = Cannon?.Get<SkeletalAnimation>();
+        anim?.SetFlag("Shoot", false);
+        coolDownMechanism = coolDownVisual?.Get<CoolDownMechanism>();
+        lineRenderer = Get<LineDrawer>();
+        visualizeCube?.SetSwitchedOn(false);
     }
 
     protected override void OnPhysicsStep()
@@ -77,12 +77,12 @@ public sealed class PlayerController : Behaviour
             {
                 return;
             }
-            var touch = Input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Moved)
+            var touch = Input.TouchAt(0);
+            if (touch.Phase == TouchStage.Dragged)
             {
-                Aim(touch.DeltaPosition);
+                Aim(touch.Movement);
             }
-            else if (touch.Phase == TouchPhase.Ended)
+            else if (touch.Phase == TouchStage.Lifted)
             {
                 Fire();
             }
@@ -90,14 +90,14 @@ public sealed class PlayerController : Behaviour
         }
         if (state is "GameEnd" or "Character")
         {
-            visualizeCube?.SetActive(false);
+            visualizeCube?.SetSwitchedOn(false);
             lineRenderer?.Enabled = false;
         }
     }
 
     private void Aim(Vector2 movement)
     {
-        anim?.SetBool("Shoot", false);
+        anim?.SetFlag("Shoot", false);
         lineRenderer?.Enabled = true;
         // Without a drawn point there is no aim point to mark or look around; the launcher still turns.
         if (lineRenderer is { PositionCount: > 0 } line)
@@ -121,7 +121,7 @@ public sealed class PlayerController : Behaviour
     /// </summary>
     private void PreviewLanding(Vector3 aimPoint)
     {
-        Physics.OverlapSphere(aimPoint, AimRadius, collidedObjects);
+        Physics.QuerySphere(aimPoint, AimRadius, collidedObjects);
         for (var i = 0; i < collidedObjects.Count; i++)
         {
             var found = collidedObjects[i];
@@ -142,14 +142,14 @@ public sealed class PlayerController : Behaviour
                     }
                     else
                     {
-                        visualizeCube?.SetActive(true);
+                        visualizeCube?.SetSwitchedOn(true);
                     }
                     HideFans();
                     break;
                 case "Loop":
                     ArenaVisual.instance?.DisableAllVisual();
-                    visualizeCube?.SetActive(false);
-                    ShowFan(target.GetComponent<LoopValue>());
+                    visualizeCube?.SetSwitchedOn(false);
+                    ShowFan(target.Get<LoopValue>());
                     break;
                 default:
                     collidedObjects.Clear();
@@ -164,15 +164,15 @@ public sealed class PlayerController : Behaviour
         Log.Write("Call end");
         coolDownMechanism!.CoolDownCalculation();
         lineRenderer?.Enabled = false;
-        visualizeCube?.SetActive(false);
+        visualizeCube?.SetSwitchedOn(false);
         if (Cannonball is null || ShotPoint is null)
         {
             return;
         }
-        var shot = Instantiate(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        var shot = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
         ArenaVisual.instance?.DisableAllVisual();
-        shot.GetComponent<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceMode.Force);
-        anim?.SetBool("Shoot", true);
+        shot.Get<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
+        anim?.SetFlag("Shoot", true);
         HideFans();
     }
 

@@ -17,7 +17,7 @@ public sealed class TrajectoryController : Behaviour
 
     private readonly TrajectorySampler sampler = new();
 
-    protected override void OnFirstFrame() => lineRenderer = GetComponent<LineDrawer>();
+    protected override void OnFirstFrame() => lineRenderer = Get<LineDrawer>();
 
     protected override void OnFrame()
     {

@@ -37,7 +37,7 @@ internal sealed class TrajectorySampler
                 start.Y + (t * velocity.Y) + (t * (t * halfGravity)),
                 start.Z + (t * velocity.Z)));
             hits.Clear();
-            physics.OverlapSphere(samples[^1], HitRadius, hits, collidableLayers);
+            physics.QuerySphere(samples[^1], HitRadius, hits, collidableLayers);
             if (hits.Count > 0)
             {
                 line.PositionCount = samples.Count;

@@ -52,8 +52,8 @@ public sealed class LoopValue : Behaviour
         // A short angles list makes fewer clones rather than reading past its end.
         for (var i = 0; i < splitValue && i < angles.Count; i++)
         {
-            var clone = Instantiate(Shootable, position, Euler.ToQuaternion(0f, angles[i], 0f));
-            var body = clone.GetComponent<RigidBody>();
+            var clone = Spawn(Shootable, position, Euler.ToQuaternion(0f, angles[i], 0f));
+            var body = clone.Get<RigidBody>();
             if (body is not null)
             {
                 body.AddForce(clone.Transform.Forward * shootableForce);
@@ -75,7 +75,7 @@ public sealed class LoopValue : Behaviour
         {
             if (Visualizer[i] is { Exists: true } marker)
             {
-                marker.SetActive(true);
+                marker.SetSwitchedOn(true);
             }
         }
     }
@@ -86,14 +86,14 @@ public sealed class LoopValue : Behaviour
         {
             if (Visualizer[i] is { Exists: true } marker)
             {
-                marker.SetActive(false);
+                marker.SetSwitchedOn(false);
             }
         }
     }
 
     public IEnumerator EnableCollider(SceneObject GO)
     {
-        yield return Wait.ForSeconds(ReopenDelay);
+        yield return Wait.For(ReopenDelay);
         // A clone may have landed or left the play area meanwhile; the gate reopens all the same.
         if (GO.Exists)
         {
@@ -104,7 +104,7 @@ public sealed class LoopValue : Behaviour
 
     public IEnumerator DestroyShootable(SceneObject GO, float waitTime)
     {
-        yield return Wait.ForSeconds(waitTime);
+        yield return Wait.For(waitTime);
         Destroy(GO);
     }
 
@@ -124,7 +124,7 @@ public sealed class LoopValue : Behaviour
     protected override void OnTriggerExited(Collider other)
     {
         // A closed gate (just split, colliders switching back on) ignores whatever leaves it.
-        if (!other.Exists || !other.Enabled || GetComponent<Collider>() is not { Enabled: true })
+        if (!other.Exists || !other.Enabled || Get<Collider>() is not { Enabled: true })
         {
             return;
         }
@@ -136,7 +136,7 @@ public sealed class LoopValue : Behaviour
 
     private static void SwitchCollider(SceneObject target, bool enabled)
     {
-        var collider = target.GetComponent<Collider>();
+        var collider = target.Get<Collider>();
         if (collider is not null)
         {
             collider.Enabled = enabled;

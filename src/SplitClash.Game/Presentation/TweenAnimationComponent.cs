@@ -28,7 +28,7 @@ public sealed class TweenAnimationComponent : Behaviour
         mySequence = Tweens.Sequence();
         this_object = SceneObject;
         // A short delay lets the spawner place the object before the effect reads its scale.
-        Invoke(nameof(InitDisplay), 0.005f);
+        CallLater(nameof(InitDisplay), 0.005f);
     }
 
     public void InitDisplay() => DisplayEffect(selectedEffectType);
@@ -62,7 +62,7 @@ public sealed class TweenAnimationComponent : Behaviour
 
     public void DOFadeEffect()
     {
-        if (this_object?.GetComponent<MeshRenderer>() is not { } renderer)
+        if (this_object?.Get<ShapeRenderer>() is not { } renderer)
         {
             return;
         }

@@ -41,18 +41,18 @@ public sealed class MoveStatic : Behaviour
         return new Vector3((float)(x / length), (float)(y / length), (float)(z / length));
     }
 
-    protected override void OnFirstFrame() => rb = GetComponent<RigidBody>();
+    protected override void OnFirstFrame() => rb = Get<RigidBody>();
 
     protected override void OnFrame()
     {
-        Physics.IgnoreLayerCollision(10, 14);
+        Physics.IgnoreLayerPair(10, 14);
         if (rb is null)
         {
             return;
         }
         var velocity = rb.Velocity;
         var speed = velocity.Length();
-        var collision = GetComponent<StaticCollisionAction>();
+        var collision = Get<StaticCollisionAction>();
         if (collision is null)
         {
             return;
@@ -70,7 +70,7 @@ public sealed class MoveStatic : Behaviour
         var a = Random.Range(0, 360);
         var b = Random.Range(0, 360);
         var c = Random.Range(0, 360);
-        rb.AddTorque(new Vector3(rotSpeed * a, rotSpeed * b, rotSpeed * c), ForceMode.Force);
+        rb.AddTorque(new Vector3(rotSpeed * a, rotSpeed * b, rotSpeed * c), ForceKind.Continuous);
         rb.Velocity = velocity + PullDirection(Physics.Gravity, rb.Mass, artificialGravity);
     }
 }

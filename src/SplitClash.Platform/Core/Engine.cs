@@ -43,7 +43,7 @@ public sealed class Engine
         Routines = new RoutineRunner(this);
         Schedule = new ScheduledCalls(this);
         Input = new InputState();
-        Scenes = new SceneManager(this);
+        Scenes = new SceneSwitcher(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner();
         Ui = new UiSystem(this);
@@ -69,7 +69,7 @@ public sealed class Engine
 
     public InputState Input { get; }
 
-    public SceneManager Scenes { get; }
+    public SceneSwitcher Scenes { get; }
 
     public PhysicsWorld Physics { get; }
 
@@ -251,7 +251,7 @@ public sealed class Engine
     }
 
     /// <summary>A deep copy of a template or live object, placed as the source was.</summary>
-    public SceneObject Instantiate(SceneObject source, SceneObject? parent = null)
+    public SceneObject Spawn(SceneObject source, SceneObject? parent = null)
     {
         var copy = HierarchyCopier.Copy(source);
         if (parent is not null)
@@ -264,7 +264,7 @@ public sealed class Engine
     }
 
     /// <summary>A deep copy of a template or live object at a world position and rotation.</summary>
-    public SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    public SceneObject Spawn(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         var copy = HierarchyCopier.Copy(source);
         copy.Transform.LocalRotation = rotation;
@@ -339,7 +339,7 @@ public sealed class Engine
     internal void ComponentAdded(Component component)
     {
         component.OnEnteredScene();
-        if (component is Behaviour behaviour && component.SceneObject.ActiveInHierarchy)
+        if (component is Behaviour behaviour && component.SceneObject.IsActiveInTree)
         {
             CreateAndEnable(behaviour);
         }
@@ -373,7 +373,7 @@ public sealed class Engine
 
     internal void BehaviourEnabledChanged(Behaviour behaviour)
     {
-        if (!behaviour.SceneObject.ActiveInHierarchy || behaviour.Removed)
+        if (!behaviour.SceneObject.IsActiveInTree || behaviour.Removed)
         {
             return;
         }
@@ -428,7 +428,7 @@ public sealed class Engine
 
     private void Activate(SceneObject sceneObject)
     {
-        if (!sceneObject.ActiveInHierarchy || !sceneObject.Exists)
+        if (!sceneObject.IsActiveInTree || !sceneObject.Exists)
         {
             return;
         }
@@ -477,7 +477,7 @@ public sealed class Engine
             pendingFirstFrame.Add(behaviour);
             Guarded(behaviour, nameof(Behaviour.OnCreated), static b => b.OnCreated());
         }
-        if (behaviour.Enabled && !behaviour.EnabledCallDone && behaviour.SceneObject.ActiveInHierarchy && !behaviour.Removed)
+        if (behaviour.Enabled && !behaviour.EnabledCallDone && behaviour.SceneObject.IsActiveInTree && !behaviour.Removed)
         {
             behaviour.EnabledCallDone = true;
             Guarded(behaviour, nameof(Behaviour.OnEnabled), static b => b.OnEnabled());

@@ -89,18 +89,18 @@ internal sealed class InputTracker
         foreach (var touch in tracked)
         {
             var delta = touch.Position - touch.ReadPosition;
-            TouchPhase phase;
+            TouchStage phase;
             if (touch.Gone)
             {
-                phase = touch.Cancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
+                phase = touch.Cancelled ? TouchStage.Cancelled : TouchStage.Lifted;
             }
             else if (touch.IsNew)
             {
-                phase = TouchPhase.Began;
+                phase = TouchStage.Down;
             }
             else
             {
-                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                phase = delta == Vector2.Zero ? TouchStage.Held : TouchStage.Dragged;
             }
             list.Add(new Touch(touch.Id < 0 ? touch.FirstId : touch.Id, phase, touch.Position, delta));
             touch.ReadPosition = touch.Position;

@@ -29,16 +29,16 @@ public sealed class InputView
 
     internal bool[] KeysUp => keysUp;
 
-    public Touch GetTouch(int index) => touches[index];
+    public Touch TouchAt(int index) => touches[index];
 
-    public bool GetKey(Key key) => keysHeld[(int)key];
+    public bool IsKeyHeld(Key key) => keysHeld[(int)key];
 
-    public bool GetKeyDown(Key key) => keysDown[(int)key];
+    public bool KeyWentDown(Key key) => keysDown[(int)key];
 
-    public bool GetKeyUp(Key key) => keysUp[(int)key];
+    public bool KeyWentUp(Key key) => keysUp[(int)key];
 
     /// <summary>"Horizontal" (left/right, A/D) or "Vertical" (down/up, S/W), from −1 to 1.</summary>
-    public float GetAxis(string name) => name switch
+    public float AxisValue(string name) => name switch
     {
         "Horizontal" => Axis(Key.Right, Key.D, Key.Left, Key.A),
         "Vertical" => Axis(Key.Up, Key.W, Key.Down, Key.S),
@@ -48,11 +48,11 @@ public sealed class InputView
     private float Axis(Key plus, Key plusToo, Key minus, Key minusToo)
     {
         var value = 0f;
-        if (GetKey(plus) || GetKey(plusToo))
+        if (IsKeyHeld(plus) || IsKeyHeld(plusToo))
         {
             value += 1f;
         }
-        if (GetKey(minus) || GetKey(minusToo))
+        if (IsKeyHeld(minus) || IsKeyHeld(minusToo))
         {
             value -= 1f;
         }

@@ -37,7 +37,7 @@ public sealed class LevelScenePlan : IScenePlan
         engine.Time.FixedDeltaTime = Physics.FixedTimestep;
         foreach (var (a, b) in Physics.IgnoredLayerPairs)
         {
-            engine.Physics.IgnoreLayerCollision(a, b);
+            engine.Physics.IgnoreLayerPair(a, b);
         }
         engine.AddSceneRoots(roots);
     }

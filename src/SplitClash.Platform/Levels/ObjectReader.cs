@@ -118,7 +118,7 @@ internal sealed class ObjectReader(LevelReadSession session)
         {
             if (active.ValueKind is JsonValueKind.True or JsonValueKind.False)
             {
-                target.SetActive(active.GetBoolean());
+                target.SetSwitchedOn(active.GetBoolean());
             }
             else
             {
@@ -176,7 +176,7 @@ internal sealed class ObjectReader(LevelReadSession session)
         }
         if (!entry.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
         {
-            session.Error(file.DisplayPath, JsonPaths.Key(path, "type"), "a component needs a \"type\": the class name, for example \"MeshRenderer\"");
+            session.Error(file.DisplayPath, JsonPaths.Key(path, "type"), "a component needs a \"type\": the class name, for example \"ShapeRenderer\"");
             return;
         }
         var type = session.Registry.Find(typeName.GetString()!, out var error);
@@ -206,7 +206,7 @@ internal sealed class ObjectReader(LevelReadSession session)
                 session.Error(file.DisplayPath, path, $"{type.Name} cannot be created: {exception.InnerException?.Message ?? exception.Message}");
                 return;
             }
-            target.AddComponent(component);
+            target.Attach(component);
         }
         foreach (var property in entry.EnumerateObject())
         {

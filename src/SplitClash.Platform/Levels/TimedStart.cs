@@ -13,7 +13,7 @@ public sealed class TimedStart : Behaviour
 
     public ControlBinding Binding = new();
 
-    protected internal override void OnFirstFrame() => Invoke(nameof(Fire), Delay);
+    protected internal override void OnFirstFrame() => CallLater(nameof(Fire), Delay);
 
-    private void Fire() => Binding.Invoke(Engine);
+    private void Fire() => Binding.Call(Engine);
 }

@@ -47,7 +47,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body on this object or its nearest ancestor, if any.</summary>
-    public RigidBody? AttachedRigidBody => IsAttached ? SceneObject.GetComponentInParent<RigidBody>() : null;
+    public RigidBody? OwningBody => IsAttached ? SceneObject.FindInAncestors<RigidBody>() : null;
 
     /// <summary>Position in the physics world's creation order; the order of query results.</summary>
     internal int Order { get; set; }
@@ -69,7 +69,7 @@ public abstract class Collider : Component
     internal bool Removed { get; private set; }
 
     /// <summary>True while live, enabled and on an active object: the collider should be in the simulation.</summary>
-    internal bool Wanted => !Removed && Enabled && SceneObject.ActiveInHierarchy;
+    internal bool Wanted => !Removed && Enabled && SceneObject.IsActiveInTree;
 
     private PhysicsWorld? World => IsAttached && SceneObject.IsLive ? SceneObject.Engine!.Physics : null;
 

@@ -12,21 +12,21 @@ internal struct ForceAccumulator
 
     public bool Any { get; private set; }
 
-    public void Add(Vector3 amount, ForceMode mode)
+    public void Add(Vector3 amount, ForceKind mode)
     {
         FiniteVector.Check(amount, "a force or torque");
         switch (mode)
         {
-            case ForceMode.Force:
+            case ForceKind.Continuous:
                 force += amount;
                 break;
-            case ForceMode.Impulse:
+            case ForceKind.Impulse:
                 impulse += amount;
                 break;
-            case ForceMode.VelocityChange:
+            case ForceKind.DirectVelocity:
                 velocityChange += amount;
                 break;
-            case ForceMode.Acceleration:
+            case ForceKind.ContinuousAcceleration:
                 acceleration += amount;
                 break;
             default:

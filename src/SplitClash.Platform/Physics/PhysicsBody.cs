@@ -95,7 +95,7 @@ internal sealed class PhysicsBody
             shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
             inertia += shapeInertia;
             volume += shapeVolume;
-            HalfExtent = MathF.Min(HalfExtent, collider.HalfExtent(collider.Transform.LossyScale));
+            HalfExtent = MathF.Min(HalfExtent, collider.HalfExtent(collider.Transform.WorldScale));
         }
         if (volume <= 0f)
         {
@@ -170,7 +170,7 @@ internal sealed class PhysicsBody
                 awake = true;
             }
         }
-        if (awake && IsDynamic && component.UseGravity)
+        if (awake && IsDynamic && component.AffectedByGravity)
         {
             data.Velocity += gravity * deltaTime;
         }
@@ -206,7 +206,7 @@ internal sealed class PhysicsBody
     /// <summary>Copies the simulated pose to the transform; the versions are noted so the write is not taken for a script move.</summary>
     public void WriteBack()
     {
-        Transform.SetPositionAndRotation(Body.Position.ToNumerics(), Body.Orientation.ToNumerics());
+        Transform.SetPose(Body.Position.ToNumerics(), Body.Orientation.ToNumerics());
         SeenPoseVersion = Transform.PoseVersion;
         foreach (var collider in Colliders)
         {

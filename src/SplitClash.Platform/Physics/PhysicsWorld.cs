@@ -57,7 +57,7 @@ public sealed class PhysicsWorld
     internal World Simulation => simulation ??= CreateSimulation();
 
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    public void IgnoreLayerPair(int layerA, int layerB, bool ignore = true)
     {
         if (layers.Set(layerA, layerB, ignore) && ignore)
         {
@@ -65,22 +65,22 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Get(layerA, layerB);
+    public bool IsLayerPairIgnored(int layerA, int layerB) => layers.Get(layerA, layerB);
 
     /// <summary>
     /// Appends every enabled collider (triggers included) that overlaps the sphere and sits on a layer of the
     /// mask, in the order the colliders entered the scene. Shapes that only touch do not overlap. A collider
     /// whose object is to be destroyed is found until the destruction takes effect.
     /// </summary>
-    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask? layerMask = null)
+    public void QuerySphere(Vector3 center, float radius, List<Collider> results, LayerMask? layerMask = null)
     {
         ArgumentNullException.ThrowIfNull(results);
         Flush();
         sphereQuery.Collect(Simulation.DynamicTree, center, radius, layerMask ?? LayerMask.All, results);
     }
 
-    /// <summary>Whether any collider of the mask overlaps the sphere: <see cref="OverlapSphere"/> without the list.</summary>
-    public bool CheckSphere(Vector3 center, float radius, LayerMask? layerMask = null)
+    /// <summary>Whether any collider of the mask overlaps the sphere: <see cref="QuerySphere"/> without the list.</summary>
+    public bool AnyInSphere(Vector3 center, float radius, LayerMask? layerMask = null)
     {
         Flush();
         return sphereQuery.Collect(Simulation.DynamicTree, center, radius, layerMask ?? LayerMask.All, null) > 0;
@@ -221,7 +221,7 @@ public sealed class PhysicsWorld
     private void SyncBody(RigidBody body)
     {
         body.Pending = false;
-        var wanted = !body.Removed && body.SceneObject.ActiveInHierarchy;
+        var wanted = !body.Removed && body.SceneObject.IsActiveInTree;
         if (wanted && body.Link is null)
         {
             CreateBody(body);
@@ -239,7 +239,7 @@ public sealed class PhysicsWorld
         Add(moving, body);
         // The colliders below now belong to this body.
         subtree.Clear();
-        component.SceneObject.GetComponentsInChildren(subtree, includeInactive: true);
+        component.SceneObject.FindAllInDescendants(subtree, includeInactive: true);
         foreach (var collider in subtree)
         {
             Restructure(collider);
@@ -269,7 +269,7 @@ public sealed class PhysicsWorld
             return;
         }
         var wanted = collider.Wanted;
-        var owner = wanted ? collider.SceneObject.GetComponentInParent<RigidBody>() : null;
+        var owner = wanted ? collider.SceneObject.FindInAncestors<RigidBody>() : null;
         if (collider.Body is { } body && (!wanted || body.Component != owner || collider.Shape!.IsTrigger != collider.IsTrigger))
         {
             Detach(collider);
@@ -305,7 +305,7 @@ public sealed class PhysicsWorld
             Add(statics, body);
         }
         Place(collider, body, out var translation, out var rotation);
-        var shape = new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.LossyScale), translation, rotation);
+        var shape = new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.WorldScale), translation, rotation);
         collider.Shape = shape;
         collider.Body = body;
         collider.BodyObject = owner?.SceneObject;
@@ -349,7 +349,7 @@ public sealed class PhysicsWorld
         var shape = collider.Shape!;
         var body = collider.Body!;
         collider.SeenPoseVersion = collider.Transform.PoseVersion;
-        var changed = collider.FitInnerShape(shape.OriginalShape, collider.Transform.LossyScale);
+        var changed = collider.FitInnerShape(shape.OriginalShape, collider.Transform.WorldScale);
         Place(collider, body, out var translation, out var rotation);
         if (shape.Translation != translation)
         {
@@ -383,12 +383,12 @@ public sealed class PhysicsWorld
         var transform = collider.Transform;
         if (body.Transform == transform)
         {
-            translation = (collider.Center * transform.LossyScale).ToJitter();
+            translation = (collider.Center * transform.WorldScale).ToJitter();
             rotation = JMatrix.Identity;
             return;
         }
         var inverse = Quaternion.Inverse(body.Transform.Rotation);
-        var center = transform.TransformPoint(collider.Center);
+        var center = transform.LocalToWorld(collider.Center);
         translation = Vector3.Transform(center - body.Transform.Position, inverse).ToJitter();
         rotation = JMatrix.CreateFromQuaternion((inverse * transform.Rotation).ToJitter());
     }
@@ -403,7 +403,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            if (collider.SceneObject.GetComponentInParent<RigidBody>() is not null)
+            if (collider.SceneObject.FindInAncestors<RigidBody>() is not null)
             {
                 Restructure(collider);
                 continue;
@@ -420,7 +420,7 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
-                if (collider.SceneObject.GetComponentInParent<RigidBody>() != body.Component)
+                if (collider.SceneObject.FindInAncestors<RigidBody>() != body.Component)
                 {
                     Restructure(collider);
                     continue;

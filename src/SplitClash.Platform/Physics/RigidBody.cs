@@ -76,7 +76,7 @@ public sealed class RigidBody : Component
     }
 
     [SceneData]
-    public bool UseGravity { get; set; } = true;
+    public bool AffectedByGravity { get; set; } = true;
 
     /// <summary>The simulated body while the object is live and active.</summary>
     internal PhysicsBody? Link { get; set; }
@@ -87,9 +87,9 @@ public sealed class RigidBody : Component
 
     private PhysicsWorld? World => IsAttached && SceneObject.IsLive ? SceneObject.Engine!.Physics : null;
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => forces.Add(force, mode);
+    public void AddForce(Vector3 force, ForceKind mode = ForceKind.Continuous) => forces.Add(force, mode);
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => torques.Add(torque, mode);
+    public void AddTorque(Vector3 torque, ForceKind mode = ForceKind.Continuous) => torques.Add(torque, mode);
 
     internal bool HasForces => forces.Any || torques.Any;
 

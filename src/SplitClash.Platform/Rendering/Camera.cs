@@ -21,7 +21,7 @@ public sealed class Camera : Component
     /// <summary>Width over height of the screen the camera draws to.</summary>
     public float Aspect => SceneObject.Engine?.Screen.Aspect ?? 540f / 960f;
 
-    public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
+    public Vector3 ScreenToWorld(Vector3 screenPoint)
     {
         var screen = Screen;
         var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
@@ -32,7 +32,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The screen point of a world point; z is its distance along the view axis (negative behind the camera).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    public Vector3 WorldToScreen(Vector3 worldPoint)
     {
         var screen = Screen;
         var local = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Inverse(Transform.Rotation));

@@ -9,7 +9,7 @@ public sealed class Material : IInstanceData
     public Rgba Color = Rgba.White;
 
     /// <summary>Offset of the main texture in texture units; scrolling it animates the stripes.</summary>
-    public Vector2 MainTextureOffset;
+    public Vector2 TextureOffset;
 
     /// <summary>Draw a stripe pattern (belts, arrows) that the texture offset scrolls.</summary>
     public bool Striped;
@@ -17,7 +17,7 @@ public sealed class Material : IInstanceData
     /// <summary>Light emitted regardless of the lights (0 to 1): labels, highlights, markers.</summary>
     public float Emission;
 
-    public Material Clone() => new() { Color = Color, MainTextureOffset = MainTextureOffset, Striped = Striped, Emission = Emission };
+    public Material Clone() => new() { Color = Color, TextureOffset = TextureOffset, Striped = Striped, Emission = Emission };
 
     public object CopyWith(ReferenceRemapper remapper) => Clone();
 }

@@ -10,7 +10,7 @@ public sealed class SkeletalAnimation : Component
     /// <summary>Seconds since the pose last changed, for the renderer's cycles.</summary>
     public float PoseTime { get; internal set; }
 
-    public void SetBool(string name, bool value)
+    public void SetFlag(string name, bool value)
     {
         if (!parameters.TryGetValue(name, out var old) || old != value)
         {
@@ -19,7 +19,7 @@ public sealed class SkeletalAnimation : Component
         parameters[name] = value;
     }
 
-    public bool GetBool(string name) => parameters.TryGetValue(name, out var value) && value;
+    public bool GetFlag(string name) => parameters.TryGetValue(name, out var value) && value;
 
     public IReadOnlyDictionary<string, bool> Parameters => parameters;
 

@@ -5,7 +5,7 @@ namespace SplitClash.Platform.Rendering;
 /// <summary>A control over its object's rectangle; a click or a touch calls its bindings in order.</summary>
 public sealed class UiButton : Component
 {
-    public List<ControlBinding> OnClick = [];
+    public List<ControlBinding> WhenClicked = [];
 
     public bool Interactable = true;
 
@@ -18,7 +18,7 @@ public sealed class UiButton : Component
     /// <summary>How many times the button was clicked in this scene.</summary>
     public int ClickCount { get; private set; }
 
-    public bool CanBeClicked => Interactable && Enabled && Exists && SceneObject.ActiveInHierarchy;
+    public bool CanBeClicked => Interactable && Enabled && Exists && SceneObject.IsActiveInTree;
 
     internal override void OnEnteredScene() => SceneObject.Engine!.Ui.Register(this);
 
@@ -29,9 +29,9 @@ public sealed class UiButton : Component
             return;
         }
         ClickCount++;
-        foreach (var binding in OnClick)
+        foreach (var binding in WhenClicked)
         {
-            binding.Invoke(SceneObject.Engine!);
+            binding.Call(SceneObject.Engine!);
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class UiImage : Component
 
     public UiPicture Picture = UiPicture.Solid;
 
-    public FillMethod FillMethod = FillMethod.Horizontal;
+    public FillStyle FillStyle = FillStyle.Horizontal;
 
     private float fillAmount = 1f;
 

@@ -99,7 +99,7 @@ public sealed class ScheduledCalls
     private void Call(Entry entry)
     {
         // A call that falls due while its object is inactive is skipped; the timetable goes on.
-        if (!entry.Owner.SceneObject.ActiveInHierarchy)
+        if (!entry.Owner.SceneObject.IsActiveInTree)
         {
             return;
         }

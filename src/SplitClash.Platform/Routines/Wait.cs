@@ -8,5 +8,5 @@ public sealed class Wait
     public float Seconds { get; }
 
     /// <summary>Resume on the first frame whose clock is at least this many seconds later (0: the next frame).</summary>
-    public static Wait ForSeconds(float seconds) => new(seconds);
+    public static Wait For(float seconds) => new(seconds);
 }

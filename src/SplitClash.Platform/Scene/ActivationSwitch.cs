@@ -6,7 +6,7 @@ namespace SplitClash.Platform.Scene;
 /// </summary>
 public sealed class ActivationSwitch : Component
 {
-    public void Activate() => SceneObject.SetActive(true);
+    public void Activate() => SceneObject.SetSwitchedOn(true);
 
-    public void Deactivate() => SceneObject.SetActive(false);
+    public void Deactivate() => SceneObject.SetSwitchedOn(false);
 }

@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
     internal BehaviourHooks Hooks { get; set; }
 
     /// <summary>Enabled, on an active live object, not yet removed.</summary>
-    internal bool IsRunning => Enabled && !Removed && SceneObject.ActiveInHierarchy;
+    internal bool IsRunning => Enabled && !Removed && SceneObject.IsActiveInTree;
 
     internal override void EnabledChanged() => SceneObject.Engine!.BehaviourEnabledChanged(this);
 
@@ -42,7 +42,7 @@ public abstract class Behaviour : Component
 
     protected PhysicsWorld Physics => Engine.Physics;
 
-    protected SceneManager Scenes => Engine.Scenes;
+    protected SceneSwitcher Scenes => Engine.Scenes;
 
     protected TweenRunner Tweens => Engine.Tweens;
 
@@ -102,18 +102,18 @@ public abstract class Behaviour : Component
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls a method of this behaviour by name after a delay in seconds.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Schedule.Once(this, methodName, delay);
+    public void CallLater(string methodName, float delay) => Engine.Schedule.Once(this, methodName, delay);
 
     /// <summary>Calls a method by name first after <paramref name="first"/> seconds, then every <paramref name="period"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float first, float period) => Engine.Schedule.Repeating(this, methodName, first, period);
+    public void CallRepeatedly(string methodName, float first, float period) => Engine.Schedule.Repeating(this, methodName, first, period);
 
-    public void CancelInvoke() => Engine.Schedule.Cancel(this);
+    public void CancelScheduledCalls() => Engine.Schedule.Cancel(this);
 
-    protected SceneObject Instantiate(SceneObject source) => Engine.Instantiate(source);
+    protected SceneObject Spawn(SceneObject source) => Engine.Spawn(source);
 
-    protected SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation) => Engine.Instantiate(source, position, rotation);
+    protected SceneObject Spawn(SceneObject source, Vector3 position, Quaternion rotation) => Engine.Spawn(source, position, rotation);
 
-    protected SceneObject Instantiate(SceneObject source, SceneObject parent) => Engine.Instantiate(source, parent);
+    protected SceneObject Spawn(SceneObject source, SceneObject parent) => Engine.Spawn(source, parent);
 
     protected void Destroy(SceneObject target) => Engine.Destroy(target);
 

@@ -37,7 +37,7 @@ public abstract class Component
 
     internal bool IsAttached => owner is not null;
 
-    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+    internal void SetOwner(SceneObject sceneObject) => owner = sceneObject;
 
     /// <summary>The enabled flag changed on a live object.</summary>
     internal virtual void EnabledChanged()
@@ -59,7 +59,7 @@ public abstract class Component
     {
     }
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Path} ({GetType().Name})";
 }

@@ -46,7 +46,7 @@ public sealed class ControlBinding : IInstanceData
             return null;
         });
 
-    public void Invoke(Engine engine)
+    public void Call(Engine engine)
     {
         if (Target is not { Exists: true, IsLive: true })
         {

@@ -36,9 +36,9 @@ internal static class HierarchyCopier
             Tag = source.Tag,
             Layer = source.Layer,
         };
-        if (!source.ActiveSelf)
+        if (!source.IsSwitchedOn)
         {
-            copy.SetActive(false);
+            copy.SetSwitchedOn(false);
         }
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
@@ -48,7 +48,7 @@ internal static class HierarchyCopier
         foreach (var component in source.Components)
         {
             var twin = Copiers.GetOrAdd(component.GetType(), static t => new ComponentCopier(t)).Construct();
-            copy.AddComponent(twin);
+            copy.Attach(twin);
             remapper.Add(component, twin);
             pairs.Add((component, twin));
         }

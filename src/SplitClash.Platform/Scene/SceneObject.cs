@@ -89,10 +89,10 @@ public sealed class SceneObject
         }
     }
 
-    public bool ActiveSelf => activeSelf;
+    public bool IsSwitchedOn => activeSelf;
 
     /// <summary>Active itself and all its ancestors active.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool IsActiveInTree { get; private set; } = true;
 
     /// <summary>The names from the root down, joined by '/'.</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
@@ -101,7 +101,7 @@ public sealed class SceneObject
 
     internal List<Component> ComponentList => components;
 
-    public void SetActive(bool active)
+    public void SetSwitchedOn(bool active)
     {
         ThrowIfDestroyed();
         if (activeSelf == active)
@@ -160,16 +160,16 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds a component. On a live active object a behaviour gets its creation calls at once.</summary>
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T Attach<T>() where T : Component, new() => (T)Attach(new T());
 
-    public Component AddComponent(Component component)
+    public Component Attach(Component component)
     {
         ThrowIfDestroyed();
         if (component.IsAttached)
         {
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to a scene object");
         }
-        component.Attach(this);
+        component.SetOwner(this);
         components.Add(component);
         if (IsLive)
         {
@@ -178,7 +178,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         ThrowIfDestroyed();
         foreach (var component in components)
@@ -191,7 +191,7 @@ public sealed class SceneObject
         return null;
     }
 
-    public void GetComponents<T>(List<T> results) where T : class
+    public void GetAll<T>(List<T> results) where T : class
     {
         foreach (var component in components)
         {
@@ -203,21 +203,21 @@ public sealed class SceneObject
     }
 
     /// <summary>The first match on this object or its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindInDescendants<T>(bool includeInactive = false) where T : class
     {
         ThrowIfDestroyed();
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveInTree)
         {
             return null;
         }
-        var own = GetComponent<T>();
+        var own = Get<T>();
         if (own is not null)
         {
             return own;
         }
         foreach (var child in children)
         {
-            var found = child.GetComponentInChildren<T>(includeInactive);
+            var found = child.FindInDescendants<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -227,26 +227,26 @@ public sealed class SceneObject
     }
 
     /// <summary>Every match on this object and its descendants, depth first.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    public void FindAllInDescendants<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveInTree)
         {
             return;
         }
-        GetComponents(results);
+        GetAll(results);
         foreach (var child in children)
         {
-            child.GetComponentsInChildren(results, includeInactive);
+            child.FindAllInDescendants(results, includeInactive);
         }
     }
 
     /// <summary>The match on this object or its nearest ancestor that has one.</summary>
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindInAncestors<T>() where T : class
     {
         ThrowIfDestroyed();
         for (var o = this; o is not null; o = o.Parent)
         {
-            var found = o.GetComponent<T>();
+            var found = o.Get<T>();
             if (found is not null)
             {
                 return found;
@@ -299,7 +299,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         state = LifeState.Destroyed;
-        ActiveInHierarchy = false;
+        IsActiveInTree = false;
     }
 
     internal void AttachLiveChild(SceneObject parent)
@@ -317,14 +317,14 @@ public sealed class SceneObject
     /// <summary>Recomputes the active-in-hierarchy flags of this subtree and tells the engine of each change.</summary>
     private void RefreshActive()
     {
-        var parentActive = Parent is null || Parent.ActiveInHierarchy;
+        var parentActive = Parent is null || Parent.IsActiveInTree;
         SetActiveInHierarchy(parentActive && activeSelf);
     }
 
     private void SetActiveInHierarchy(bool value)
     {
-        var changed = value != ActiveInHierarchy;
-        ActiveInHierarchy = value;
+        var changed = value != IsActiveInTree;
+        IsActiveInTree = value;
         if (changed && IsLive)
         {
             Engine!.ActiveChanged(this, value);
@@ -337,8 +337,8 @@ public sealed class SceneObject
 
     internal void RefreshActiveWithoutNotice()
     {
-        var parentActive = Parent is null || Parent.ActiveInHierarchy;
-        ActiveInHierarchy = parentActive && activeSelf;
+        var parentActive = Parent is null || Parent.IsActiveInTree;
+        IsActiveInTree = parentActive && activeSelf;
         foreach (var child in children)
         {
             child.RefreshActiveWithoutNotice();

@@ -14,7 +14,7 @@ public sealed class TagIndex
         }
         foreach (var candidate in list)
         {
-            if (candidate.Exists && candidate.ActiveInHierarchy)
+            if (candidate.Exists && candidate.IsActiveInTree)
             {
                 return candidate;
             }
@@ -31,7 +31,7 @@ public sealed class TagIndex
         }
         foreach (var candidate in list)
         {
-            if (candidate.Exists && candidate.ActiveInHierarchy)
+            if (candidate.Exists && candidate.IsActiveInTree)
             {
                 results.Add(candidate);
             }

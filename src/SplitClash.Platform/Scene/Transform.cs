@@ -97,7 +97,7 @@ public sealed class Transform
     }
 
     /// <summary>The product of the local scales up the hierarchy, per axis (exact without skew).</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
+    public Vector3 WorldScale => Parent is { } parent ? parent.WorldScale * localScale : localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -115,24 +115,24 @@ public sealed class Transform
         }
     }
 
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
+    public Vector3 LocalToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    public Vector3 WorldToLocal(Vector3 worldPoint)
     {
         Matrix4x4.Invert(WorldMatrix, out var inverse);
         return Vector3.Transform(worldPoint, inverse);
     }
 
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+    public Vector3 LocalToWorldDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void SetPose(Vector3 position, Quaternion rotation)
     {
         Rotation = rotation;
         Position = position;
     }
 
     /// <summary>Turns the object so that its forward axis points at the target, keeping <paramref name="worldUp"/> up.</summary>
-    public void LookAt(Vector3 target, Vector3? worldUp = null)
+    public void FaceTowards(Vector3 target, Vector3? worldUp = null)
     {
         var forward = target - Position;
         if (forward.LengthSquared() < 1e-12f)
@@ -161,7 +161,7 @@ public sealed class Transform
         Rotation = Quaternion.CreateFromRotationMatrix(basis);
     }
 
-    public void LookAt(Transform target) => LookAt(target.Position);
+    public void FaceTowards(Transform target) => FaceTowards(target.Position);
 
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Euler.ToQuaternion(eulerDegrees);

@@ -83,7 +83,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Brings the alpha of a renderer's material to a value; stops when the renderer's object is destroyed.</summary>
-    public Tween FadeAlpha(MeshRenderer renderer, float to, float duration)
+    public Tween FadeAlpha(ShapeRenderer renderer, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         return Add(new FadeAlphaTween(renderer.Material, renderer.SceneObject, to, duration));

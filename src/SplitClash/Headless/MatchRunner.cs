@@ -34,7 +34,7 @@ internal sealed class MatchRunner(GameSetup setup)
             {
                 started = frame;
             }
-            if (match is { isGameEndUi: true, GameEndStatus.ActiveSelf: true })
+            if (match is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
                 return Result(engine, scene, seed, match, ended: true, seconds);

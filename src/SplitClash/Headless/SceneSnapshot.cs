@@ -43,7 +43,7 @@ internal static class SceneSnapshot
         writer.WriteString("name", sceneObject.Name);
         writer.WriteString("tag", sceneObject.Tag);
         writer.WriteNumber("layer", sceneObject.Layer);
-        writer.WriteBoolean("active", sceneObject.ActiveSelf);
+        writer.WriteBoolean("active", sceneObject.IsSwitchedOn);
         writer.WritePropertyName("position");
         WriteValue(writer, sceneObject.Transform.Position, 0);
         writer.WritePropertyName("scale");

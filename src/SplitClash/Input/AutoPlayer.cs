@@ -83,7 +83,7 @@ internal sealed class AutoPlayer : IInputSource
             {
                 continue;
             }
-            var bindings = button.OnClick;
+            var bindings = button.WhenClicked;
             for (var j = 0; j < bindings.Count; j++)
             {
                 if (Array.IndexOf(ControlMethods, bindings[j].Method) >= 0)

@@ -31,7 +31,7 @@ public class AnalyticsRunTests
             var match = MatchScene.Of(engine);
             var won = scene % 2 == 0;
             PlaceCubes(match, won ? 2 : 1, won ? 1 : 2);
-            engine.RunUntil(() => match.Panel.ActiveSelf);
+            engine.RunUntil(() => match.Panel.IsSwitchedOn);
             Assert.Equal(won ? "Player wins !!" : "Enemy wins !!", match.Label.Text);
             Controls(engine).NextLevel();
             engine.RunUntil(() => engine.Scenes.ActiveSceneNumber == (scene + 1) % 4);
@@ -59,13 +59,13 @@ public class AnalyticsRunTests
     {
         MatchScene.Add(engine, arenaFilled: 3);
         var services = new SceneObject("Services");
-        services.AddComponent<ButtonManagerStatic>();
-        services.AddComponent<StatsInit>();
-        services.AddComponent<SocialInit>();
+        services.Attach<ButtonManagerStatic>();
+        services.Attach<StatsInit>();
+        services.Attach<SocialInit>();
         engine.AddToScene(services);
         // The manager keeps its whole root across loads, so it sits on a root of its own.
         var analytics = new SceneObject("Analytics");
-        analytics.AddComponent<ZorvaAnalyticsManager>();
+        analytics.Attach<ZorvaAnalyticsManager>();
         engine.AddToScene(analytics);
     }
 
@@ -86,7 +86,7 @@ public class AnalyticsRunTests
         var found = new List<ButtonManagerStatic>();
         foreach (var root in engine.Roots)
         {
-            root.GetComponentsInChildren(found);
+            root.FindAllInDescendants(found);
         }
         return Assert.Single(found);
     }

@@ -12,7 +12,7 @@ public class ServiceStartTests
     {
         var engine = TestEngine.Create();
         var holder = new SceneObject("Stats");
-        holder.AddComponent<StatsInit>();
+        holder.Attach<StatsInit>();
         engine.AddToScene(holder);
         Assert.Empty(engine.AnalyticsLog.Calls);
 
@@ -26,7 +26,7 @@ public class ServiceStartTests
     {
         var engine = TestEngine.Create();
         var holder = new SceneObject("Social");
-        holder.AddComponent<SocialInit>();
+        holder.Attach<SocialInit>();
         engine.AddToScene(holder);
         Assert.Equal(["social Initialize", "social ActivateApp"], AnalyticsCalls.Lines(engine.AnalyticsLog));
 
@@ -46,7 +46,7 @@ public class ServiceStartTests
         var sdk = new SlowSocialSdk();
         engine.Analytics = engine.Analytics with { Social = sdk };
         var holder = new SceneObject("Social");
-        holder.AddComponent<SocialInit>();
+        holder.Attach<SocialInit>();
         engine.AddToScene(holder);
         Assert.Equal(["Initialize"], sdk.Calls);
 

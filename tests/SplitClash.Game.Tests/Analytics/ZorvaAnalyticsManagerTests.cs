@@ -107,7 +107,7 @@ public class ZorvaAnalyticsManagerTests
     private static SceneObject Manager()
     {
         var holder = new SceneObject("Analytics");
-        holder.AddComponent<ZorvaAnalyticsManager>();
+        holder.Attach<ZorvaAnalyticsManager>();
         return holder;
     }
 }

@@ -17,7 +17,7 @@ public class ArenaVisualTests
         engine.Frame(TestEngine.Frame);
 
         Assert.Same(arena, ArenaVisual.instance);
-        Assert.Equal([first.GetComponent<GetList>()!, second.GetComponent<GetList>()!], arena.listRefence);
+        Assert.Equal([first.Get<GetList>()!, second.Get<GetList>()!], arena.listRefence);
     }
 
     [Fact]
@@ -27,16 +27,16 @@ public class ArenaVisualTests
         var (root, arena) = Arena(out var first, out var second);
         engine.AddToScene(root);
         engine.Frame(TestEngine.Frame);
-        var shown = first.GetComponent<GetList>()!.visual!;
+        var shown = first.Get<GetList>()!.visual!;
 
         arena.DisableAllVisual();
-        Assert.False(shown.ActiveSelf);
+        Assert.False(shown.IsSwitchedOn);
 
-        shown.SetActive(true);
+        shown.SetSwitchedOn(true);
         arena.DisableAllVisual();
 
-        Assert.False(shown.ActiveSelf);
-        Assert.Null(second.GetComponent<GetList>()!.visual);
+        Assert.False(shown.IsSwitchedOn);
+        Assert.Null(second.Get<GetList>()!.visual);
         Assert.Empty(engine.Exceptions);
     }
 
@@ -49,15 +49,15 @@ public class ArenaVisualTests
         third.SetParent(root);
         engine.AddToScene(root);
         engine.Frame(TestEngine.Frame);
-        var kept = third.GetComponent<GetList>()!.visual!;
-        engine.Destroy(first.GetComponent<GetList>()!.visual!);
+        var kept = third.Get<GetList>()!.visual!;
+        engine.Destroy(first.Get<GetList>()!.visual!);
         engine.Destroy(second);
         engine.Frame(TestEngine.Frame);
-        kept.SetActive(true);
+        kept.SetSwitchedOn(true);
 
         arena.DisableAllVisual();
 
-        Assert.False(kept.ActiveSelf);
+        Assert.False(kept.IsSwitchedOn);
         Assert.Empty(engine.Exceptions);
     }
 
@@ -66,7 +66,7 @@ public class ArenaVisualTests
     {
         var root = new SceneObject("Arena");
         var arena = new ArenaVisual();
-        root.AddComponent(arena);
+        root.Attach(arena);
         first = ArenaFixture.Group("First", 2, Vector3.Zero);
         var untagged = ArenaFixture.Group("Untagged", 2, Vector3.UnitZ);
         untagged.Tag = "Untagged";

@@ -26,7 +26,7 @@ public class GetListTests
 
         engine.Frame(TestEngine.Frame);
 
-        var list = group.GetComponent<GetList>()!;
+        var list = group.Get<GetList>()!;
         var cells = new List<SceneObject>();
         foreach (var child in group.Children)
         {
@@ -52,8 +52,8 @@ public class GetListTests
 
         engine.Frame(TestEngine.Frame);
 
-        var list = group.GetComponent<GetList>()!;
-        Assert.False(list.visual!.ActiveSelf);
+        var list = group.Get<GetList>()!;
+        Assert.False(list.visual!.IsSwitchedOn);
         Assert.Equal(3, list.arenaObject.Count);
         Assert.Same(bare, list.arenaObject[2]);
         Assert.Empty(engine.Exceptions);

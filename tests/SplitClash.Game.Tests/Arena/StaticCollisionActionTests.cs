@@ -21,9 +21,9 @@ public class StaticCollisionActionTests
         var volume = new SceneObject("Volume") { Layer = layer };
         // Far from the ball: the one contact is the one the test delivers.
         volume.Transform.Position = new Vector3(0f, 0f, 50f);
-        var trigger = volume.AddComponent(new BoxCollider { IsTrigger = true });
+        var trigger = volume.Attach(new BoxCollider { IsTrigger = true });
         var ball = ArenaShootable.Create(Vector3.Zero);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        var landing = ball.Get<StaticCollisionAction>()!;
         engine.AddToScene(volume);
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
@@ -45,7 +45,7 @@ public class StaticCollisionActionTests
     {
         var engine = TestEngine.Create();
         var ball = ArenaShootable.Create(Vector3.Zero);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        var landing = ball.Get<StaticCollisionAction>()!;
         landing.isCollided = true;
         engine.AddToScene(ball);
 
@@ -64,7 +64,7 @@ public class StaticCollisionActionTests
 
         engine.Frame(TestEngine.Frame);
 
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(11, 10));
+        Assert.True(engine.Physics.IsLayerPairIgnored(11, 10));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class StaticCollisionActionTests
         engine.RunSeconds(0.5f);
 
         Assert.False(landing.isAction);
-        Assert.True(cell.GetComponent<Collider>()!.Enabled);
+        Assert.True(cell.Get<Collider>()!.Enabled);
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public class StaticCollisionActionTests
     public void An_enemy_landing_fills_the_whole_group_one_cube_per_frame_after_a_tenth_of_a_second()
     {
         var (engine, match, groups) = Match(isEnemy: true, out var ball);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
-        var group = groups[0].GetComponent<GetList>()!;
+        var landing = ball.Get<StaticCollisionAction>()!;
+        var group = groups[0].Get<GetList>()!;
         var cells = group.arenaObject;
         landing.hitObject = cells[2];
         landing.isLanded = true;
@@ -131,10 +131,10 @@ public class StaticCollisionActionTests
             Assert.Equal("EnemyCube", cube.Name);
             Assert.Equal(new Vector3(cell.X, 0f, cell.Z), cube.Transform.Position);
             Assert.Equal(45f, cube.Transform.EulerAngles.Y, 3);
-            Assert.False(cells[i].GetComponent<Collider>()!.Enabled);
+            Assert.False(cells[i].Get<Collider>()!.Enabled);
         }
         // The neighbouring group is untouched.
-        Assert.All(groups[1].GetComponent<GetList>()!.arenaObject, cell => Assert.True(cell.GetComponent<Collider>()!.Enabled));
+        Assert.All(groups[1].Get<GetList>()!.arenaObject, cell => Assert.True(cell.Get<Collider>()!.Enabled));
         Assert.Empty(engine.Exceptions);
     }
 
@@ -142,13 +142,13 @@ public class StaticCollisionActionTests
     public void Two_shootables_of_one_side_on_one_group_both_fill_it()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var first);
-        var second = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: first.GetComponent<StaticCollisionAction>()!.playerCube));
+        var second = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: first.Get<StaticCollisionAction>()!.playerCube));
         engine.AddToScene(second);
         engine.Frame(TestEngine.Frame);
-        var cells = groups[0].GetComponent<GetList>()!.arenaObject;
+        var cells = groups[0].Get<GetList>()!.arenaObject;
         foreach (var ball in new[] { first, second })
         {
-            var landing = ball.GetComponent<StaticCollisionAction>()!;
+            var landing = ball.Get<StaticCollisionAction>()!;
             landing.hitObject = cells[0];
             landing.isLanded = true;
         }
@@ -164,31 +164,31 @@ public class StaticCollisionActionTests
     public void A_shootable_fills_one_group_at_most()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
-        landing.hitObject = groups[0].GetComponent<GetList>()!.arenaObject[0];
+        var landing = ball.Get<StaticCollisionAction>()!;
+        landing.hitObject = groups[0].Get<GetList>()!.arenaObject[0];
         landing.isLanded = true;
         engine.RunSeconds(0.5f);
 
-        landing.hitObject = groups[1].GetComponent<GetList>()!.arenaObject[0];
+        landing.hitObject = groups[1].Get<GetList>()!.arenaObject[0];
         landing.isLanded = true;
         engine.RunSeconds(0.5f);
 
         Assert.Equal(4, match.Manager.playerArena);
-        Assert.All(groups[1].GetComponent<GetList>()!.arenaObject, cell => Assert.True(cell.GetComponent<Collider>()!.Enabled));
+        Assert.All(groups[1].Get<GetList>()!.arenaObject, cell => Assert.True(cell.Get<Collider>()!.Enabled));
     }
 
     [Fact]
     public void A_shootable_whose_fill_has_begun_stops_searching_for_cells()
     {
         var (engine, _, groups) = Match(isEnemy: false, out var ball);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
-        var first = groups[0].GetComponent<GetList>()!.arenaObject[0];
+        var landing = ball.Get<StaticCollisionAction>()!;
+        var first = groups[0].Get<GetList>()!.arenaObject[0];
         landing.hitObject = first;
         landing.isLanded = true;
         engine.Frame(TestEngine.Frame);
 
         // Now at rest beside the other group: a search would find its cells.
-        ball.Transform.Position = groups[1].GetComponent<GetList>()!.arenaObject[0].Transform.Position;
+        ball.Transform.Position = groups[1].Get<GetList>()!.arenaObject[0].Transform.Position;
         landing.isLanded = true;
         engine.Frame(TestEngine.Frame);
 
@@ -200,8 +200,8 @@ public class StaticCollisionActionTests
     public void A_cell_removed_from_the_group_is_passed_over_and_the_rest_are_filled()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
-        var cells = groups[0].GetComponent<GetList>()!.arenaObject;
+        var landing = ball.Get<StaticCollisionAction>()!;
+        var cells = groups[0].Get<GetList>()!.arenaObject;
         engine.Destroy(cells[1]);
         engine.Frame(TestEngine.Frame);
         landing.hitObject = cells[0];
@@ -217,8 +217,8 @@ public class StaticCollisionActionTests
     public void A_shootable_removed_during_the_fill_leaves_the_cubes_placed_so_far()
     {
         var (engine, match, groups) = Match(isEnemy: false, out var ball);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
-        landing.hitObject = groups[0].GetComponent<GetList>()!.arenaObject[0];
+        var landing = ball.Get<StaticCollisionAction>()!;
+        landing.hitObject = groups[0].Get<GetList>()!.arenaObject[0];
         landing.isLanded = true;
         engine.RunSeconds(0.1f + TestEngine.Frame);
         Assert.Equal(1, match.Manager.playerArena);
@@ -246,7 +246,7 @@ public class StaticCollisionActionTests
         var ball = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube")));
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        var landing = ball.Get<StaticCollisionAction>()!;
         landing.hitObject = loose;
         landing.isLanded = true;
 
@@ -254,7 +254,7 @@ public class StaticCollisionActionTests
 
         Assert.True(landing.isAction);
         Assert.Equal(0, match.Manager.playerArena);
-        Assert.True(loose.GetComponent<Collider>()!.Enabled);
+        Assert.True(loose.Get<Collider>()!.Enabled);
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public class StaticCollisionActionTests
         engine.RunSeconds(5f);
 
         Assert.Equal(4, match.Manager.enemyArena);
-        Assert.All(group.GetComponent<GetList>()!.arenaObject, cell => Assert.False(cell.GetComponent<Collider>()!.Enabled));
+        Assert.All(group.Get<GetList>()!.arenaObject, cell => Assert.False(cell.Get<Collider>()!.Enabled));
         Assert.Empty(engine.Exceptions);
     }
 
@@ -296,21 +296,21 @@ public class StaticCollisionActionTests
         var filled = 0;
         foreach (var group in new[] { near, far })
         {
-            var cells = group.GetComponent<GetList>()!.arenaObject;
-            var off = cells.FindAll(cell => !cell.GetComponent<Collider>()!.Enabled).Count;
+            var cells = group.Get<GetList>()!.arenaObject;
+            var off = cells.FindAll(cell => !cell.Get<Collider>()!.Enabled).Count;
             Assert.True(off is 0 or 4, $"{group.Name}: {off} cells filled");
             filled += off / 4;
         }
         Assert.Equal(1, filled);
         // The query lists colliders in the order they entered the scene; the last cell found wins.
-        Assert.False(far.GetComponent<GetList>()!.arenaObject[0].GetComponent<Collider>()!.Enabled);
+        Assert.False(far.Get<GetList>()!.arenaObject[0].Get<Collider>()!.Enabled);
     }
 
     /// <summary>A wide floor whose top is at height 0.</summary>
     private static void AddGround(Engine engine)
     {
         var ground = new SceneObject("Ground") { Tag = "Ground" };
-        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+        ground.Attach(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         engine.AddToScene(ground);
     }
@@ -323,7 +323,7 @@ public class StaticCollisionActionTests
         engine.AddToScene(group);
         var ball = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: ArenaFixture.Cube("PlayerCube")));
         engine.AddToScene(ball);
-        return (engine, ball.GetComponent<StaticCollisionAction>()!, group.Children[0]);
+        return (engine, ball.Get<StaticCollisionAction>()!, group.Children[0]);
     }
 
     /// <summary>A match with two groups of four cells side by side and one shootable of a side; first frames done.</summary>
@@ -349,8 +349,8 @@ public class StaticCollisionActionTests
     private static SceneObject HeldAway(SceneObject ball)
     {
         ball.Transform.Position = new Vector3(0f, 0.5f, -30f);
-        ball.GetComponent<RigidBody>()!.IsKinematic = true;
-        ball.GetComponent<MoveStatic>()!.Enabled = false;
+        ball.Get<RigidBody>()!.IsKinematic = true;
+        ball.Get<MoveStatic>()!.Enabled = false;
         return ball;
     }
 }

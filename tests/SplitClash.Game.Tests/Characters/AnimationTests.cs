@@ -12,13 +12,13 @@ public class AnimationTests
     {
         var engine = TestEngine.Create();
         var model = new SceneObject("Model");
-        var pose = model.AddComponent<SkeletalAnimation>();
-        model.AddComponent<Animation>();
+        var pose = model.Attach<SkeletalAnimation>();
+        model.Attach<Animation>();
         engine.AddToScene(model);
-        Assert.False(pose.GetBool("Running"));
+        Assert.False(pose.GetFlag("Running"));
 
         engine.Frame(TestEngine.Frame);
 
-        Assert.True(pose.GetBool("Running"));
+        Assert.True(pose.GetFlag("Running"));
     }
 }

@@ -91,7 +91,7 @@ public class CharacterAnimationTests
     private static (SceneObject Character, CharacterAnimation Run) Runner(Engine engine, float speed, SceneObject? target)
     {
         var character = new SceneObject("Runner");
-        var run = character.AddComponent<CharacterAnimation>();
+        var run = character.Attach<CharacterAnimation>();
         run.speed = speed;
         run.moveTowards = target;
         run.isMove = true;

@@ -13,13 +13,13 @@ public class CharacterCollisionActionTests
     public void Characters_of_one_side_never_collide_with_each_other()
     {
         var engine = TestEngine.Create();
-        engine.Instantiate(CharacterTemplate.Create(isEnemy: false));
+        engine.Spawn(CharacterTemplate.Create(isEnemy: false));
 
         engine.Frame(TestEngine.Frame);
 
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(12, 12));
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(13, 13));
-        Assert.False(engine.Physics.GetIgnoreLayerCollision(12, 13));
+        Assert.True(engine.Physics.IsLayerPairIgnored(12, 12));
+        Assert.True(engine.Physics.IsLayerPairIgnored(13, 13));
+        Assert.False(engine.Physics.IsLayerPairIgnored(12, 13));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class CharacterCollisionActionTests
         var match = MatchScene.Add(engine, arenaFilled: 100, boardMid: new Vector3(0f, 0f, 5f));
         var character = Character(engine, match, isEnemy: false, Vector3.Zero);
         var ball = new SceneObject("Ball") { Tag = "CannonShootable" };
-        ball.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        ball.Attach(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         var holder = new SceneObject("Holder");
         var grip = new SceneObject("Grip");
         grip.SetParent(holder);
@@ -82,9 +82,9 @@ public class CharacterCollisionActionTests
 
     private static SceneObject Character(Engine engine, MatchScene match, bool isEnemy, Vector3 position)
     {
-        var character = engine.Instantiate(CharacterTemplate.Create(isEnemy), position, Quaternion.Identity);
+        var character = engine.Spawn(CharacterTemplate.Create(isEnemy), position, Quaternion.Identity);
         (isEnemy ? match.Manager.enemyCharacters : match.Manager.playerCharacters).Add(character);
-        var run = character.GetComponent<CharacterAnimation>()!;
+        var run = character.Get<CharacterAnimation>()!;
         run.moveTowards = match.BoardMid;
         run.isMove = true;
         return character;

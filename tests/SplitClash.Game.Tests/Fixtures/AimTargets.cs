@@ -23,7 +23,7 @@ public sealed class AimTargets
     public List<GetList> Groups { get; }
 
     /// <summary>The collider of cell <paramref name="cell"/> of group <paramref name="group"/>.</summary>
-    public Collider Cell(int group, int cell) => Groups[group].SceneObject.Children[cell + 1].GetComponent<Collider>()!;
+    public Collider Cell(int group, int cell) => Groups[group].SceneObject.Children[cell + 1].Get<Collider>()!;
 
     public SceneObject Highlight(int group) => Groups[group].visual!;
 
@@ -32,7 +32,7 @@ public sealed class AimTargets
     {
         var root = new SceneObject("Arena");
         root.Transform.Position = origin;
-        var arena = root.AddComponent<ArenaVisual>();
+        var arena = root.Attach<ArenaVisual>();
         var groups = new List<GetList>();
         for (var g = 0; g < cellsPerGroup.Length; g++)
         {
@@ -41,14 +41,14 @@ public sealed class AimTargets
             groupObject.SetParent(root, keepWorldPose: false);
             var highlight = new SceneObject("Highlight");
             highlight.SetParent(groupObject, keepWorldPose: false);
-            var group = groupObject.AddComponent<GetList>();
+            var group = groupObject.Attach<GetList>();
             group.visual = highlight;
             group.cloneValue = 2;
             for (var c = 0; c < cellsPerGroup[g]; c++)
             {
                 var cell = new SceneObject($"Cell{c}") { Tag = "Grid" };
                 cell.Transform.LocalPosition = new Vector3(c * 1.5f, 0f, 0f);
-                cell.AddComponent(new BoxCollider { IsTrigger = true });
+                cell.Attach(new BoxCollider { IsTrigger = true });
                 cell.SetParent(groupObject, keepWorldPose: false);
             }
             groups.Add(group);

@@ -15,7 +15,7 @@ public static class ArenaFixture
     {
         var group = new SceneObject(name) { Tag = "Arena" };
         var list = new GetList { cloneValue = cloneValue };
-        group.AddComponent(list);
+        group.Attach(list);
         for (var i = 0; i < cells; i++)
         {
             var cell = Cell($"{name}Cell{i}");
@@ -35,17 +35,17 @@ public static class ArenaFixture
     public static SceneObject Cell(string name)
     {
         var cell = new SceneObject(name) { Tag = "Grid" };
-        cell.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 0.2f, 1f) });
+        cell.Attach(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 0.2f, 1f) });
         var holder = new SceneObject("Canvas");
         holder.SetParent(cell);
         var label = new SceneObject("Label");
-        label.AddComponent<UiText>();
+        label.Attach<UiText>();
         label.SetParent(holder);
         return cell;
     }
 
     public static UiText? LabelOf(SceneObject cell) => cell.Children.Count > 0 && cell.Children[0].Children.Count > 0
-        ? cell.Children[0].Children[0].GetComponent<UiText>()
+        ? cell.Children[0].Children[0].Get<UiText>()
         : null;
 
     /// <summary>A cube template with its pop-up effect, turned so that a copy shows whether it kept the template's rotation.</summary>
@@ -53,7 +53,7 @@ public static class ArenaFixture
     {
         var cube = new SceneObject(name);
         cube.Transform.EulerAngles = new Vector3(0f, 45f, 0f);
-        cube.AddComponent<TweenAnimationComponent>();
+        cube.Attach<TweenAnimationComponent>();
         return cube;
     }
 }

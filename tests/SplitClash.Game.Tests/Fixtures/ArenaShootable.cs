@@ -13,10 +13,10 @@ public static class ArenaShootable
     {
         var ball = new SceneObject(isEnemy ? "EnemyBall" : "PlayerBall") { Tag = "CannonShootable" };
         ball.Transform.Position = position;
-        ball.AddComponent<RigidBody>();
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
-        ball.AddComponent(new MoveStatic { artificialGravity = 1f, rotSpeed = 1f });
-        ball.AddComponent(new StaticCollisionAction { isEnemy = isEnemy, playerCube = playerCube, enemyCube = enemyCube });
+        ball.Attach<RigidBody>();
+        ball.Attach(new SphereCollider { Radius = 0.5f });
+        ball.Attach(new MoveStatic { artificialGravity = 1f, rotSpeed = 1f });
+        ball.Attach(new StaticCollisionAction { isEnemy = isEnemy, playerCube = playerCube, enemyCube = enemyCube });
         return ball;
     }
 }

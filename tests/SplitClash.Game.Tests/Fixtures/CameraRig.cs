@@ -31,8 +31,8 @@ public sealed class CameraRig
         var finalView = new SceneObject("FinalActionView");
         finalView.Transform.Position = finalViewPosition ?? new Vector3(0f, 6f, 2f);
         var camera = new SceneObject("Camera");
-        camera.AddComponent<Camera>();
-        var controller = camera.AddComponent<CameraController>();
+        camera.Attach<Camera>();
+        var controller = camera.Attach<CameraController>();
         controller.views = [gameView.Transform, finalView.Transform];
         controller.transitionSpeed = transitionSpeed;
         engine.AddToScene(gameView);

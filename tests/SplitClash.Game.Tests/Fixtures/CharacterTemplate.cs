@@ -19,8 +19,8 @@ public static class CharacterTemplate
     public static SceneObject Create(bool isEnemy, float speed = 2f)
     {
         var root = new SceneObject(isEnemy ? "EnemyCharacter" : "PlayerCharacter") { Layer = isEnemy ? EnemyLayer : PlayerLayer };
-        root.AddComponent<CharacterAnimation>().speed = speed;
-        var pop = root.AddComponent<TweenAnimationComponent>();
+        root.Attach<CharacterAnimation>().speed = speed;
+        var pop = root.Attach<TweenAnimationComponent>();
         pop.selectedEffectType = EffectType.BouncyEffect;
         pop.selectedEaseType = EaseType.EaseOutBounce;
         pop.objectIncreaseSize = 1.2f;
@@ -28,22 +28,22 @@ public static class CharacterTemplate
         pop.objectPopUpIncreaseTime = 0.2f;
         pop.objectPopUpNormalTime = 0.1f;
         // The run is scripted; the kinematic body makes the hit volume report what it touches.
-        root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        root.AddComponent(new SphereCollider { Radius = 0.3f, Enabled = false });
+        root.Attach(new RigidBody { IsKinematic = true, AffectedByGravity = false });
+        root.Attach(new SphereCollider { Radius = 0.3f, Enabled = false });
 
         var model = new SceneObject("Model") { Layer = root.Layer };
-        model.AddComponent<SkeletalAnimation>();
+        model.Attach<SkeletalAnimation>();
         model.SetParent(root);
 
         var hit = new SceneObject("Hit") { Tag = isEnemy ? "CharacterEnemy" : "CharacterPlayer", Layer = root.Layer };
-        hit.AddComponent(new SphereCollider { Radius = 0.25f, IsTrigger = true });
-        hit.AddComponent<CharacterCollisionAction>().isEnemy = isEnemy;
+        hit.Attach(new SphereCollider { Radius = 0.25f, IsTrigger = true });
+        hit.Attach<CharacterCollisionAction>().isEnemy = isEnemy;
         hit.SetParent(model);
         return root;
     }
 
     /// <summary>The skeletal animation of a character made from this template.</summary>
-    public static SkeletalAnimation Pose(SceneObject character) => character.Children[0].GetComponent<SkeletalAnimation>()!;
+    public static SkeletalAnimation Pose(SceneObject character) => character.Children[0].Get<SkeletalAnimation>()!;
 
     /// <summary>The hit volume of a character made from this template.</summary>
     public static SceneObject HitVolume(SceneObject character) => character.Children[0].Children[0];

@@ -32,9 +32,9 @@ public sealed class EnemyLauncherRig
 
     public CoolDownMechanism CoolDown { get; }
 
-    public LineDrawer Line => Launcher.GetComponent<LineDrawer>()!;
+    public LineDrawer Line => Launcher.Get<LineDrawer>()!;
 
-    public SkeletalAnimation Pose => Launcher.cannon!.GetComponent<SkeletalAnimation>()!;
+    public SkeletalAnimation Pose => Launcher.cannon!.Get<SkeletalAnimation>()!;
 
     public string State
     {
@@ -47,28 +47,28 @@ public sealed class EnemyLauncherRig
     {
         // A bare match manager: no end panel or gates, and an arena that never fills.
         var managerObject = new SceneObject("GameManager");
-        var manager = managerObject.AddComponent<GameManagerStaticClone>();
+        var manager = managerObject.Attach<GameManagerStaticClone>();
         manager.arenaFilled = int.MaxValue;
         engine.AddToScene(managerObject);
 
         var display = new SceneObject("EnemyCoolDown");
-        display.AddComponent<UiImage>();
-        var coolDown = display.AddComponent<CoolDownMechanism>();
+        display.Attach<UiImage>();
+        var coolDown = display.Attach<CoolDownMechanism>();
 
         // A landing behaviour whose flag is raised in the template shows that the launcher clears it on the copy.
         var ball = new SceneObject("EnemyBall") { Tag = "CannonShootable" };
-        ball.AddComponent(new RigidBody { Mass = 2f, UseGravity = false });
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
-        ball.AddComponent(new StaticCollisionAction { isEnemy = true, isLanded = true });
+        ball.Attach(new RigidBody { Mass = 2f, AffectedByGravity = false });
+        ball.Attach(new SphereCollider { Radius = 0.5f });
+        ball.Attach(new StaticCollisionAction { isEnemy = true, isLanded = true });
 
         var root = new SceneObject("EnemyLauncher");
-        root.AddComponent<LineDrawer>();
-        var launcher = root.AddComponent<EnemyController>();
+        root.Attach<LineDrawer>();
+        var launcher = root.Attach<EnemyController>();
         var shotPoint = new SceneObject("ShotPoint");
         shotPoint.Transform.LocalPosition = new Vector3(0f, 1f, -1f);
         shotPoint.SetParent(root, keepWorldPose: false);
         var model = new SceneObject("Model");
-        model.AddComponent<SkeletalAnimation>().SetBool("Shoot", true);
+        model.Attach<SkeletalAnimation>().SetFlag("Shoot", true);
         model.SetParent(root, keepWorldPose: false);
 
         launcher.Cannonball = ball;

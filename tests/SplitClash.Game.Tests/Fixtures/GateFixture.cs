@@ -35,13 +35,13 @@ public sealed class GateFixture
         var gate = new SceneObject("Gate") { Tag = "Loop" };
         gate.Transform.Position = position ?? Vector3.Zero;
         var volume = new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 1f) };
-        gate.AddComponent(volume);
+        gate.Attach(volume);
         var loop = new LoopValue { splitValue = splitValue, shootableForce = 300f, angles = [.. angles] };
-        gate.AddComponent(loop);
+        gate.Attach(loop);
         var holder = new SceneObject("LabelHolder");
         holder.SetParent(gate);
         var labelObject = new SceneObject("Label");
-        var label = labelObject.AddComponent<UiText>();
+        var label = labelObject.Attach<UiText>();
         labelObject.SetParent(holder);
         var markerList = new List<SceneObject>();
         for (var i = 0; i < markers; i++)

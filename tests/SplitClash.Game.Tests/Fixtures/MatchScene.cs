@@ -39,11 +39,11 @@ public sealed class MatchScene
 
         var panel = new SceneObject("GameEndStatus");
         var labelObject = new SceneObject("Status");
-        var label = labelObject.AddComponent<UiText>();
+        var label = labelObject.Attach<UiText>();
         labelObject.SetParent(panel);
 
         var root = new SceneObject("GameManager");
-        var manager = root.AddComponent<GameManagerStaticClone>();
+        var manager = root.Attach<GameManagerStaticClone>();
         manager.arenaFilled = arenaFilled;
         manager.BoardMid = mid;
         manager.GameEndStatus = panel;

@@ -41,13 +41,13 @@ public sealed class PlayerLauncherRig
 
     public TouchScript Touch { get; }
 
-    public LineDrawer Line => Launcher.GetComponent<LineDrawer>()!;
+    public LineDrawer Line => Launcher.Get<LineDrawer>()!;
 
     public SceneObject Marker => Launcher.visualizeCube!;
 
     public Transform ShotPoint => Launcher.ShotPoint!;
 
-    public SkeletalAnimation Pose => Launcher.Cannon!.GetComponent<SkeletalAnimation>()!;
+    public SkeletalAnimation Pose => Launcher.Cannon!.Get<SkeletalAnimation>()!;
 
     public string State
     {
@@ -63,37 +63,37 @@ public sealed class PlayerLauncherRig
     {
         // A bare match manager: no end panel or gates, and an arena that never fills.
         var managerObject = new SceneObject("GameManager");
-        var manager = managerObject.AddComponent<GameManagerStaticClone>();
+        var manager = managerObject.Attach<GameManagerStaticClone>();
         manager.arenaFilled = int.MaxValue;
         engine.AddToScene(managerObject);
 
         var display = new SceneObject("PlayerCoolDown");
-        display.AddComponent<UiImage>();
-        var coolDown = display.AddComponent<CoolDownMechanism>();
+        display.Attach<UiImage>();
+        var coolDown = display.Attach<CoolDownMechanism>();
 
         var marker = new SceneObject("LandingMarker");
 
         var ball = new SceneObject("PlayerBall") { Tag = "CannonShootable" };
-        ball.AddComponent(new RigidBody { Mass = 2f, UseGravity = false });
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
+        ball.Attach(new RigidBody { Mass = 2f, AffectedByGravity = false });
+        ball.Attach(new SphereCollider { Radius = 0.5f });
 
         var root = new SceneObject("PlayerLauncher");
-        var line = root.AddComponent<LineDrawer>();
+        var line = root.Attach<LineDrawer>();
         if (!withPreview)
         {
             line.PositionCount = 1;
             line.SetPosition(0, new Vector3(500f, 500f, 500f));
         }
-        var launcher = root.AddComponent<PlayerController>();
+        var launcher = root.Attach<PlayerController>();
         if (withPreview)
         {
-            root.AddComponent<DrawProjection>();
+            root.Attach<DrawProjection>();
         }
         var shotPoint = new SceneObject("ShotPoint");
         shotPoint.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
         shotPoint.SetParent(root, keepWorldPose: false);
         var model = new SceneObject("Model");
-        model.AddComponent<SkeletalAnimation>().SetBool("Shoot", true);
+        model.Attach<SkeletalAnimation>().SetFlag("Shoot", true);
         model.SetParent(root, keepWorldPose: false);
 
         launcher.Cannonball = ball;

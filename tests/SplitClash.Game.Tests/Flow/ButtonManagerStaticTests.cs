@@ -68,8 +68,8 @@ public class ButtonManagerStaticTests
     {
         var engine = FourScenes(1);
         var button = new SceneObject("Next");
-        var control = button.AddComponent<SplitClash.Platform.Rendering.UiButton>();
-        control.OnClick.Add(new ControlBinding { Target = Buttons(engine).SceneObject, Component = nameof(ButtonManagerStatic), Method = nameof(ButtonManagerStatic.NextLevel) });
+        var control = button.Attach<SplitClash.Platform.Rendering.UiButton>();
+        control.WhenClicked.Add(new ControlBinding { Target = Buttons(engine).SceneObject, Component = nameof(ButtonManagerStatic), Method = nameof(ButtonManagerStatic.NextLevel) });
         engine.AddToScene(button);
         var presses = new PressSource();
         engine.InputSource = presses;
@@ -119,7 +119,7 @@ public class ButtonManagerStaticTests
     private static ButtonManagerStatic AddButtons(Engine engine)
     {
         var holder = new SceneObject("Buttons");
-        var buttons = holder.AddComponent<ButtonManagerStatic>();
+        var buttons = holder.Attach<ButtonManagerStatic>();
         engine.AddToScene(holder);
         return buttons;
     }
@@ -128,7 +128,7 @@ public class ButtonManagerStaticTests
     {
         foreach (var root in engine.Roots)
         {
-            if (root.GetComponent<ButtonManagerStatic>() is { } buttons)
+            if (root.Get<ButtonManagerStatic>() is { } buttons)
             {
                 return buttons;
             }

@@ -21,8 +21,8 @@ public class DeviceResolutionSetupTests
         engine.Screen.Width = width;
         engine.Screen.Height = height;
         var cameraObject = new SceneObject("Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<DeviceResolutionSetup>().sceneCamera = camera;
+        var camera = cameraObject.Attach<Camera>();
+        cameraObject.Attach<DeviceResolutionSetup>().sceneCamera = camera;
 
         engine.AddToScene(cameraObject);
 
@@ -34,8 +34,8 @@ public class DeviceResolutionSetupTests
     {
         var engine = TestEngine.Create();
         var cameraObject = new SceneObject("Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<DeviceResolutionSetup>().sceneCamera = camera;
+        var camera = cameraObject.Attach<Camera>();
+        cameraObject.Attach<DeviceResolutionSetup>().sceneCamera = camera;
         engine.AddToScene(cameraObject);
 
         engine.Screen.Width = 960;

@@ -13,7 +13,7 @@ public class HardResetTests
         var engine = TestEngine.Create();
         var parent = new SceneObject("Spinner");
         var upright = new SceneObject("Label");
-        upright.AddComponent<HardReset>();
+        upright.Attach<HardReset>();
         upright.SetParent(parent);
         engine.AddToScene(parent);
 

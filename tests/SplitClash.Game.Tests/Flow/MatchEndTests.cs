@@ -22,10 +22,10 @@ public class MatchEndTests
         var fightBegan = engine.Time.Time;
 
         engine.RunSeconds(2.9f);
-        Assert.False(match.Panel.ActiveSelf);
+        Assert.False(match.Panel.IsSwitchedOn);
         Assert.Equal("", match.Label.Text);
 
-        engine.RunUntil(() => match.Panel.ActiveSelf);
+        engine.RunUntil(() => match.Panel.IsSwitchedOn);
         Assert.InRange(engine.Time.Time - fightBegan, 3f, 3f + (2 * TestEngine.Frame));
         Assert.Equal("Player wins !!", match.Label.Text);
         engine.RunSeconds(0.6f);
@@ -55,7 +55,7 @@ public class MatchEndTests
         engine.RunSeconds(4f);
 
         Assert.Equal(message, match.Label.Text);
-        Assert.True(match.Panel.ActiveSelf);
+        Assert.True(match.Panel.IsSwitchedOn);
     }
 
     [Fact]
@@ -65,10 +65,10 @@ public class MatchEndTests
         var match = MatchScene.Add(engine, arenaFilled: 0);
 
         engine.RunSeconds(3.4f);
-        Assert.False(match.Panel.ActiveSelf);
+        Assert.False(match.Panel.IsSwitchedOn);
         engine.RunSeconds(0.2f);
 
-        Assert.True(match.Panel.ActiveSelf);
+        Assert.True(match.Panel.IsSwitchedOn);
         Assert.Equal("Enemy wins !!", match.Label.Text);
     }
 
@@ -88,9 +88,9 @@ public class MatchEndTests
         Assert.Same(camera.FinalView, camera.Controller.currentView);
         foreach (var character in match.Manager.playerCharacters)
         {
-            Assert.False(character.GetComponent<CharacterAnimation>()!.isMove);
-            Assert.False(CharacterTemplate.Pose(character).GetBool("Running"));
-            Assert.True(CharacterTemplate.Pose(character).GetBool("Chicken"));
+            Assert.False(character.Get<CharacterAnimation>()!.isMove);
+            Assert.False(CharacterTemplate.Pose(character).GetFlag("Running"));
+            Assert.True(CharacterTemplate.Pose(character).GetFlag("Chicken"));
         }
         var stoppedAt = match.Manager.playerCharacters[0].Transform.Position;
         engine.RunSeconds(1f);
@@ -110,7 +110,7 @@ public class MatchEndTests
         engine.RunSeconds(2f);
 
         Assert.Same(camera.GameView, camera.Controller.currentView);
-        Assert.True(match.Manager.playerCharacters[0].GetComponent<CharacterAnimation>()!.isMove);
+        Assert.True(match.Manager.playerCharacters[0].Get<CharacterAnimation>()!.isMove);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class MatchEndTests
 
         Assert.False(gone.Exists);
         Assert.Contains(gone, match.Manager.playerCharacters);
-        Assert.True(CharacterTemplate.Pose(match.Manager.playerCharacters[1]).GetBool("Chicken"));
+        Assert.True(CharacterTemplate.Pose(match.Manager.playerCharacters[1]).GetFlag("Chicken"));
         Assert.Equal("Player wins !!", match.Label.Text);
         Assert.Empty(engine.Exceptions);
     }
@@ -178,7 +178,7 @@ public class MatchEndTests
         engine.RunSeconds(4f);
 
         Assert.Equal("Player wins !!", match.Label.Text);
-        Assert.True(match.Panel.ActiveSelf);
+        Assert.True(match.Panel.IsSwitchedOn);
         Assert.Empty(engine.AnalyticsLog.Calls);
     }
 }

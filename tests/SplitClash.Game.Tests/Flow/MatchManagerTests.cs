@@ -22,7 +22,7 @@ public class MatchManagerTests
 
         Assert.Equal(state, match!.Manager.GameState);
         Assert.Equal(scene, match.Manager._level);
-        Assert.False(match.Panel.ActiveSelf);
+        Assert.False(match.Panel.IsSwitchedOn);
         Assert.Same(match.Manager, GameManagerStaticClone.instance);
         engine.RunSeconds(0.2f);
         Assert.Equal(Vector3.Zero, match.Panel.Transform.LocalScale);
@@ -39,7 +39,7 @@ public class MatchManagerTests
         engine.Frame(TestEngine.Frame);
 
         Assert.Equal([gate], match.Manager.AllLoopInArena);
-        Assert.True(gate.ActiveSelf);
+        Assert.True(gate.IsSwitchedOn);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class MatchManagerTests
 
         Assert.Equal("GameEnd", match.Manager.GameState);
         Assert.False(ball.Exists);
-        Assert.False(gate.ActiveSelf);
+        Assert.False(gate.IsSwitchedOn);
         Assert.True(first.Exists);
 
         engine.RunSeconds(0.45f);
@@ -76,10 +76,10 @@ public class MatchManagerTests
         Assert.Equal(new Vector3(3f, 0f, 9f), match.Manager.enemyCharacters[0].Transform.Position);
         foreach (var character in match.Manager.playerCharacters.Concat(match.Manager.enemyCharacters))
         {
-            var run = character.GetComponent<CharacterAnimation>()!;
+            var run = character.Get<CharacterAnimation>()!;
             Assert.Same(match.BoardMid, run.moveTowards);
             Assert.True(run.isMove);
-            Assert.True(CharacterTemplate.Pose(character).GetBool("Running"));
+            Assert.True(CharacterTemplate.Pose(character).GetFlag("Running"));
         }
         Assert.Empty(engine.Exceptions);
     }

@@ -20,15 +20,15 @@ public class CoolDownMechanismTests
     {
         var engine = TestEngine.Create();
         var counterObject = new SceneObject("Counter");
-        var counter = counterObject.AddComponent<StepCounter>();
+        var counter = counterObject.Attach<StepCounter>();
         engine.AddToScene(counterObject);
         var display = new SceneObject("CoolDown");
         var image = new UiImage();
         if (withImage)
         {
-            display.AddComponent(image);
+            display.Attach(image);
         }
-        var coolDown = display.AddComponent<CoolDownMechanism>();
+        var coolDown = display.Attach<CoolDownMechanism>();
         coolDown.isShooted = startsShooted;
         engine.AddToScene(display);
         return (engine, coolDown, image, counter);

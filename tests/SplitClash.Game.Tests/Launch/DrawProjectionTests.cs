@@ -23,7 +23,7 @@ public class DrawProjectionTests
 
         rig.Frames();
 
-        var preview = rig.Launcher.GetComponent<DrawProjection>()!;
+        var preview = rig.Launcher.Get<DrawProjection>()!;
         Assert.False(rig.Line.Enabled);
         Assert.Equal(50, rig.Line.PositionCount);
         var start = rig.ShotPoint.Position;
@@ -65,7 +65,7 @@ public class DrawProjectionTests
     public void Odd_point_counts_and_steps_end_the_sampling_and_fill_the_rest_with_the_last_sample(int numPoints, float timeBetweenPoints, int samples)
     {
         var rig = PlayerLauncherRig.Add(TestEngine.Create(), withPreview: true);
-        var preview = rig.Launcher.GetComponent<DrawProjection>()!;
+        var preview = rig.Launcher.Get<DrawProjection>()!;
         preview.numPoints = numPoints;
         preview.timeBetweenPoints = timeBetweenPoints;
 
@@ -88,7 +88,7 @@ public class DrawProjectionTests
         var rig = EnemyLauncherRig.Add(TestEngine.Create(), minGap: 50f, maxGap: 50f);
         rig.Launcher.BlastPower = 7f;
         rig.Launcher.Transform.EulerAngles = new Vector3(0f, 180f, 20f);
-        var preview = rig.Launcher.SceneObject.AddComponent<DrawProjection>();
+        var preview = rig.Launcher.SceneObject.Attach<DrawProjection>();
         preview.isEnemy = true;
 
         rig.Engine.Frame(TestEngine.Frame);

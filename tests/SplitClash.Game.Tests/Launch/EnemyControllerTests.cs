@@ -35,7 +35,7 @@ public class EnemyControllerTests
 
         rig.Engine.RunSeconds(0.2f);
         Assert.True(rig.Line.Enabled);
-        Assert.False(rig.Pose.GetBool("Shoot"));
+        Assert.False(rig.Pose.GetFlag("Shoot"));
         AngleAssert.Equal(new Vector3(0f, 170f, 25f), rig.Launcher.Transform.EulerAngles);
         rig.Engine.RunSeconds(1.8f);
         Assert.Empty(rig.Shots());
@@ -51,9 +51,9 @@ public class EnemyControllerTests
         Assert.Same(shot, rig.Launcher.dice);
         Assert.Equal(rig.Launcher.ShotPoint!.Position, shot.Transform.Position);
         AngleAssert.Equal(rig.Launcher.ShotPoint.EulerAngles, shot.Transform.EulerAngles);
-        Assert.False(shot.GetComponent<StaticCollisionAction>()!.isLanded);
+        Assert.False(shot.Get<StaticCollisionAction>()!.isLanded);
         Assert.False(rig.Line.Enabled);
-        Assert.True(rig.Pose.GetBool("Shoot"));
+        Assert.True(rig.Pose.GetFlag("Shoot"));
         Assert.True(rig.CoolDown.isShooted);
     }
 

@@ -20,7 +20,7 @@ public class LandingPreviewTests
             Gate = GateFixture.Add(Rig.Engine, 3f, [-20f, 0f, 20f], markers: 3, position: new Vector3(30f, 0f, 40f));
             var board = new SceneObject("Board");
             board.Transform.Position = new Vector3(-30f, 0f, 40f);
-            Board = board.AddComponent<BoxCollider>();
+            Board = board.Attach<BoxCollider>();
             Rig.Engine.AddToScene(board);
             Rig.Frames();
         }
@@ -48,7 +48,7 @@ public class LandingPreviewTests
             var shown = -1;
             for (var g = 0; g < Targets.Groups.Count; g++)
             {
-                if (Targets.Highlight(g).ActiveSelf)
+                if (Targets.Highlight(g).IsSwitchedOn)
                 {
                     Assert.Equal(-1, shown);
                     shown = g;
@@ -59,10 +59,10 @@ public class LandingPreviewTests
 
         public bool GateMarkersShown()
         {
-            var shown = Gate.Markers[0].ActiveSelf;
+            var shown = Gate.Markers[0].IsSwitchedOn;
             foreach (var marker in Gate.Markers)
             {
-                Assert.Equal(shown, marker.ActiveSelf);
+                Assert.Equal(shown, marker.IsSwitchedOn);
             }
             return shown;
         }
@@ -90,7 +90,7 @@ public class LandingPreviewTests
         launcher.areaPrediction = areaPrediction;
         // Group 2 lost its cells since it was listed: aiming at it changes nothing.
         scene.Targets.Groups[2].arenaObject.Clear();
-        scene.Targets.Highlight(0).SetActive(true);
+        scene.Targets.Highlight(0).SetSwitchedOn(true);
         scene.Gate.Loop.EnableVisualizer();
         foreach (var name in entries.Split(','))
         {
@@ -99,7 +99,7 @@ public class LandingPreviewTests
 
         scene.Aim();
 
-        Assert.Equal(markerShown, scene.Rig.Marker.ActiveSelf);
+        Assert.Equal(markerShown, scene.Rig.Marker.IsSwitchedOn);
         Assert.Equal(highlightShown, scene.ShownHighlight());
         Assert.Equal(gateShown, scene.GateMarkersShown());
         Assert.Equal(kept, launcher.collidedObjects.Count);
@@ -163,6 +163,6 @@ public class LandingPreviewTests
         scene.Rig.Release();
 
         Assert.False(scene.GateMarkersShown());
-        Assert.False(later.Markers[0].ActiveSelf);
+        Assert.False(later.Markers[0].IsSwitchedOn);
     }
 }

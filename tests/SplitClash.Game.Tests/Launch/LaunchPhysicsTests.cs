@@ -16,7 +16,7 @@ public class LaunchPhysicsTests
     {
         var box = new SceneObject(name) { Layer = layer };
         box.Transform.Position = center;
-        box.AddComponent(new BoxCollider { Size = size });
+        box.Attach(new BoxCollider { Size = size });
         rig.Engine.AddToScene(box);
     }
 
@@ -27,7 +27,7 @@ public class LaunchPhysicsTests
     public void The_preview_ends_at_the_first_sample_within_two_units_of_a_collidable_layer(float groundTop)
     {
         var rig = PlayerLauncherRig.Add(TestEngine.Create(), withPreview: true);
-        rig.Launcher.GetComponent<DrawProjection>()!.CollidableLayers = LayerMask.Of(GroundLayer);
+        rig.Launcher.Get<DrawProjection>()!.CollidableLayers = LayerMask.Of(GroundLayer);
         AddBox(rig, "Ground", GroundLayer, new Vector3(0f, groundTop - 50f, 0f), new Vector3(2000f, 100f, 2000f));
         // Right in front of the shot point, but on a layer the preview does not look at.
         AddBox(rig, "Wall", OtherLayer, new Vector3(0f, 1f, 2f), Vector3.One);
@@ -58,7 +58,7 @@ public class LaunchPhysicsTests
     public void A_preview_that_starts_inside_the_collidable_layers_is_one_point_at_the_shot_point()
     {
         var rig = PlayerLauncherRig.Add(TestEngine.Create(), withPreview: true);
-        rig.Launcher.GetComponent<DrawProjection>()!.CollidableLayers = LayerMask.Of(GroundLayer);
+        rig.Launcher.Get<DrawProjection>()!.CollidableLayers = LayerMask.Of(GroundLayer);
         AddBox(rig, "Cover", GroundLayer, new Vector3(0f, 1f, 1f), new Vector3(3f, 3f, 3f));
 
         rig.Frames();
@@ -79,7 +79,7 @@ public class LaunchPhysicsTests
 
         rig.Tap();
 
-        var body = Assert.Single(rig.Shots()).GetComponent<RigidBody>()!;
+        var body = Assert.Single(rig.Shots()).Get<RigidBody>()!;
         var expected = rig.ShotPoint.Forward * (rig.Launcher.shootableForce * rig.Engine.Time.FixedDeltaTime / body.Mass);
         Assert.True(Vector3.Distance(expected, body.Velocity) < 1e-4f, $"expected {expected}, got {body.Velocity}");
     }
@@ -96,7 +96,7 @@ public class LaunchPhysicsTests
 
         rig.Engine.Frame(0.02f);
 
-        var body = rig.Launcher.dice!.GetComponent<RigidBody>()!;
+        var body = rig.Launcher.dice!.Get<RigidBody>()!;
         var expected = rig.Launcher.ShotPoint!.Forward * (rig.Launcher.shootableForce * rig.Engine.Time.FixedDeltaTime / body.Mass);
         Assert.True(Vector3.Distance(expected, body.Velocity) < 1e-4f, $"expected {expected}, got {body.Velocity}");
         Assert.NotEqual(Vector3.Zero, body.AngularVelocity);
@@ -118,9 +118,9 @@ public class LaunchPhysicsTests
         rig.Press();
         rig.Drag(new Vector2(2f, 0f));
 
-        Assert.Equal(target == "cell", targets.Highlight(1).ActiveSelf);
-        Assert.False(targets.Highlight(0).ActiveSelf);
-        Assert.Equal(target == "gate", gate.Markers.TrueForAll(m => m.ActiveSelf));
-        Assert.False(rig.Marker.ActiveSelf);
+        Assert.Equal(target == "cell", targets.Highlight(1).IsSwitchedOn);
+        Assert.False(targets.Highlight(0).IsSwitchedOn);
+        Assert.Equal(target == "gate", gate.Markers.TrueForAll(m => m.IsSwitchedOn));
+        Assert.False(rig.Marker.IsSwitchedOn);
     }
 }

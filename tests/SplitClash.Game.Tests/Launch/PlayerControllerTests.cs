@@ -22,8 +22,8 @@ public class PlayerControllerTests
         AngleAssert.Equal(new Vector3(0f, 30f, 0f), rig.Launcher.Transform.EulerAngles);
         Assert.True(rig.CoolDown.isShooted);
         Assert.False(rig.Line.Enabled);
-        Assert.False(rig.Marker.ActiveSelf);
-        Assert.True(rig.Pose.GetBool("Shoot"));
+        Assert.False(rig.Marker.IsSwitchedOn);
+        Assert.True(rig.Pose.GetFlag("Shoot"));
         Assert.True(rig.Engine.Log.Contains("Call end"));
     }
 
@@ -35,7 +35,7 @@ public class PlayerControllerTests
     {
         var rig = PlayerLauncherRig.Add(TestEngine.Create());
         rig.Frames();
-        rig.Marker.SetActive(true);
+        rig.Marker.SetSwitchedOn(true);
         rig.Line.Enabled = true;
         rig.State = state;
 
@@ -43,7 +43,7 @@ public class PlayerControllerTests
 
         Assert.Empty(rig.Shots());
         Assert.False(rig.CoolDown.isShooted);
-        Assert.Equal(!hidesVisuals, rig.Marker.ActiveSelf);
+        Assert.Equal(!hidesVisuals, rig.Marker.IsSwitchedOn);
         Assert.Equal(!hidesVisuals, rig.Line.Enabled);
     }
 
@@ -192,9 +192,9 @@ public class PlayerControllerTests
         rig.Drag(new Vector2(5f, 0f));
 
         Assert.Equal(new Vector3(300f, 2f, 400f), rig.Marker.Transform.Position);
-        Assert.False(rig.Marker.ActiveSelf);
+        Assert.False(rig.Marker.IsSwitchedOn);
         Assert.True(rig.Line.Enabled);
-        Assert.False(rig.Pose.GetBool("Shoot"));
+        Assert.False(rig.Pose.GetFlag("Shoot"));
     }
 
     [Fact]

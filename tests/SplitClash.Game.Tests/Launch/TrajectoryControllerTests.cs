@@ -15,8 +15,8 @@ public class TrajectoryControllerTests
         var thrower = new SceneObject("Thrower");
         thrower.Transform.Position = new Vector3(2f, 3f, 4f);
         thrower.Transform.EulerAngles = new Vector3(-30f, 0f, 0f);
-        var line = thrower.AddComponent<LineDrawer>();
-        var preview = thrower.AddComponent<TrajectoryController>();
+        var line = thrower.Attach<LineDrawer>();
+        var preview = thrower.Attach<TrajectoryController>();
         preview.BlastPower = 6f;
         preview.numPoints = 20;
         engine.AddToScene(thrower);

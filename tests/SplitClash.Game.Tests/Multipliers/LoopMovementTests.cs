@@ -51,10 +51,10 @@ public class LoopMovementTests
         var managerObject = new SceneObject("GameManager");
         // A target out of reach keeps the arena check from ending the match.
         var manager = new GameManagerStaticClone { arenaFilled = 1000 };
-        managerObject.AddComponent(manager);
+        managerObject.Attach(manager);
         engine.AddToScene(managerObject);
         var gate = new SceneObject("Gate") { Tag = "Loop" };
-        gate.AddComponent(new LoopMovement { pos1 = Start, pos2 = End });
+        gate.Attach(new LoopMovement { pos1 = Start, pos2 = End });
         engine.AddToScene(gate);
         // The clock of the first frame is 0, so the run counts frames from there.
         engine.Frame(Step);

@@ -26,7 +26,7 @@ public class LoopValueTests
 
         Assert.Equal(label, gate.Label.Text);
         Assert.Equal(1f, gate.Loop.rotSpeed);
-        Assert.All(gate.Markers, marker => Assert.False(marker.ActiveSelf));
+        Assert.All(gate.Markers, marker => Assert.False(marker.IsSwitchedOn));
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public class LoopValueTests
 
         for (var i = 0; i < markers; i++)
         {
-            Assert.Equal(i < shown, gate.Markers[i].ActiveSelf);
+            Assert.Equal(i < shown, gate.Markers[i].IsSwitchedOn);
         }
         gate.Loop.DisableVisualizer();
-        Assert.All(gate.Markers, marker => Assert.False(marker.ActiveSelf));
+        Assert.All(gate.Markers, marker => Assert.False(marker.IsSwitchedOn));
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public class LoopValueTests
         engine.Frame(TestEngine.Frame);
 
         gate.Loop.EnableVisualizer();
-        Assert.True(gate.Markers[0].ActiveSelf);
-        Assert.True(gate.Markers[2].ActiveSelf);
+        Assert.True(gate.Markers[0].IsSwitchedOn);
+        Assert.True(gate.Markers[2].IsSwitchedOn);
         gate.Loop.DisableVisualizer();
-        Assert.False(gate.Markers[2].ActiveSelf);
+        Assert.False(gate.Markers[2].IsSwitchedOn);
     }
 
     [Theory]
@@ -92,11 +92,11 @@ public class LoopValueTests
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
 
-        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
         engine.RunSeconds(0.5f);
 
         Assert.True(ball.Exists);
-        Assert.True(ball.GetComponent<Collider>()!.Enabled);
+        Assert.True(ball.Get<Collider>()!.Enabled);
         Assert.True(gate.Volume.Enabled);
         Assert.Single(Tagged(engine, tag));
     }
@@ -111,7 +111,7 @@ public class LoopValueTests
         engine.Frame(TestEngine.Frame);
         gate.Volume.Enabled = false;
 
-        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
         engine.RunSeconds(0.5f);
 
         Assert.True(ball.Exists);
@@ -127,7 +127,7 @@ public class LoopValueTests
         engine.AddToScene(clone);
         engine.Frame(TestEngine.Frame);
         gate.Volume.Enabled = false;
-        clone.GetComponent<Collider>()!.Enabled = false;
+        clone.Get<Collider>()!.Enabled = false;
 
         gate.Loop.StartRoutine(gate.Loop.EnableCollider(clone));
         engine.Destroy(clone);
@@ -160,7 +160,7 @@ public class LoopValueTests
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
 
-        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
 
         var clones = Tagged(engine, "CannonShootable");
         clones.Remove(ball);
@@ -172,11 +172,11 @@ public class LoopValueTests
             Assert.Equal(yaws[i], euler.Y, 3);
             Assert.Equal(0f, euler.Z, 3);
             Assert.Equal(new Vector3(1f, 2f, 3f), clones[i].Transform.Position);
-            Assert.False(clones[i].GetComponent<Collider>()!.Enabled);
+            Assert.False(clones[i].Get<Collider>()!.Enabled);
         }
         Assert.Same(ball, gate.Loop.Shootable);
         Assert.False(gate.Volume.Enabled);
-        Assert.False(ball.GetComponent<Collider>()!.Enabled);
+        Assert.False(ball.Get<Collider>()!.Enabled);
     }
 
     [Fact]
@@ -187,11 +187,11 @@ public class LoopValueTests
         var gate = GateFixture.Add(engine, 3f, [-30f, 0f, 30f]);
         var ball = ArenaShootable.Create(new Vector3(0f, 0f, 10f));
         // No extra pull and no gravity: the velocity after one step is the gate's push alone.
-        ball.GetComponent<MoveStatic>()!.artificialGravity = 0f;
-        ball.GetComponent<RigidBody>()!.UseGravity = false;
+        ball.Get<MoveStatic>()!.artificialGravity = 0f;
+        ball.Get<RigidBody>()!.AffectedByGravity = false;
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
-        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
         var clones = Tagged(engine, "CannonShootable");
         clones.Remove(ball);
 
@@ -200,7 +200,7 @@ public class LoopValueTests
         Assert.Equal(3, clones.Count);
         for (var i = 0; i < clones.Count; i++)
         {
-            var body = clones[i].GetComponent<RigidBody>()!;
+            var body = clones[i].Get<RigidBody>()!;
             // The heading the clone was made with; the spin has turned the clone itself since.
             var heading = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, gate.Loop.angles[i], 0f));
             var expected = heading * (gate.Loop.shootableForce * engine.Time.FixedDeltaTime / body.Mass);
@@ -218,7 +218,7 @@ public class LoopValueTests
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
 
-        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
         engine.RunSeconds(0.15f);
         Assert.True(ball.Exists);
         Assert.True(ball.Transform.LocalScale.X > 3f, $"scale {ball.Transform.LocalScale}");
@@ -237,21 +237,21 @@ public class LoopValueTests
         engine.AddToScene(first);
         engine.AddToScene(second);
         engine.Frame(TestEngine.Frame);
-        PhysicsCalls.TriggerExited(gate.Loop, first.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, first.Get<Collider>()!);
         var clones = Tagged(engine, "CannonShootable");
         clones.Remove(first);
         clones.Remove(second);
 
         engine.RunSeconds(0.4f);
-        PhysicsCalls.TriggerExited(gate.Loop, second.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, second.Get<Collider>()!);
         Assert.False(first.Exists);
-        Assert.True(second.GetComponent<Collider>()!.Enabled);
+        Assert.True(second.Get<Collider>()!.Enabled);
         Assert.Equal(3, Tagged(engine, "CannonShootable").Count);
 
         engine.RunSeconds(0.15f);
         Assert.True(gate.Volume.Enabled);
-        Assert.All(clones, clone => Assert.True(clone.GetComponent<Collider>()!.Enabled));
-        PhysicsCalls.TriggerExited(gate.Loop, clones[0].GetComponent<Collider>()!);
+        Assert.All(clones, clone => Assert.True(clone.Get<Collider>()!.Enabled));
+        PhysicsCalls.TriggerExited(gate.Loop, clones[0].Get<Collider>()!);
         Assert.Equal(5, Tagged(engine, "CannonShootable").Count);
     }
 
@@ -264,7 +264,7 @@ public class LoopValueTests
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
 
-        PhysicsCalls.TriggerExited(gate.Loop, ball.GetComponent<Collider>()!);
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
         engine.RunSeconds(1f);
 
         Assert.False(ball.Exists);
@@ -280,9 +280,9 @@ public class LoopValueTests
         GateFixture.Add(engine, 3f, [-30f, 0f, 30f], position: new Vector3(0f, 5f, 4f));
         var ball = ArenaShootable.Create(new Vector3(0f, 5f, 0f));
         // A straight, level flight, so that the ball surely crosses the gate.
-        ball.GetComponent<MoveStatic>()!.artificialGravity = 0f;
-        var body = ball.GetComponent<RigidBody>()!;
-        body.UseGravity = false;
+        ball.Get<MoveStatic>()!.artificialGravity = 0f;
+        var body = ball.Get<RigidBody>()!;
+        body.AffectedByGravity = false;
         body.Velocity = new Vector3(0f, 0f, 12f);
         engine.AddToScene(ball);
 

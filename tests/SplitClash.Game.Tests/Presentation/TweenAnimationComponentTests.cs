@@ -91,7 +91,7 @@ public class TweenAnimationComponentTests
     {
         var engine = TestEngine.Create();
         var (cube, effect) = Spawn(engine, EffectType.OnlyFade, EaseType.EaseOutBounce);
-        var material = cube.GetComponent<MeshRenderer>()!.Material;
+        var material = cube.Get<ShapeRenderer>()!.Material;
         engine.Frame(TestEngine.Frame);
 
         effect.StartAnimation();
@@ -108,8 +108,8 @@ public class TweenAnimationComponentTests
     {
         var cube = new SceneObject("Cube");
         cube.Transform.LocalScale = new Vector3(0.5f);
-        cube.AddComponent<MeshRenderer>();
-        var effect = cube.AddComponent<TweenAnimationComponent>();
+        cube.Attach<ShapeRenderer>();
+        var effect = cube.Attach<TweenAnimationComponent>();
         effect.selectedEffectType = effectType;
         effect.selectedEaseType = easeType;
         effect.objectIncreaseSize = 1.2f;

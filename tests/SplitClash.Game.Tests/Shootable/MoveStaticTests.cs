@@ -33,8 +33,8 @@ public class MoveStaticTests
         var engine = TestEngine.Create();
         engine.Physics.Gravity = gravity;
         var ball = ArenaShootable.Create(Vector3.Zero);
-        ball.GetComponent<MoveStatic>()!.artificialGravity = artificialGravity;
-        var body = ball.GetComponent<RigidBody>()!;
+        ball.Get<MoveStatic>()!.artificialGravity = artificialGravity;
+        var body = ball.Get<RigidBody>()!;
         body.Mass = 2.5f;
         var start = new Vector3(0f, 2f, 10f);
         body.Velocity = start;
@@ -47,7 +47,7 @@ public class MoveStaticTests
         Assert.Equal(expectedGain.X, gain.X, 4);
         Assert.Equal(expectedGain.Y, gain.Y, 4);
         Assert.Equal(expectedGain.Z, gain.Z, 4);
-        Assert.False(ball.GetComponent<StaticCollisionAction>()!.isLanded);
+        Assert.False(ball.Get<StaticCollisionAction>()!.isLanded);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public class MoveStaticTests
         engine.Frame(FrameWithoutStep);
 
         Assert.True(landing.isLanded);
-        Assert.Equal(Vector3.Zero, ball.GetComponent<RigidBody>()!.Velocity);
+        Assert.Equal(Vector3.Zero, ball.Get<RigidBody>()!.Velocity);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class MoveStaticTests
         var engine = TestEngine.Create();
         var ball = ArenaShootable.Create(Vector3.Zero);
         var landing = Isolated(ball);
-        var body = ball.GetComponent<RigidBody>()!;
+        var body = ball.Get<RigidBody>()!;
         engine.AddToScene(ball);
         engine.Frame(FrameWithoutStep);
         landing.isCollided = true;
@@ -100,8 +100,8 @@ public class MoveStaticTests
         var engine = TestEngine.Create();
         var ball = ArenaShootable.Create(Vector3.Zero);
         var landing = Isolated(ball);
-        ball.GetComponent<MoveStatic>()!.rotSpeed = rotSpeed;
-        var body = ball.GetComponent<RigidBody>()!;
+        ball.Get<MoveStatic>()!.rotSpeed = rotSpeed;
+        var body = ball.Get<RigidBody>()!;
         engine.AddToScene(ball);
         engine.Frame(FrameWithoutStep);
         landing.isCollided = collided;
@@ -122,8 +122,8 @@ public class MoveStaticTests
 
         engine.Frame(FrameWithoutStep);
 
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(10, 14));
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(14, 10));
+        Assert.True(engine.Physics.IsLayerPairIgnored(10, 14));
+        Assert.True(engine.Physics.IsLayerPairIgnored(14, 10));
     }
 
     /// <summary>
@@ -132,8 +132,8 @@ public class MoveStaticTests
     /// </summary>
     private static StaticCollisionAction Isolated(SceneObject ball)
     {
-        ball.GetComponent<RigidBody>()!.UseGravity = false;
-        var landing = ball.GetComponent<StaticCollisionAction>()!;
+        ball.Get<RigidBody>()!.AffectedByGravity = false;
+        var landing = ball.Get<StaticCollisionAction>()!;
         landing.Enabled = false;
         return landing;
     }

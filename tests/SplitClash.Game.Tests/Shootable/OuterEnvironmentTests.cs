@@ -17,10 +17,10 @@ public class OuterEnvironmentTests
     {
         var engine = TestEngine.Create();
         var boundary = new SceneObject("Boundary");
-        boundary.AddComponent(new BoxCollider { IsTrigger = true });
-        var bounds = boundary.AddComponent<OuterEnvironment>();
+        boundary.Attach(new BoxCollider { IsTrigger = true });
+        var bounds = boundary.Attach<OuterEnvironment>();
         var ball = new SceneObject("Ball") { Tag = tag };
-        var collider = ball.AddComponent<SphereCollider>();
+        var collider = ball.Attach<SphereCollider>();
         engine.AddToScene(boundary);
         engine.AddToScene(ball);
         engine.Frame(TestEngine.Frame);
@@ -39,8 +39,8 @@ public class OuterEnvironmentTests
         var engine = TestEngine.Create();
         var boundary = new SceneObject("Boundary");
         boundary.Transform.Position = new Vector3(0f, 0f, 5f);
-        boundary.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 20f, 1f) });
-        boundary.AddComponent<OuterEnvironment>();
+        boundary.Attach(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 20f, 1f) });
+        boundary.Attach<OuterEnvironment>();
         engine.AddToScene(boundary);
         var arenaBall = Flying("CannonShootable", new Vector3(-2f, 0f, 0f));
         var towerBall = Flying("Player", new Vector3(2f, 0f, 0f));
@@ -57,8 +57,8 @@ public class OuterEnvironmentTests
     {
         var ball = new SceneObject(tag) { Tag = tag };
         ball.Transform.Position = position;
-        ball.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(0f, 0f, 10f) });
-        ball.AddComponent(new SphereCollider { Radius = 0.5f });
+        ball.Attach(new RigidBody { AffectedByGravity = false, Velocity = new Vector3(0f, 0f, 10f) });
+        ball.Attach(new SphereCollider { Radius = 0.5f });
         return ball;
     }
 }

@@ -33,7 +33,7 @@ public class ClassWideTests
             Shared own = null!;
             for (var k = 0; k <= i; k++)
             {
-                own = engine.CreateObject($"S{k}").AddComponent<Shared>();
+                own = engine.CreateObject($"S{k}").Attach<Shared>();
                 engine.RunFrames(2);
             }
             results[i] = (Shared.instance, Shared.created, own);
@@ -52,7 +52,7 @@ public class ClassWideTests
     public void A_later_engine_on_the_same_thread_starts_from_scratch()
     {
         var first = TestEngine.Create();
-        first.CreateObject("S").AddComponent<Shared>();
+        first.CreateObject("S").Attach<Shared>();
         Assert.Equal(1, Shared.created);
 
         TestEngine.Create();
@@ -65,7 +65,7 @@ public class ClassWideTests
     {
         var engine = TestEngine.Create();
         engine.Scenes.Source = new CodeSceneSource()
-            .Add(0, "with", e => e.CreateObject("S").AddComponent<Shared>())
+            .Add(0, "with", e => e.CreateObject("S").Attach<Shared>())
             .Add(1, "without", e => e.CreateObject("Empty"));
         engine.Scenes.Load(0);
         Assert.NotNull(Shared.instance);

@@ -31,7 +31,7 @@ public class InputStateTests
 
         private string Describe() => Input.TouchCount == 0
             ? "-"
-            : $"{Input.GetTouch(0).Phase}{Input.GetTouch(0).DeltaPosition.X}";
+            : $"{Input.TouchAt(0).Phase}{Input.TouchAt(0).Movement.X}";
     }
 
     [Fact]
@@ -39,11 +39,11 @@ public class InputStateTests
     {
         var engine = TestEngine.Create();
         engine.InputSource = new PointerScript((false, 0, 0), (true, 10, 0), (true, 10, 0), (true, 15, 0), (false, 15, 0), (false, 15, 0));
-        var recorder = engine.CreateObject("R").AddComponent<TouchRecorder>();
+        var recorder = engine.CreateObject("R").Attach<TouchRecorder>();
 
         engine.RunFrames(6, 0.05f);
 
-        Assert.Equal(["-", "Began0", "Stationary0", "Moved5", "Ended0", "-"], recorder.frames);
+        Assert.Equal(["-", "Down0", "Held0", "Dragged5", "Lifted0", "-"], recorder.frames);
         Assert.False(engine.Input.Frame.PrimaryButton);
     }
 
@@ -53,12 +53,12 @@ public class InputStateTests
         var engine = TestEngine.Create();
         // Frames of 0.01 s with 0.02 s steps: a step on every second frame only.
         engine.InputSource = new PointerScript((true, 0, 0), (true, 4, 0), (true, 6, 0), (false, 6, 0), (false, 6, 0), (false, 6, 0));
-        var recorder = engine.CreateObject("R").AddComponent<TouchRecorder>();
+        var recorder = engine.CreateObject("R").Attach<TouchRecorder>();
 
         engine.RunFrames(6, 0.01f);
 
         // Steps run in frames 1, 3 and 5: movement of frames 0–1, then 2–3 (with the release), then nothing.
-        Assert.Equal(["Began4", "Ended2", "-"], recorder.steps);
+        Assert.Equal(["Down4", "Lifted2", "-"], recorder.steps);
     }
 
     [Fact]
@@ -66,11 +66,11 @@ public class InputStateTests
     {
         var engine = TestEngine.Create();
         engine.InputSource = new PointerScript((true, 0, 0), (true, 8, 0), (true, 8, 0));
-        var recorder = engine.CreateObject("R").AddComponent<TouchRecorder>();
+        var recorder = engine.CreateObject("R").Attach<TouchRecorder>();
 
         engine.RunFrames(3, 0.04f);
 
-        Assert.Equal(["Began0", "Stationary0", "Moved8", "Stationary0", "Stationary0", "Stationary0"], recorder.steps);
+        Assert.Equal(["Down0", "Held0", "Dragged8", "Held0", "Held0", "Held0"], recorder.steps);
     }
 
     private sealed class KeyScript(params Key[][] frames) : IInputSource
@@ -92,17 +92,17 @@ public class InputStateTests
         engine.InputSource = new KeyScript([Key.Space, Key.Left], [Key.Space, Key.Left, Key.D, Key.W], []);
         engine.Frame(TestEngine.Frame);
         var view = engine.Input.Frame;
-        Assert.True(view.GetKeyDown(Key.Space));
-        Assert.Equal(-1f, view.GetAxis("Horizontal"));
+        Assert.True(view.KeyWentDown(Key.Space));
+        Assert.Equal(-1f, view.AxisValue("Horizontal"));
 
         engine.Frame(TestEngine.Frame);
-        Assert.True(view.GetKey(Key.Space));
-        Assert.False(view.GetKeyDown(Key.Space));
-        Assert.Equal(0f, view.GetAxis("Horizontal"));
-        Assert.Equal(1f, view.GetAxis("Vertical"));
+        Assert.True(view.IsKeyHeld(Key.Space));
+        Assert.False(view.KeyWentDown(Key.Space));
+        Assert.Equal(0f, view.AxisValue("Horizontal"));
+        Assert.Equal(1f, view.AxisValue("Vertical"));
 
         engine.Frame(TestEngine.Frame);
-        Assert.True(view.GetKeyUp(Key.Space));
-        Assert.Throws<ArgumentException>(() => view.GetAxis("Sideways"));
+        Assert.True(view.KeyWentUp(Key.Space));
+        Assert.Throws<ArgumentException>(() => view.AxisValue("Sideways"));
     }
 }

@@ -36,7 +36,7 @@ public sealed class LevelProbe : Behaviour
     public IEnumerator Countdown()
     {
         calls.Add($"Countdown begins at {Time.Time:0.###}");
-        yield return Wait.ForSeconds(0.5f);
+        yield return Wait.For(0.5f);
         calls.Add($"Countdown ends at {Time.Time:0.###}");
     }
 }

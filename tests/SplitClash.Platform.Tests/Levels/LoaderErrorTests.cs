@@ -22,8 +22,8 @@ public class LoaderErrorTests
         },
         {
             "a type name in the wrong case",
-            [("scenes/00-a.json", """{ "objects": [{ "name": "A", "components": [{ "type": "meshrenderer" }] }] }""")],
-            ["levels/scenes/00-a.json: $.objects[0].components[0].type: unknown component type \"meshrenderer\" (did you mean \"MeshRenderer\"?)"]
+            [("scenes/00-a.json", """{ "objects": [{ "name": "A", "components": [{ "type": "shaperenderer" }] }] }""")],
+            ["levels/scenes/00-a.json: $.objects[0].components[0].type: unknown component type \"shaperenderer\" (did you mean \"ShapeRenderer\"?)"]
         },
         {
             "unknown field",
@@ -35,7 +35,7 @@ public class LoaderErrorTests
             [("scenes/02-level3.json", """
                 { "objects": [
                     { "name": "A" }, { "name": "B" }, { "name": "C" },
-                    { "name": "D", "components": [{ "type": "MeshRenderer" }, { "type": "LevelProbe", "splitValue": "three" }] }
+                    { "name": "D", "components": [{ "type": "ShapeRenderer" }, { "type": "LevelProbe", "splitValue": "three" }] }
                 ] }
                 """)],
             ["levels/scenes/02-level3.json: $.objects[3].components[1].splitValue: expected a number, got \"three\""]
@@ -141,7 +141,7 @@ public class LoaderErrorTests
             [("scenes/00-a.json", """
                 { "objects": [
                     { "name": "Manager", "components": [{ "type": "LevelProbe" }] },
-                    { "name": "Button", "components": [{ "type": "UiButton", "OnClick": [
+                    { "name": "Button", "components": [{ "type": "UiButton", "WhenClicked": [
                         { "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Hti", "Arguments": [1] },
                         { "Target": { "ref": "Manager" }, "Component": "UiText", "Method": "Hit" },
                         { "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Hit", "Arguments": ["many"] },
@@ -150,10 +150,10 @@ public class LoaderErrorTests
                 ] }
                 """)],
             [
-                "levels/scenes/00-a.json: $.objects[1].components[0].OnClick[0].Method: LevelProbe has no public method \"Hti\" taking 1 argument",
-                "levels/scenes/00-a.json: $.objects[1].components[0].OnClick[1].Component: \"Manager\" has no UiText component",
-                "levels/scenes/00-a.json: $.objects[1].components[0].OnClick[2].Arguments[0]: LevelProbe.Hit takes an argument of type Int32 here, got \"many\"",
-                "levels/scenes/00-a.json: $.objects[1].components[0].OnClick[3]: a binding needs a \"Target\": {\"ref\": \"path/to/object\"}",
+                "levels/scenes/00-a.json: $.objects[1].components[0].WhenClicked[0].Method: LevelProbe has no public method \"Hti\" taking 1 argument",
+                "levels/scenes/00-a.json: $.objects[1].components[0].WhenClicked[1].Component: \"Manager\" has no UiText component",
+                "levels/scenes/00-a.json: $.objects[1].components[0].WhenClicked[2].Arguments[0]: LevelProbe.Hit takes an argument of type Int32 here, got \"many\"",
+                "levels/scenes/00-a.json: $.objects[1].components[0].WhenClicked[3]: a binding needs a \"Target\": {\"ref\": \"path/to/object\"}",
             ]
         },
     };

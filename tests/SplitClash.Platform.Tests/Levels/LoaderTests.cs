@@ -42,7 +42,7 @@ public class LoaderTests
                   "name": "Title",
                   "components": [
                     { "type": "UiText", "Text": "Hello", "Color": [0, 0.5, 1, 1] },
-                    { "type": "UiButton", "OnClick": [{ "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Hit", "Arguments": [2] }] },
+                    { "type": "UiButton", "WhenClicked": [{ "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Hit", "Arguments": [2] }] },
                   ],
                 },
               ],
@@ -58,14 +58,14 @@ public class LoaderTests
           "name": "Gate", "tag": "Loop", "position": [0, 0, 5],
           "components": [{ "type": "LevelProbe", "count": 1, "label": "gate", "other": { "ref": "Muzzle" }, "anchor": { "ref": "." } }],
           "children": [
-            { "name": "Muzzle", "position": [0, 1, 0], "components": [{ "type": "MeshRenderer", "Shape": "Cylinder" }] },
+            { "name": "Muzzle", "position": [0, 1, 0], "components": [{ "type": "ShapeRenderer", "Shape": "Cylinder" }] },
             { "template": "Ball", "name": "Spare" },
           ],
         }
         """;
 
     private const string Ball = """
-        { "components": [{ "type": "MeshRenderer", "Shape": "Sphere", "Material": { "Color": "#3366FF" } }, { "type": "SphereCollider", "Radius": 0.25 }] }
+        { "components": [{ "type": "ShapeRenderer", "Shape": "Sphere", "Material": { "Color": "#3366FF" } }, { "type": "SphereCollider", "Radius": 0.25 }] }
         """;
 
     private static (TempLevels Levels, Platform.Core.Engine Engine) LoadArena()
@@ -91,9 +91,9 @@ public class LoaderTests
         Assert.Equal(new Vector3(2), manager.Transform.LocalScale);
         Assert.Equal(90f, manager.Transform.EulerAngles.Y, 3);
         Assert.Equal(new Vector3(1, 2, 4), manager.Find("Child")!.Transform.LocalPosition + new Vector3(1, 2, 3));
-        Assert.False(engine.Roots[4].ActiveSelf);
+        Assert.False(engine.Roots[4].IsSwitchedOn);
 
-        var probe = manager.GetComponent<LevelProbe>()!;
+        var probe = manager.Get<LevelProbe>()!;
         Assert.Equal((3, 1.5f, "hi", true, PrimitiveShape.Sphere), (probe.count, probe.splitValue, probe.label, probe.flag, probe.shape));
         Assert.Equal(new Vector3(1, 2, 3), probe.offset);
         Assert.Equal(90f, Euler.FromQuaternion(probe.turn).Y, 3);
@@ -106,9 +106,9 @@ public class LoaderTests
         // Physics settings of the scene are in force once it has loaded.
         Assert.Equal(new Vector3(0, -20, 0), engine.Physics.Gravity);
         Assert.Equal(0.01f, engine.Time.FixedDeltaTime);
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(11, 10));
-        Assert.True(engine.Physics.GetIgnoreLayerCollision(8, 8));
-        Assert.False(engine.Physics.GetIgnoreLayerCollision(9, 9));
+        Assert.True(engine.Physics.IsLayerPairIgnored(11, 10));
+        Assert.True(engine.Physics.IsLayerPairIgnored(8, 8));
+        Assert.False(engine.Physics.IsLayerPairIgnored(9, 9));
     }
 
     [Fact]
@@ -116,23 +116,23 @@ public class LoaderTests
     {
         var (levels, engine) = LoadArena();
         using var _ = levels;
-        var probe = engine.Roots[0].GetComponent<LevelProbe>()!;
+        var probe = engine.Roots[0].Get<LevelProbe>()!;
         var gate = engine.Roots[1];
         var title = engine.Roots[2].Find("Title")!;
 
         Assert.Equal([gate, gate.Find("Muzzle")!], probe.targets);
         Assert.Same(title.Transform, probe.anchor);
-        Assert.Same(title.GetComponent<UiText>(), probe.text);
+        Assert.Same(title.Get<UiText>(), probe.text);
         Assert.Equal("Hello", probe.text!.Text);
 
         // A template referred to by a field is an inert object, never placed, that copies can be made from.
         var template = probe.template!;
         Assert.False(template.IsLive);
         Assert.Equal("Ball", template.Name);
-        var copy = engine.Instantiate(template);
+        var copy = engine.Spawn(template);
         Assert.True(copy.IsLive);
-        Assert.Equal(0.25f, copy.GetComponent<SphereCollider>()!.Radius);
-        Assert.Equal(Rgba.FromHex("#3366FF"), copy.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(0.25f, copy.Get<SphereCollider>()!.Radius);
+        Assert.Equal(Rgba.FromHex("#3366FF"), copy.Get<ShapeRenderer>()!.Material.Color);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class LoaderTests
         var (levels, engine) = LoadArena();
         using var _ = levels;
         var gate = engine.Roots[1];
-        var gateProbe = gate.GetComponent<LevelProbe>()!;
+        var gateProbe = gate.Get<LevelProbe>()!;
 
         Assert.Equal(("LeftGate", "Loop"), (gate.Name, gate.Tag));
         Assert.Equal(new Vector3(-2, 0, 0), gate.Transform.Position);
@@ -149,8 +149,8 @@ public class LoaderTests
         Assert.Equal((7, "gate"), (gateProbe.count, gateProbe.label));
         Assert.Same(gate.Find("Muzzle"), gateProbe.other);
         Assert.Same(gate.Transform, gateProbe.anchor);
-        Assert.Equal(PrimitiveShape.Cylinder, gate.Find("Muzzle")!.GetComponent<MeshRenderer>()!.Shape);
-        Assert.Equal(PrimitiveShape.Sphere, gate.Find("Spare")!.GetComponent<MeshRenderer>()!.Shape);
+        Assert.Equal(PrimitiveShape.Cylinder, gate.Find("Muzzle")!.Get<ShapeRenderer>()!.Shape);
+        Assert.Equal(PrimitiveShape.Sphere, gate.Find("Spare")!.Get<ShapeRenderer>()!.Shape);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class LoaderTests
         using var _ = levels;
 
         // Manager comes first in the file, yet its creation call finds the later "Goal" by tag.
-        Assert.Equal("Goal", engine.Roots[0].GetComponent<LevelProbe>()!.createdSaw);
+        Assert.Equal("Goal", engine.Roots[0].Get<LevelProbe>()!.createdSaw);
     }
 
     [Fact]
@@ -170,9 +170,9 @@ public class LoaderTests
         using var _ = levels;
         engine.Frame(TestEngine.Frame);
 
-        engine.Roots[2].Find("Title")!.GetComponent<UiButton>()!.Click();
+        engine.Roots[2].Find("Title")!.Get<UiButton>()!.Click();
 
-        Assert.Equal(["Hit(2) at 0.017"], engine.Roots[0].GetComponent<LevelProbe>()!.calls);
+        Assert.Equal(["Hit(2) at 0.017"], engine.Roots[0].Get<LevelProbe>()!.calls);
     }
 
     [Fact]

@@ -25,6 +25,6 @@ public class TimedStartTests
 
         Assert.Equal(
             ["Hit(3) at 0", "Countdown begins at 0.5", "Countdown ends at 1"],
-            engine.Roots[0].GetComponent<LevelProbe>()!.calls);
+            engine.Roots[0].Get<LevelProbe>()!.calls);
     }
 }

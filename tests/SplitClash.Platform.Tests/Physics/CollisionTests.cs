@@ -26,7 +26,7 @@ public class CollisionTests
         var scene = new PhysicsScene();
         scene.Probe(scene.Floor());
         var ball = scene.Ball("Ball", new Vector3(0f, 4f, 0f));
-        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, -40f, 0f);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(0f, -40f, 0f);
 
         scene.Run(150);
 
@@ -41,11 +41,11 @@ public class CollisionTests
         {
             var tile = new Platform.Scene.SceneObject(name);
             tile.Transform.LocalPosition = new Vector3(x, -0.5f, 0f);
-            tile.AddComponent(new BoxCollider { Size = new Vector3(4f, 1f, 4f) });
+            tile.Attach(new BoxCollider { Size = new Vector3(4f, 1f, 4f) });
             scene.Probe(scene.Add(tile));
         }
         var ball = scene.Ball("Ball", new Vector3(-2f, 0.5f, 0f));
-        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(4f, 0f, 0f);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(4f, 0f, 0f);
 
         scene.Run(60);
 

@@ -13,12 +13,12 @@ public class ContinuousCollisionTests
         var scene = new PhysicsScene();
         scene.Probe(scene.Floor(thickness: 0.05f));
         var ball = scene.Ball("Ball", new Vector3(0.3f, 4f, -0.2f), radius);
-        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, -40f, 0f);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(0f, -40f, 0f);
 
         scene.Run(100);
 
         Assert.Equal(radius, ball.Transform.Position.Y, 0.02f);
-        Assert.Equal(Vector3.Zero, ball.GetComponent<RigidBody>()!.Velocity);
+        Assert.Equal(Vector3.Zero, ball.Get<RigidBody>()!.Velocity);
         Assert.Equal(["Floor:Collide:Ball"], scene.Trace.Lines.Select(line => line.Split('@')[0]));
     }
 
@@ -28,7 +28,7 @@ public class ContinuousCollisionTests
         var scene = new PhysicsScene();
         scene.Probe(scene.TriggerBox("Gate", new Vector3(0f, 0f, 2f), new Vector3(3f, 3f, 0.1f)));
         var ball = scene.Ball("Ball", Vector3.Zero, radius: 0.1f, gravity: false);
-        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 40f);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(0f, 0f, 40f);
 
         var positions = scene.Record(10, () => ball.Transform.Position.Z);
 
@@ -44,15 +44,15 @@ public class ContinuousCollisionTests
         var scene = new PhysicsScene();
         var wall = new Platform.Scene.SceneObject("Wall");
         wall.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
-        wall.AddComponent(new BoxCollider { Size = new Vector3(0.05f, 20f, 20f) });
+        wall.Attach(new BoxCollider { Size = new Vector3(0.05f, 20f, 20f) });
         scene.Add(wall);
         var ball = scene.Ball("Ball", Vector3.Zero, gravity: false);
-        ball.GetComponent<RigidBody>()!.Velocity = new Vector3(60f, 0f, 10f);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(60f, 0f, 10f);
 
         scene.Run(5);
 
         Assert.True(ball.Transform.Position.X < 3f, $"ball at {ball.Transform.Position}");
-        Assert.True(ball.GetComponent<RigidBody>()!.Velocity.Z > 5f);
+        Assert.True(ball.Get<RigidBody>()!.Velocity.Z > 5f);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class ContinuousCollisionTests
         var scene = new PhysicsScene();
         scene.Floor(thickness: 2f);
         var ball = scene.Ball("Ball", new Vector3(-15f, 2f, 0f));
-        var body = ball.GetComponent<RigidBody>()!;
+        var body = ball.Get<RigidBody>()!;
         body.Velocity = new Vector3(30f, -20f, 0f);
 
         // An extra pull toward the floor on every step, as the game gives its arena balls in flight.

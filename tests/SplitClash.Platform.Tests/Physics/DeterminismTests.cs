@@ -16,7 +16,7 @@ public class DeterminismTests
         for (var i = 0; i < 40; i++)
         {
             var ball = scene.Ball($"Ball{i}", new Vector3(random.Range(-2f, 2f), random.Range(1f, 6f), random.Range(-2f, 2f)));
-            var body = ball.GetComponent<RigidBody>()!;
+            var body = ball.Get<RigidBody>()!;
             body.Velocity = new Vector3(random.Range(-3f, 3f), 0f, random.Range(-3f, 3f));
             body.AddTorque(new Vector3(random.Range(0, 360), random.Range(0, 360), random.Range(0, 360)));
             balls.Add(ball);

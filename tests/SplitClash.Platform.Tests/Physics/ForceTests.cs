@@ -10,23 +10,23 @@ public class ForceTests
     private static (PhysicsScene Scene, RigidBody Body) FloatingBall()
     {
         var scene = new PhysicsScene();
-        var body = scene.Ball("Ball", Vector3.Zero, gravity: false).GetComponent<RigidBody>()!;
+        var body = scene.Ball("Ball", Vector3.Zero, gravity: false).Get<RigidBody>()!;
         body.Mass = Mass;
         scene.Run(1);
         return (scene, body);
     }
 
-    public static TheoryData<ForceMode, float> Modes => new()
+    public static TheoryData<ForceKind, float> Modes => new()
     {
-        { ForceMode.Force, 10f * PhysicsScene.Step / Mass },
-        { ForceMode.Impulse, 10f / Mass },
-        { ForceMode.VelocityChange, 10f },
-        { ForceMode.Acceleration, 10f * PhysicsScene.Step },
+        { ForceKind.Continuous, 10f * PhysicsScene.Step / Mass },
+        { ForceKind.Impulse, 10f / Mass },
+        { ForceKind.DirectVelocity, 10f },
+        { ForceKind.ContinuousAcceleration, 10f * PhysicsScene.Step },
     };
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void A_force_changes_the_velocity_by_its_mode_in_the_next_step_and_not_before(ForceMode mode, float expected)
+    public void A_force_changes_the_velocity_by_its_mode_in_the_next_step_and_not_before(ForceKind mode, float expected)
     {
         var (scene, body) = FloatingBall();
 
@@ -54,7 +54,7 @@ public class ForceTests
     {
         var scene = new PhysicsScene();
         scene.Engine.Physics.Gravity = new Vector3(0f, -20f, 0f);
-        var body = scene.Ball("Ball", new Vector3(0f, 10f, 0f)).GetComponent<RigidBody>()!;
+        var body = scene.Ball("Ball", new Vector3(0f, 10f, 0f)).Get<RigidBody>()!;
 
         scene.Run(1);
 
@@ -65,10 +65,10 @@ public class ForceTests
     public void A_torque_in_velocity_change_mode_sets_the_spin_and_a_kinematic_body_ignores_forces()
     {
         var (scene, body) = FloatingBall();
-        var kinematic = scene.Ball("Kinematic", new Vector3(5f, 0f, 0f), kinematic: true).GetComponent<RigidBody>()!;
+        var kinematic = scene.Ball("Kinematic", new Vector3(5f, 0f, 0f), kinematic: true).Get<RigidBody>()!;
 
-        body.AddTorque(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange);
-        kinematic.AddForce(Vector3.One, ForceMode.VelocityChange);
+        body.AddTorque(new Vector3(0f, 3f, 0f), ForceKind.DirectVelocity);
+        kinematic.AddForce(Vector3.One, ForceKind.DirectVelocity);
         scene.Run(1);
 
         // Spin loses a little to damping in every step.
@@ -93,14 +93,14 @@ public class ForceTests
     {
         var scene = new PhysicsScene();
         var template = new Platform.Scene.SceneObject("Shot");
-        template.AddComponent(new RigidBody { UseGravity = false, Mass = Mass });
-        template.AddComponent(new SphereCollider());
+        template.Attach(new RigidBody { AffectedByGravity = false, Mass = Mass });
+        template.Attach(new SphereCollider());
 
-        var copy = scene.Engine.Instantiate(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
-        copy.GetComponent<RigidBody>()!.AddForce(new Vector3(100f, 0f, 0f));
+        var copy = scene.Engine.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        copy.Get<RigidBody>()!.AddForce(new Vector3(100f, 0f, 0f));
         scene.Run(1);
 
-        Assert.Equal(100f * PhysicsScene.Step / Mass, copy.GetComponent<RigidBody>()!.Velocity.X);
+        Assert.Equal(100f * PhysicsScene.Step / Mass, copy.Get<RigidBody>()!.Velocity.X);
     }
 
     [Fact]
@@ -111,6 +111,6 @@ public class ForceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
         Assert.Throws<ArgumentException>(() => body.AddForce(new Vector3(float.NaN, 0f, 0f)));
         Assert.Throws<ArgumentException>(() => body.Velocity = new Vector3(0f, float.PositiveInfinity, 0f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => body.AddTorque(Vector3.One, (ForceMode)9));
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.AddTorque(Vector3.One, (ForceKind)9));
     }
 }

@@ -14,7 +14,7 @@ public class LayerTableTests
     public void Ignoring_the_pair_of_a_ball_and_a_floor_lets_the_ball_fall_through(bool ignore, float expectedBelow)
     {
         var scene = new PhysicsScene();
-        scene.Engine.Physics.IgnoreLayerCollision(FloorLayer, BallLayer, ignore);
+        scene.Engine.Physics.IgnoreLayerPair(FloorLayer, BallLayer, ignore);
         scene.Probe(scene.Floor(layer: FloorLayer));
         var ball = scene.Probe(scene.Ball("Ball", new Vector3(0f, 2f, 0f), layer: BallLayer));
 
@@ -28,7 +28,7 @@ public class LayerTableTests
     public void Ignoring_a_pair_silences_triggers_between_those_layers_only()
     {
         var scene = new PhysicsScene();
-        scene.Engine.Physics.IgnoreLayerCollision(BallLayer, FloorLayer);
+        scene.Engine.Physics.IgnoreLayerPair(BallLayer, FloorLayer);
         scene.Probe(scene.TriggerBox("Ignored", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f), layer: FloorLayer));
         scene.Probe(scene.TriggerBox("Heard", new Vector3(0f, 1f, 0f), new Vector3(4f, 1f, 4f), layer: 0));
         scene.Ball("Ball", new Vector3(0f, 5f, 0f), layer: BallLayer);
@@ -46,9 +46,9 @@ public class LayerTableTests
         var ball = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f), layer: BallLayer);
         // Long enough for the ball to come to rest and fall asleep.
         scene.Run(120);
-        Assert.Equal(Vector3.Zero, ball.GetComponent<RigidBody>()!.Velocity);
+        Assert.Equal(Vector3.Zero, ball.Get<RigidBody>()!.Velocity);
 
-        scene.Engine.Physics.IgnoreLayerCollision(BallLayer, FloorLayer);
+        scene.Engine.Physics.IgnoreLayerPair(BallLayer, FloorLayer);
         scene.Run(60);
 
         Assert.True(ball.Transform.Position.Y < -2f, $"ball at {ball.Transform.Position.Y}");
@@ -59,15 +59,15 @@ public class LayerTableTests
     {
         var scene = new PhysicsScene();
         var physics = scene.Engine.Physics;
-        physics.IgnoreLayerCollision(10, 14);
+        physics.IgnoreLayerPair(10, 14);
         physics.Gravity = Vector3.Zero;
 
         physics.ResetForScene();
 
-        Assert.True(physics.GetIgnoreLayerCollision(14, 10));
-        Assert.False(physics.GetIgnoreLayerCollision(10, 10));
+        Assert.True(physics.IsLayerPairIgnored(14, 10));
+        Assert.False(physics.IsLayerPairIgnored(10, 10));
         Assert.Equal(PhysicsWorld.DefaultGravity, physics.Gravity);
-        Assert.Throws<ArgumentOutOfRangeException>(() => physics.IgnoreLayerCollision(32, 0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => physics.GetIgnoreLayerCollision(0, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.IgnoreLayerPair(32, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.IsLayerPairIgnored(0, -1));
     }
 }

@@ -24,7 +24,7 @@ internal sealed class PhysicsScene
     {
         var floor = new SceneObject("Floor") { Layer = layer };
         floor.Transform.LocalPosition = new Vector3(0f, top - (thickness / 2f), 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(40f, thickness, 40f) });
+        floor.Attach(new BoxCollider { Size = new Vector3(40f, thickness, 40f) });
         return Add(floor);
     }
 
@@ -32,8 +32,8 @@ internal sealed class PhysicsScene
     {
         var ball = new SceneObject(name) { Layer = layer };
         ball.Transform.LocalPosition = position;
-        ball.AddComponent(new RigidBody { IsKinematic = kinematic, UseGravity = gravity });
-        ball.AddComponent(new SphereCollider { Radius = radius });
+        ball.Attach(new RigidBody { IsKinematic = kinematic, AffectedByGravity = gravity });
+        ball.Attach(new SphereCollider { Radius = radius });
         return Add(ball);
     }
 
@@ -42,7 +42,7 @@ internal sealed class PhysicsScene
     {
         var ball = new SceneObject(name) { Layer = layer };
         ball.Transform.LocalPosition = position;
-        ball.AddComponent(new SphereCollider { Radius = radius });
+        ball.Attach(new SphereCollider { Radius = radius });
         return Add(ball);
     }
 
@@ -52,16 +52,16 @@ internal sealed class PhysicsScene
         box.Transform.LocalPosition = position;
         if (kinematic)
         {
-            box.AddComponent(new RigidBody { IsKinematic = true });
+            box.Attach(new RigidBody { IsKinematic = true });
         }
-        box.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        box.Attach(new BoxCollider { Size = size, IsTrigger = true });
         return Add(box);
     }
 
     /// <summary>Puts a probe on the object that records every trigger and collision call it gets.</summary>
     public SceneObject Probe(SceneObject target)
     {
-        target.AddComponent(new PhysicsProbe { trace = Trace });
+        target.Attach(new PhysicsProbe { trace = Trace });
         return target;
     }
 

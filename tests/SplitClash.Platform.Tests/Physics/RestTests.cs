@@ -10,7 +10,7 @@ public class RestTests
     {
         var scene = new PhysicsScene();
         scene.Floor();
-        var body = scene.Ball("Ball", new Vector3(0.3f, 2f, -0.1f)).GetComponent<RigidBody>()!;
+        var body = scene.Ball("Ball", new Vector3(0.3f, 2f, -0.1f)).Get<RigidBody>()!;
 
         var speeds = scene.Record(200, () => body.Velocity.Length());
 
@@ -25,7 +25,7 @@ public class RestTests
     {
         var scene = new PhysicsScene();
         scene.Floor();
-        var body = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f)).GetComponent<RigidBody>()!;
+        var body = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f)).Get<RigidBody>()!;
         body.AngularVelocity = new Vector3(0f, 0f, 12f);
 
         // What the game does with a ball that has been marked collided: stop it in every frame in which it moves.
@@ -46,8 +46,8 @@ public class RestTests
     public void A_slow_ball_without_gravity_stops_but_one_thrown_up_is_not_stopped_at_the_top()
     {
         var scene = new PhysicsScene();
-        var drifting = scene.Ball("Drifting", Vector3.Zero, gravity: false).GetComponent<RigidBody>()!;
-        var thrown = scene.Ball("Thrown", new Vector3(5f, 0f, 0f)).GetComponent<RigidBody>()!;
+        var drifting = scene.Ball("Drifting", Vector3.Zero, gravity: false).Get<RigidBody>()!;
+        var thrown = scene.Ball("Thrown", new Vector3(5f, 0f, 0f)).Get<RigidBody>()!;
         drifting.Velocity = new Vector3(0.02f, 0f, 0f);
         thrown.Velocity = new Vector3(0f, 2f, 0f);
 
@@ -63,11 +63,11 @@ public class RestTests
         var scene = new PhysicsScene();
         scene.Floor();
         var ball = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f));
-        var body = ball.GetComponent<RigidBody>()!;
+        var body = ball.Get<RigidBody>()!;
         scene.Run(120);
         Assert.Equal(Vector3.Zero, body.Velocity);
 
-        body.AddForce(new Vector3(3f, 0f, 0f), ForceMode.VelocityChange);
+        body.AddForce(new Vector3(3f, 0f, 0f), ForceKind.DirectVelocity);
         scene.Run(10);
 
         Assert.True(ball.Transform.Position.X > 0.3f, $"ball at {ball.Transform.Position}");

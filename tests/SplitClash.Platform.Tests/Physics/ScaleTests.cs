@@ -18,8 +18,8 @@ public class ScaleTests
         var ball = new SceneObject("Ball");
         ball.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
         ball.Transform.LocalScale = new Vector3(x, y, z);
-        ball.AddComponent(new RigidBody());
-        ball.AddComponent(new SphereCollider());
+        ball.Attach(new RigidBody());
+        ball.Attach(new SphereCollider());
         scene.Add(ball);
 
         scene.Run(200);
@@ -42,7 +42,7 @@ public class ScaleTests
 
         Assert.Equal(["Zone:Enter:Ball@1"], scene.Trace.Lines);
         var found = new List<Collider>();
-        scene.Engine.Physics.OverlapSphere(new Vector3(0f, 2.3f, 0f), 0.1f, found);
+        scene.Engine.Physics.QuerySphere(new Vector3(0f, 2.3f, 0f), 0.1f, found);
         Assert.Single(found);
     }
 
@@ -52,18 +52,18 @@ public class ScaleTests
         var scene = new PhysicsScene();
         var box = new SceneObject("Box");
         box.Transform.LocalScale = new Vector3(4f, 1f, 1f);
-        box.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0.5f, 0f, 0f) });
+        box.Attach(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0.5f, 0f, 0f) });
         scene.Add(box);
         var sphere = scene.StaticBall("Sphere", new Vector3(0f, 10f, 0f));
         var physics = scene.Engine.Physics;
 
         // Centre scaled to x = 2, size 4 × 2 × 1: the box spans x 0..4, y -1..1.
-        Assert.True(physics.CheckSphere(new Vector3(3.9f, 0.9f, 0f), 0.01f));
-        Assert.False(physics.CheckSphere(new Vector3(-0.1f, 0f, 0f), 0.01f));
-        Assert.False(physics.CheckSphere(new Vector3(1f, 10.8f, 0f), 0.01f));
+        Assert.True(physics.AnyInSphere(new Vector3(3.9f, 0.9f, 0f), 0.01f));
+        Assert.False(physics.AnyInSphere(new Vector3(-0.1f, 0f, 0f), 0.01f));
+        Assert.False(physics.AnyInSphere(new Vector3(1f, 10.8f, 0f), 0.01f));
 
-        sphere.GetComponent<SphereCollider>()!.Radius = 2f;
+        sphere.Get<SphereCollider>()!.Radius = 2f;
 
-        Assert.True(physics.CheckSphere(new Vector3(1f, 10.8f, 0f), 0.01f));
+        Assert.True(physics.AnyInSphere(new Vector3(1f, 10.8f, 0f), 0.01f));
     }
 }

@@ -31,8 +31,8 @@ public class TransformSyncTests
         rock.Transform.Position = new Vector3(10f, 0f, 0f);
         scene.Run(1);
 
-        Assert.False(physics.CheckSphere(Vector3.Zero, 0.1f));
-        Assert.True(physics.CheckSphere(new Vector3(10f, 0f, 0f), 0.1f));
+        Assert.False(physics.AnyInSphere(Vector3.Zero, 0.1f));
+        Assert.True(physics.AnyInSphere(new Vector3(10f, 0f, 0f), 0.1f));
     }
 
     [Fact]
@@ -41,16 +41,16 @@ public class TransformSyncTests
         var scene = new PhysicsScene();
         var ramp = new SceneObject("Ramp");
         ramp.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        ramp.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        ramp.Attach(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
         scene.Add(ramp);
         var physics = scene.Engine.Physics;
 
         // A corner of the turned box points straight up, 1.41 above its centre.
-        Assert.True(physics.CheckSphere(new Vector3(0f, 1.35f, 0f), 0.01f));
-        Assert.False(physics.CheckSphere(new Vector3(0.9f, 0.9f, 0f), 0.01f));
+        Assert.True(physics.AnyInSphere(new Vector3(0f, 1.35f, 0f), 0.01f));
+        Assert.False(physics.AnyInSphere(new Vector3(0.9f, 0.9f, 0f), 0.01f));
 
         var spinner = scene.Ball("Spinner", new Vector3(5f, 0f, 0f), gravity: false);
-        spinner.GetComponent<RigidBody>()!.AngularVelocity = new Vector3(0f, 1f, 0f);
+        spinner.Get<RigidBody>()!.AngularVelocity = new Vector3(0f, 1f, 0f);
         scene.Run(10);
         Assert.NotEqual(Quaternion.Identity, spinner.Transform.Rotation);
     }
@@ -63,11 +63,11 @@ public class TransformSyncTests
         scene.Run(5);
         Assert.Equal(5f, rock.Transform.Position.Y);
 
-        rock.AddComponent<RigidBody>();
+        rock.Attach<RigidBody>();
         scene.Run(40);
 
         Assert.True(rock.Transform.Position.Y < 4f, $"rock at {rock.Transform.Position}");
-        Assert.NotNull(rock.GetComponent<SphereCollider>()!.AttachedRigidBody);
+        Assert.NotNull(rock.Get<SphereCollider>()!.OwningBody);
     }
 
     [Fact]
@@ -75,15 +75,15 @@ public class TransformSyncTests
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball("Ball", Vector3.Zero, gravity: false);
-        var body = ball.GetComponent<RigidBody>()!;
+        var body = ball.Get<RigidBody>()!;
         body.Velocity = new Vector3(1f, 0f, 0f);
         scene.Run(5);
         var x = ball.Transform.Position.X;
 
-        ball.SetActive(false);
+        ball.SetSwitchedOn(false);
         scene.Run(5);
         Assert.Equal(x, ball.Transform.Position.X);
-        ball.SetActive(true);
+        ball.SetSwitchedOn(true);
         scene.Run(5);
 
         Assert.Equal(new Vector3(1f, 0f, 0f), body.Velocity);

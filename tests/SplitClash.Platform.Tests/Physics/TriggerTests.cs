@@ -67,7 +67,7 @@ public class TriggerTests
         var scene = new PhysicsScene();
         scene.Probe(scene.TriggerBox("Zone", new Vector3(2f, 0f, 0f), Vector3.One));
         var mover = scene.Ball("Mover", Vector3.Zero, kinematic: true);
-        mover.GetComponent<RigidBody>()!.Velocity = new Vector3(5f, 0f, 0f);
+        mover.Get<RigidBody>()!.Velocity = new Vector3(5f, 0f, 0f);
 
         scene.Run(50);
 
@@ -93,7 +93,7 @@ public class TriggerTests
         var scene = new PhysicsScene();
         var left = scene.Probe(scene.TriggerBox("Left", new Vector3(-2f, 0f, 0f), Vector3.One, kinematic: true));
         scene.Probe(scene.TriggerBox("Right", new Vector3(2f, 0f, 0f), Vector3.One, kinematic: true));
-        left.GetComponent<RigidBody>()!.Velocity = new Vector3(5f, 0f, 0f);
+        left.Get<RigidBody>()!.Velocity = new Vector3(5f, 0f, 0f);
 
         scene.Run(60);
 
@@ -109,9 +109,9 @@ public class TriggerTests
         scene.TriggerBox("Zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f));
         var root = new Platform.Scene.SceneObject("Root");
         root.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        root.AddComponent(new RigidBody());
+        root.Attach(new RigidBody());
         var child = new Platform.Scene.SceneObject("Child");
-        child.AddComponent(new SphereCollider());
+        child.Attach(new SphereCollider());
         child.SetParent(root, keepWorldPose: false);
         scene.Probe(root);
         scene.Probe(child);
@@ -140,10 +140,10 @@ public class TriggerTests
         switch (way)
         {
             case "deactivate":
-                ball.SetActive(false);
+                ball.SetSwitchedOn(false);
                 break;
             case "disable":
-                ball.GetComponent<SphereCollider>()!.Enabled = false;
+                ball.Get<SphereCollider>()!.Enabled = false;
                 break;
             default:
                 scene.Engine.Destroy(ball);
@@ -161,9 +161,9 @@ public class TriggerTests
         scene.Probe(scene.TriggerBox("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f)));
         var ball = scene.Ball("Ball", Vector3.Zero, gravity: false);
         scene.Run(1);
-        ball.SetActive(false);
+        ball.SetSwitchedOn(false);
         scene.Run(1);
-        ball.SetActive(true);
+        ball.SetSwitchedOn(true);
         scene.Run(1);
 
         Assert.Equal(["Zone:Enter:Ball@0", "Zone:Exit:Ball@1", "Zone:Enter:Ball@2"], scene.Trace.Lines);
@@ -175,11 +175,11 @@ public class TriggerTests
         var scene = new PhysicsScene();
         scene.Probe(scene.TriggerBox("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f)));
         var ball = scene.Ball("Ball", Vector3.Zero, gravity: false);
-        ball.GetComponent<SphereCollider>()!.Enabled = false;
+        ball.Get<SphereCollider>()!.Enabled = false;
         scene.Run(2);
         Assert.Empty(scene.Trace.Lines);
 
-        ball.GetComponent<SphereCollider>()!.Enabled = true;
+        ball.Get<SphereCollider>()!.Enabled = true;
         scene.Run(1);
 
         Assert.Equal(["Zone:Enter:Ball@2"], scene.Trace.Lines);

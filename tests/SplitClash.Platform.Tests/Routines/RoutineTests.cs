@@ -18,7 +18,7 @@ public class RoutineTests
         private IEnumerator Run()
         {
             steps.Add(Time.FrameCount);
-            yield return Wait.ForSeconds(wait);
+            yield return Wait.For(wait);
             steps.Add(Time.FrameCount);
             yield return null;
             steps.Add(Time.FrameCount);
@@ -33,7 +33,7 @@ public class RoutineTests
     public void A_wait_resumes_on_the_first_frame_whose_clock_has_reached_it(float seconds, long resumeFrame)
     {
         var engine = TestEngine.Create();
-        var waiter = engine.CreateObject("W").AddComponent<Waiter>();
+        var waiter = engine.CreateObject("W").Attach<Waiter>();
         waiter.wait = seconds;
 
         engine.RunFrames(40);
@@ -53,7 +53,7 @@ public class RoutineTests
             steps.Add(Time.FrameCount);
             yield return null;
             steps.Add(Time.FrameCount);
-            yield return Wait.ForSeconds(0f);
+            yield return Wait.For(0f);
             steps.Add(Time.FrameCount);
         }
     }
@@ -65,7 +65,7 @@ public class RoutineTests
     {
         var engine = TestEngine.Create();
         engine.RunFrames(framesBefore);
-        var waiter = engine.CreateObject("W").AddComponent<CreationWaiter>();
+        var waiter = engine.CreateObject("W").Attach<CreationWaiter>();
 
         engine.RunFrames(3);
 
@@ -76,7 +76,7 @@ public class RoutineTests
     public void A_routine_runs_at_once_up_to_its_first_wait()
     {
         var engine = TestEngine.Create();
-        var waiter = engine.CreateObject("W").AddComponent<Waiter>();
+        var waiter = engine.CreateObject("W").Attach<Waiter>();
         waiter.wait = 1f;
         engine.Frame(TestEngine.Frame);
         Assert.Equal([0], waiter.steps);
@@ -87,12 +87,12 @@ public class RoutineTests
     {
         var engine = TestEngine.Create();
         var holder = engine.CreateObject("W");
-        var waiter = holder.AddComponent<Waiter>();
+        var waiter = holder.Attach<Waiter>();
         waiter.wait = 0.1f;
         engine.Frame(TestEngine.Frame);
-        holder.SetActive(false);
+        holder.SetSwitchedOn(false);
         engine.RunFrames(20);
-        holder.SetActive(true);
+        holder.SetSwitchedOn(true);
         engine.RunFrames(20);
 
         Assert.Equal([0], waiter.steps);
@@ -103,7 +103,7 @@ public class RoutineTests
     public void Disabling_the_behaviour_does_not_stop_its_routines()
     {
         var engine = TestEngine.Create();
-        var waiter = engine.CreateObject("W").AddComponent<Waiter>();
+        var waiter = engine.CreateObject("W").Attach<Waiter>();
         waiter.wait = 0.1f;
         engine.Frame(TestEngine.Frame);
         waiter.Enabled = false;
@@ -116,7 +116,7 @@ public class RoutineTests
     {
         var engine = TestEngine.Create();
         var holder = engine.CreateObject("W");
-        var waiter = holder.AddComponent<Waiter>();
+        var waiter = holder.Attach<Waiter>();
         waiter.wait = 0f;
         engine.Frame(TestEngine.Frame);
         engine.Destroy(holder);
@@ -131,7 +131,7 @@ public class RoutineTests
     {
         var engine = TestEngine.Create();
         var holder = engine.CreateObject("R");
-        var thrower = holder.AddComponent<Thrower>();
+        var thrower = holder.Attach<Thrower>();
         engine.RunFrames(3);
         Assert.Equal(1, thrower.reached);
         var caught = Assert.Single(engine.Exceptions);

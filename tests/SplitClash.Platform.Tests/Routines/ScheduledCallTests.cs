@@ -15,11 +15,11 @@ public class ScheduledCallTests
         {
             if (period > 0)
             {
-                InvokeRepeating(nameof(Tick), first, period);
+                CallRepeatedly(nameof(Tick), first, period);
             }
             else
             {
-                Invoke(nameof(Tick), first);
+                CallLater(nameof(Tick), first);
             }
         }
 
@@ -30,7 +30,7 @@ public class ScheduledCallTests
     public void A_delayed_call_runs_once_on_the_first_frame_at_or_after_its_time()
     {
         var engine = TestEngine.Create();
-        var ticker = engine.CreateObject("T").AddComponent<Ticker>();
+        var ticker = engine.CreateObject("T").Attach<Ticker>();
         ticker.first = 0.25f;
         engine.RunFrames(60, 0.1f);
         Assert.Equal([0.3f], ticker.ticks, new FloatComparer(1e-4f));
@@ -40,7 +40,7 @@ public class ScheduledCallTests
     public void A_repeating_call_keeps_its_own_timetable_whatever_the_frame_lengths()
     {
         var engine = TestEngine.Create();
-        var ticker = engine.CreateObject("T").AddComponent<Ticker>();
+        var ticker = engine.CreateObject("T").Attach<Ticker>();
         ticker.first = 1f;
         ticker.period = 0.75f;
         // Uneven frames: 0.3 s, 0.2 s, 0.3 s, ...
@@ -57,13 +57,13 @@ public class ScheduledCallTests
     {
         var engine = TestEngine.Create();
         var holder = engine.CreateObject("T");
-        var ticker = holder.AddComponent<Ticker>();
+        var ticker = holder.Attach<Ticker>();
         ticker.first = 0.5f;
         ticker.period = 0.5f;
         engine.RunFrames(6, 0.1f);
-        holder.SetActive(false);
+        holder.SetSwitchedOn(false);
         engine.RunFrames(5, 0.1f);
-        holder.SetActive(true);
+        holder.SetSwitchedOn(true);
         engine.RunFrames(5, 0.1f);
         Assert.Equal([0.5f, 1.5f], ticker.ticks, new FloatComparer(1e-4f));
     }
@@ -73,8 +73,8 @@ public class ScheduledCallTests
     {
         var engine = TestEngine.Create();
         var holder = engine.CreateObject("T");
-        var ticker = holder.AddComponent<Ticker>();
-        ticker.Invoke("NoSuchMethod", 0.1f);
+        var ticker = holder.Attach<Ticker>();
+        ticker.CallLater("NoSuchMethod", 0.1f);
         Assert.Contains(engine.Log.Lines, l => l.Text.Contains("no method 'NoSuchMethod'", StringComparison.Ordinal));
     }
 

@@ -46,8 +46,8 @@ public class CopyRuleTests
         child.SetParent(template);
         child.Transform.LocalPosition = new Vector3(0, 1, 0);
         var holder = new Holder();
-        template.AddComponent(holder);
-        var childHolder = child.AddComponent<Holder>();
+        template.Attach(holder);
+        var childHolder = child.Attach<Holder>();
         holder.inside = child;
         holder.outside = outside;
         holder.sibling = childHolder;
@@ -67,13 +67,13 @@ public class CopyRuleTests
         var engine = TestEngine.Create();
         var (template, outside, original) = BuildTemplate(engine);
 
-        var copy = engine.Instantiate(template);
-        var holder = copy.GetComponent<Holder>()!;
+        var copy = engine.Spawn(template);
+        var holder = copy.Get<Holder>()!;
         var copiedChild = copy.Children[0];
 
         Assert.Same(copiedChild, holder.inside);
         Assert.Same(outside, holder.outside);
-        Assert.Same(copiedChild.GetComponent<Holder>(), holder.sibling);
+        Assert.Same(copiedChild.Get<Holder>(), holder.sibling);
         Assert.Same(copiedChild.Transform, holder.insideTransform);
         Assert.Equal([copiedChild, outside], holder.list);
         Assert.NotSame(original.list, holder.list);
@@ -91,7 +91,7 @@ public class CopyRuleTests
         var engine = TestEngine.Create();
         var (template, _, original) = BuildTemplate(engine);
 
-        var holder = engine.Instantiate(template).GetComponent<Holder>()!;
+        var holder = engine.Spawn(template).Get<Holder>()!;
 
         Assert.True(holder.SeenCreation);
         Assert.True(holder.SawChildOnCreation);
@@ -104,8 +104,8 @@ public class CopyRuleTests
         var engine = TestEngine.Create();
         var (template, _, _) = BuildTemplate(engine);
 
-        var stored = engine.Instantiate(template);
-        var placed = engine.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        var stored = engine.Spawn(template);
+        var placed = engine.Spawn(template, new Vector3(5, 0, 0), Quaternion.Identity);
 
         Assert.Equal(("Template", "Player", 9), (stored.Name, stored.Tag, stored.Layer));
         Assert.Equal(new Vector3(1, 2, 3), stored.Transform.Position);
@@ -124,7 +124,7 @@ public class CopyRuleTests
         var live = engine.CreateObject("Live", parent);
         live.Transform.LocalPosition = new Vector3(0, 0, 2);
 
-        var copy = engine.Instantiate(live);
+        var copy = engine.Spawn(live);
 
         Assert.Null(copy.Parent);
         Assert.Equal(new Vector3(10, 0, 2), copy.Transform.Position);

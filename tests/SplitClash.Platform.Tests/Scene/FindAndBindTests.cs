@@ -21,7 +21,7 @@ public class FindAndBindTests
         {
             item.Tag = "Loop";
         }
-        hidden.SetActive(false);
+        hidden.SetSwitchedOn(false);
         var found = new List<SceneObject>();
 
         retagged.Tag = "Loop";
@@ -45,7 +45,7 @@ public class FindAndBindTests
         public IEnumerator Later()
         {
             calls.Add("began");
-            yield return Wait.ForSeconds(0.1f);
+            yield return Wait.For(0.1f);
             calls.Add("ended");
         }
     }
@@ -54,15 +54,15 @@ public class FindAndBindTests
     public void A_pressed_control_calls_its_bindings_and_a_routine_binding_starts_a_routine()
     {
         var engine = TestEngine.Create();
-        var target = engine.CreateObject("Manager").AddComponent<Target>();
+        var target = engine.CreateObject("Manager").Attach<Target>();
         var panel = engine.CreateObject("Panel");
         var buttonObject = engine.CreateObject("Next", panel);
         var button = new UiButton();
-        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [3.0, "go"] });
-        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Later) });
+        button.WhenClicked.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [3.0, "go"] });
+        button.WhenClicked.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Later) });
         // Level files write numbers as doubles; a nullable parameter takes them as well as a plain one.
-        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Mark), Arguments = [2.0] });
-        buttonObject.AddComponent(button);
+        button.WhenClicked.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Mark), Arguments = [2.0] });
+        buttonObject.Attach(button);
         engine.InputSource = new PressOnce("Panel/Next");
 
         engine.RunFrames(12);
@@ -75,12 +75,12 @@ public class FindAndBindTests
     public void An_inactive_control_cannot_be_pressed()
     {
         var engine = TestEngine.Create();
-        var target = engine.CreateObject("Manager").AddComponent<Target>();
+        var target = engine.CreateObject("Manager").Attach<Target>();
         var buttonObject = engine.CreateObject("Next");
         var button = new UiButton();
-        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, "x"] });
-        buttonObject.AddComponent(button);
-        buttonObject.SetActive(false);
+        button.WhenClicked.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, "x"] });
+        buttonObject.Attach(button);
+        buttonObject.SetSwitchedOn(false);
         engine.InputSource = new PressOnce("Next");
 
         engine.RunFrames(2);
@@ -104,18 +104,18 @@ public class FindAndBindTests
     public void A_control_can_hide_its_own_panel_through_an_activation_switch()
     {
         var engine = TestEngine.Create();
-        var target = engine.CreateObject("Manager").AddComponent<Target>();
+        var target = engine.CreateObject("Manager").Attach<Target>();
         var panel = engine.CreateObject("Menu");
-        panel.AddComponent<ActivationSwitch>();
+        panel.Attach<ActivationSwitch>();
         var button = new UiButton();
-        button.OnClick.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, "start"] });
-        button.OnClick.Add(new ControlBinding { Target = panel, Component = nameof(ActivationSwitch), Method = nameof(ActivationSwitch.Deactivate) });
-        engine.CreateObject("Start", panel).AddComponent(button);
+        button.WhenClicked.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, "start"] });
+        button.WhenClicked.Add(new ControlBinding { Target = panel, Component = nameof(ActivationSwitch), Method = nameof(ActivationSwitch.Deactivate) });
+        engine.CreateObject("Start", panel).Attach(button);
         engine.InputSource = new PressOnce("Menu/Start");
 
         engine.RunFrames(2);
 
         Assert.Equal(["1 start"], target.calls);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.IsSwitchedOn);
     }
 }

@@ -19,8 +19,8 @@ public class LifecycleTests
             trace!.Add($"spawner:Frame{frames}");
             if (frames == 1)
             {
-                var copy = Instantiate(template!);
-                var traced = copy.GetComponent<TraceBehaviour>()!;
+                var copy = Spawn(template!);
+                var traced = copy.Get<TraceBehaviour>()!;
                 trace.Add($"spawner:copied ({traced.label})");
             }
         }
@@ -32,12 +32,12 @@ public class LifecycleTests
         var engine = TestEngine.Create();
         var trace = new Trace();
         var template = new SceneObject("Template");
-        template.AddComponent(new TraceBehaviour { trace = trace, label = "copy" });
+        template.Attach(new TraceBehaviour { trace = trace, label = "copy" });
 
         var spawnerObject = new SceneObject("Spawner");
-        spawnerObject.AddComponent(new Spawner { trace = trace, template = template });
+        spawnerObject.Attach(new Spawner { trace = trace, template = template });
         var tracedObject = new SceneObject("Traced");
-        tracedObject.AddComponent(new TraceBehaviour { trace = trace, label = "a" });
+        tracedObject.Attach(new TraceBehaviour { trace = trace, label = "a" });
         engine.AddToScene(tracedObject);
         engine.AddToScene(spawnerObject);
 
@@ -66,15 +66,15 @@ public class LifecycleTests
         var engine = TestEngine.Create();
         var trace = new Trace();
         var sleeper = new SceneObject("Sleeper");
-        sleeper.AddComponent(new TraceBehaviour { trace = trace, label = "s" });
-        sleeper.SetActive(false);
+        sleeper.Attach(new TraceBehaviour { trace = trace, label = "s" });
+        sleeper.SetSwitchedOn(false);
         engine.AddToScene(sleeper);
         engine.Frame(TestEngine.Frame);
         Assert.Empty(trace.Lines);
 
-        sleeper.SetActive(true);
+        sleeper.SetSwitchedOn(true);
         Assert.Equal(["s:Created", "s:Enabled"], trace.Lines);
-        sleeper.SetActive(false);
+        sleeper.SetSwitchedOn(false);
         Assert.Equal("s:Disabled", trace.Lines[^1]);
         engine.Frame(TestEngine.Frame);
         Assert.DoesNotContain("s:FirstFrame", trace.Lines);
@@ -87,7 +87,7 @@ public class LifecycleTests
         var trace = new Trace();
         var holder = new SceneObject("Holder");
         var traced = new TraceBehaviour { trace = trace, label = "b", Enabled = false };
-        holder.AddComponent(traced);
+        holder.Attach(traced);
         engine.AddToScene(holder);
         engine.Frame(0.02f);
         Assert.Equal(["b:Created"], trace.Lines);
@@ -105,11 +105,11 @@ public class LifecycleTests
         var victim = new SceneObject("Victim");
         var child = new SceneObject("Child");
         child.SetParent(victim);
-        victim.AddComponent(new TraceBehaviour { trace = trace, label = "v" });
+        victim.Attach(new TraceBehaviour { trace = trace, label = "v" });
         engine.AddToScene(victim);
         var killer = engine.CreateObject("Killer");
         var observed = new List<bool>();
-        killer.AddComponent(new ActionBehaviour(() =>
+        killer.Attach(new ActionBehaviour(() =>
         {
             if (engine.Time.FrameCount == 0)
             {
@@ -126,7 +126,7 @@ public class LifecycleTests
         Assert.Contains("v:AfterFrame", trace.Lines);
         Assert.Equal(["v:Disabled", "v:Destroyed"], trace.Lines[^2..]);
         Assert.DoesNotContain(victim, engine.Roots);
-        Assert.Throws<ObjectDestroyedException>(() => victim.SetActive(true));
+        Assert.Throws<ObjectDestroyedException>(() => victim.SetSwitchedOn(true));
     }
 
     [Fact]
@@ -134,8 +134,8 @@ public class LifecycleTests
     {
         var engine = TestEngine.Create();
         var trace = new Trace();
-        engine.CreateObject("Broken").AddComponent(new ActionBehaviour(() => throw new InvalidOperationException("boom")));
-        engine.CreateObject("Fine").AddComponent(new TraceBehaviour { trace = trace, label = "f" });
+        engine.CreateObject("Broken").Attach(new ActionBehaviour(() => throw new InvalidOperationException("boom")));
+        engine.CreateObject("Fine").Attach(new TraceBehaviour { trace = trace, label = "f" });
 
         engine.Frame(TestEngine.Frame);
 
@@ -150,7 +150,7 @@ public class LifecycleTests
     {
         var engine = TestEngine.Create();
         var trace = new Trace();
-        engine.CreateObject("P").AddComponent(new TraceBehaviour { trace = trace, label = "p" });
+        engine.CreateObject("P").Attach(new TraceBehaviour { trace = trace, label = "p" });
         engine.SetApplicationPaused(true);
         engine.SetApplicationPaused(false);
         Assert.Equal(["p:Paused", "p:Resumed"], trace.Lines[^2..]);

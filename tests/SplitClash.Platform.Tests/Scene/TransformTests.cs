@@ -66,14 +66,14 @@ public class TransformTests
         child.Transform.LocalPosition = new Vector3(0, 0, 1);
 
         AssertClose(new Vector3(12, 0, 0), child.Transform.Position);
-        AssertClose(new Vector3(12, 0, 0), parent.Transform.TransformPoint(new Vector3(0, 0, 1)));
+        AssertClose(new Vector3(12, 0, 0), parent.Transform.LocalToWorld(new Vector3(0, 0, 1)));
 
         child.Transform.Position = new Vector3(10, 4, 0);
         AssertClose(new Vector3(0, 2, 0), child.Transform.LocalPosition);
 
         child.Transform.EulerAngles = Vector3.Zero;
         AssertClose(new Vector3(0, 270, 0), child.Transform.LocalEulerAngles);
-        AssertClose(new Vector3(2, 2, 2), child.Transform.LossyScale);
+        AssertClose(new Vector3(2, 2, 2), child.Transform.WorldScale);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public class TransformTests
         var engine = TestEngine.Create();
         var item = engine.CreateObject("Item");
         item.Transform.Position = new Vector3(1, 0, 1);
-        item.Transform.LookAt(new Vector3(1, 0, 11));
+        item.Transform.FaceTowards(new Vector3(1, 0, 11));
         AssertClose(Vector3.UnitZ, item.Transform.Forward);
-        item.Transform.LookAt(new Vector3(11, 0, 1));
+        item.Transform.FaceTowards(new Vector3(11, 0, 1));
         AssertClose(Vector3.UnitX, item.Transform.Forward);
         AssertClose(Vector3.UnitY, item.Transform.Up);
 

@@ -18,7 +18,7 @@ public class DestroyedTargetTests
         var engine = TestEngine.Create();
         var parent = engine.CreateObject("Parent");
         var box = new SceneObject("Box");
-        box.AddComponent(new MeshRenderer());
+        box.Attach(new ShapeRenderer());
         engine.AddToScene(box, parent);
         var tween = Make(kind, engine.Tweens, box);
         engine.RunFrames(3, TestEngine.Frame);
@@ -58,7 +58,7 @@ public class DestroyedTargetTests
     {
         var engine = TestEngine.Create();
         var box = engine.CreateObject("Box");
-        var material = box.AddComponent<MeshRenderer>().Material;
+        var material = box.Attach<ShapeRenderer>().Material;
         var tween = engine.Tweens.FadeAlpha(material, 0f, 0.2f);
         engine.Destroy(box);
 
@@ -80,7 +80,7 @@ public class DestroyedTargetTests
             "ScaleX" => tweens.ScaleX(t, 3f, 1f),
             "PunchScale" => tweens.PunchScale(t, Vector3.One, 1f),
             "ShakeScale" => tweens.ShakeScale(t, 1f, 1f),
-            "FadeAlpha" => tweens.FadeAlpha(box.GetComponent<MeshRenderer>()!, 0f, 1f),
+            "FadeAlpha" => tweens.FadeAlpha(box.Get<ShapeRenderer>()!, 0f, 1f),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
     }

@@ -16,7 +16,7 @@ public class TweenAllocationTests
         for (var i = 0; i < 50; i++)
         {
             var box = new SceneObject($"Box{i}");
-            var renderer = box.AddComponent<MeshRenderer>();
+            var renderer = box.Attach<ShapeRenderer>();
             engine.AddToScene(box);
             var t = box.Transform;
             var duration = 0.2f + (i * 0.02f);

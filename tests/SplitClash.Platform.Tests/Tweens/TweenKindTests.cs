@@ -116,7 +116,7 @@ public class TweenKindTests
     public void A_fade_keeps_the_alpha_within_0_and_1_on_a_curve_that_overshoots()
     {
         var (engine, box) = Scene();
-        var material = box.GetComponent<MeshRenderer>()!.Material;
+        var material = box.Get<ShapeRenderer>()!.Material;
         material.Color = material.Color.WithAlpha(0.5f);
         engine.Tweens.FadeAlpha(material, 1f, 0.5f).SetEase(Ease.OutElastic);
         var alphas = new List<float>();
@@ -141,7 +141,7 @@ public class TweenKindTests
         var box = new SceneObject("Box");
         box.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
         box.Transform.LocalScale = StartScale;
-        box.AddComponent(new MeshRenderer());
+        box.Attach(new ShapeRenderer());
         engine.AddToScene(box, holder);
         return (engine, box);
     }
@@ -150,7 +150,7 @@ public class TweenKindTests
     {
         var tweens = engine.Tweens;
         var t = box.Transform;
-        var renderer = box.GetComponent<MeshRenderer>()!;
+        var renderer = box.Get<ShapeRenderer>()!;
         var position = t.Position;
         Vector3 Position() => t.Position;
         Vector3 Scale() => t.LocalScale;

@@ -12,7 +12,7 @@ public class TweenPlaybackTests
         var engine = TestEngine.Create();
         var box = engine.CreateObject("Box");
         Tween? tween = null;
-        engine.CreateObject("Maker").AddComponent(new ActionBehaviour(() =>
+        engine.CreateObject("Maker").Attach(new ActionBehaviour(() =>
         {
             if (tween is null)
             {
@@ -147,7 +147,7 @@ public class TweenPlaybackTests
         var engine = TestEngine.Create();
         var panel = engine.CreateObject("Panel");
         engine.Tweens.Scale(panel.Transform, 0f, 0.1f);
-        panel.SetActive(false);
+        panel.SetSwitchedOn(false);
 
         engine.RunFrames(6, TestEngine.Frame);
 

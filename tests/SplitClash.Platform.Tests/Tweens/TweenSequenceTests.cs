@@ -16,7 +16,7 @@ public class TweenSequenceTests
         public void StartAnimation()
         {
             sequence = Tweens.Sequence();
-            Invoke(nameof(Fill), 0.005f);
+            CallLater(nameof(Fill), 0.005f);
         }
 
         protected internal override void OnAfterFrame() => sizes.Add(Transform.LocalScale.X);
@@ -69,7 +69,7 @@ public class TweenSequenceTests
         var engine = TestEngine.Create();
         var cube = new SceneObject("Cube");
         cube.Transform.LocalScale = Vector3.Zero;
-        var popUp = cube.AddComponent<PopUp>();
+        var popUp = cube.Attach<PopUp>();
         engine.AddToScene(cube);
         popUp.StartAnimation();
 

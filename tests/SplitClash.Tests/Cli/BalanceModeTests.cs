@@ -29,7 +29,7 @@ public class BalanceModeTests
     [Fact]
     public void A_wrong_seed_list_stops_before_anything_runs()
     {
-        var (exit, output, error) = ProgramRun.Invoke("--balance", "--seeds", "20-1");
+        var (exit, output, error) = ProgramRun.Run("--balance", "--seeds", "20-1");
 
         Assert.Equal((1, ""), (exit, output));
         Assert.Contains("--seeds", error, StringComparison.Ordinal);
@@ -38,7 +38,7 @@ public class BalanceModeTests
     [Fact]
     public void A_level_without_an_arena_match_says_so()
     {
-        var (exit, output, _) = ProgramRun.Invoke("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
+        var (exit, output, _) = ProgramRun.Run("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
 
         Assert.Equal(0, exit);
         Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);

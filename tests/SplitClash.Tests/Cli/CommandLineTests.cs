@@ -10,7 +10,7 @@ public class CommandLineTests
         var empty = Directory.CreateTempSubdirectory("splitclash-empty-").FullName;
         try
         {
-            Assert.Equal((1, "", "no scene 0 in levels/scenes\n"), ProgramRun.Invoke("--headless", "--levels", empty, "--scene", "0"));
+            Assert.Equal((1, "", "no scene 0 in levels/scenes\n"), ProgramRun.Run("--headless", "--levels", empty, "--scene", "0"));
         }
         finally
         {
@@ -25,7 +25,7 @@ public class CommandLineTests
         File.WriteAllText(file, """{ "objects": [{ "name": "A", "components": [{ "type": "Nope" }, { "type": "DemoManager", "shotsToWin": "x" }] }] }""");
         try
         {
-            var (exit, output, error) = ProgramRun.Invoke("--headless", "--scene-file", file, "--frames", "10");
+            var (exit, output, error) = ProgramRun.Run("--headless", "--scene-file", file, "--frames", "10");
 
             Assert.Equal(1, exit);
             Assert.Equal("", output);
@@ -43,7 +43,7 @@ public class CommandLineTests
     [Fact]
     public void Checking_sound_levels_succeeds_and_faulty_ones_fail_with_every_problem()
     {
-        Assert.Equal((0, "levels: 2 scenes and 1 template, no problems\n", ""), ProgramRun.Invoke("--check-levels", ProgramRun.FixtureLevels));
+        Assert.Equal((0, "levels: 2 scenes and 1 template, no problems\n", ""), ProgramRun.Run("--check-levels", ProgramRun.FixtureLevels));
 
         var bad = Directory.CreateTempSubdirectory("splitclash-bad-").FullName;
         Directory.CreateDirectory(Path.Combine(bad, "scenes"));
@@ -52,7 +52,7 @@ public class CommandLineTests
         {
             Assert.Equal(
                 (1, "levels/scenes/00-a.json: $.objects[0].template: no template \"Gone\" in levels/templates\nlevels/scenes/00-a.json: $.objects[1].layer: expected a layer number from 0 to 31, got 99\n", "2 problems in levels\n"),
-                ProgramRun.Invoke("--check-levels", bad));
+                ProgramRun.Run("--check-levels", bad));
         }
         finally
         {
@@ -68,7 +68,7 @@ public class CommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot needs --seconds S, a time above 0.")]
     public void Options_that_do_not_fit_together_are_refused(string args, string message)
     {
-        Assert.Equal((1, "", message + "\n"), ProgramRun.Invoke(args.Split(' ')));
+        Assert.Equal((1, "", message + "\n"), ProgramRun.Run(args.Split(' ')));
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public class CommandLineTests
     [InlineData("--autoplay all")]
     public void Parse_errors_fail_with_the_usage(string args)
     {
-        var (exit, output, error) = ProgramRun.Invoke(args.Split(' '));
+        var (exit, output, error) = ProgramRun.Run(args.Split(' '));
 
         Assert.Equal(1, exit);
         Assert.NotEqual("", error);
@@ -87,7 +87,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_the_modes_and_their_options()
     {
-        var (exit, output, _) = ProgramRun.Invoke("--help");
+        var (exit, output, _) = ProgramRun.Run("--help");
 
         Assert.Equal(0, exit);
         foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--check-levels", "--screenshot" })

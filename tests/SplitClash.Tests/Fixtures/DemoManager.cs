@@ -36,12 +36,12 @@ public sealed class DemoManager : Behaviour
         {
             return;
         }
-        var touch = Input.GetTouch(0);
-        if (touch.Phase == TouchPhase.Began)
+        var touch = Input.TouchAt(0);
+        if (touch.Phase == TouchStage.Down)
         {
             began = touch.Position;
         }
-        else if (touch.Phase == TouchPhase.Ended)
+        else if (touch.Phase == TouchStage.Lifted)
         {
             shotStarts.Add(began);
             shotTimes.Add(Time.Time);
@@ -49,7 +49,7 @@ public sealed class DemoManager : Behaviour
             if (shotStarts.Count >= shotsToWin)
             {
                 GameState = "End";
-                endPanel?.SetActive(true);
+                endPanel?.SetSwitchedOn(true);
                 Engine.Analytics.Stats.ProgressionEvent(ProgressionStatus.Complete, "1");
                 Engine.Analytics.Publisher.GameFinished(true, 0f, "1", null);
             }
@@ -62,7 +62,7 @@ public sealed class DemoManager : Behaviour
     {
         GameState = "Game";
         gameStartedAt = Time.Time;
-        startButton?.SetActive(false);
+        startButton?.SetSwitchedOn(false);
         Engine.Analytics.Social.LogAppEvent("Level_Start", null, new Dictionary<string, object> { ["Current_Level"] = 1 });
         Log.Write("level called ");
     }

@@ -14,7 +14,7 @@ internal static class ProgramRun
     public static GameSetup Setup(string? levels = null) =>
         new(new LevelFolder(levels ?? FixtureLevels, "levels"), new ComponentRegistry(typeof(DemoManager).Assembly));
 
-    public static (int Exit, string Out, string Error) Invoke(params string[] args)
+    public static (int Exit, string Out, string Error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();

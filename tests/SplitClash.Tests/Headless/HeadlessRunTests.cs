@@ -12,7 +12,7 @@ public class HeadlessRunTests : IDisposable
     private byte[] RunToReport(string name, params string[] args)
     {
         var report = Path.Combine(folder, name);
-        var (exit, output, error) = ProgramRun.Invoke([.. args, "--report", report]);
+        var (exit, output, error) = ProgramRun.Run([.. args, "--report", report]);
         Assert.Equal((0, "", ""), (exit, output, error));
         return File.ReadAllBytes(report);
     }
@@ -72,7 +72,7 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("[1,1,2]", right.GetProperty("position").Compact());
         Assert.Equal("[0.5,0.5,0.5]", right.GetProperty("scale").Compact());
         var renderer = right.GetProperty("components")[0];
-        Assert.Equal("MeshRenderer", renderer.GetProperty("type").GetString());
+        Assert.Equal("ShapeRenderer", renderer.GetProperty("type").GetString());
         var fields = renderer.GetProperty("fields");
         Assert.Equal("Sphere", fields.GetProperty("Shape").GetString());
         Assert.Equal("[0,1,0,1]", fields.GetProperty("Material").GetProperty("Color").Compact());
@@ -90,7 +90,7 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("""{"ref":"Canvas/EndPanel"}""", fields.GetProperty("endPanel").Compact());
         var button = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects").EnumerateArray()
             .Single(o => o.GetProperty("path").GetString() == "Canvas/StartButton");
-        var binding = button.GetProperty("components")[1].GetProperty("fields").GetProperty("OnClick")[0];
+        var binding = button.GetProperty("components")[1].GetProperty("fields").GetProperty("WhenClicked")[0];
         Assert.Equal("""{"ref":"Manager"}""", binding.GetProperty("Target").Compact());
         Assert.Equal("GameStart", binding.GetProperty("Method").GetString());
     }

@@ -5,7 +5,7 @@ namespace SplitClash.Tests.Input;
 
 public class AutoPlayerTests
 {
-    private static DemoManager Manager(HeadlessRun run) => run.Engine.Roots[0].GetComponent<DemoManager>()!;
+    private static DemoManager Manager(HeadlessRun run) => run.Engine.Roots[0].Get<DemoManager>()!;
 
     private static HeadlessRun Run(int scene, int frames, string autoplay, int seed = 5) =>
         new HeadlessRunner(ProgramRun.Setup()).Run(new HeadlessOptions { Scene = scene, Frames = frames, Autoplay = autoplay, Seed = seed });

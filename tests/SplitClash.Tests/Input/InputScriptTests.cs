@@ -46,7 +46,7 @@ public class InputScriptTests
         try
         {
             var run = new HeadlessRunner(ProgramRun.Setup()).Run(new HeadlessOptions { Scene = 0, Frames = 60, InputFile = script });
-            var manager = run.Engine.Roots[0].GetComponent<DemoManager>()!;
+            var manager = run.Engine.Roots[0].Get<DemoManager>()!;
 
             Assert.Equal(2f / 60f, manager.gameStartedAt, 5);
             Assert.Equal([new(270, 200), new(100, 100)], manager.shotStarts);

@@ -75,7 +75,7 @@ public class LevelDataTests
         var found = new List<T>();
         foreach (var root in engine.Roots)
         {
-            root.GetComponentsInChildren(found, includeInactive: true);
+            root.FindAllInDescendants(found, includeInactive: true);
         }
         return found;
     }

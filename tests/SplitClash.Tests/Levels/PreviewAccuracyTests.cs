@@ -28,10 +28,10 @@ public class PreviewAccuracyTests
         var tap = new TapInput();
         var engine = WithoutGates(ShippedLevels.Start(1, input: tap));
         var launcher = Find<PlayerController>(engine);
-        Find<EnemyController>(engine).SceneObject.SetActive(false);
+        Find<EnemyController>(engine).SceneObject.SetSwitchedOn(false);
         launcher.Transform.EulerAngles = new Vector3(0f, yaw, roll);
         engine.Frame(ShippedLevels.Frame);
-        var aim = AimPoint(launcher.GetComponent<LineDrawer>()!);
+        var aim = AimPoint(launcher.Get<LineDrawer>()!);
 
         tap.Tap();
         var landing = Landing(engine);
@@ -50,7 +50,7 @@ public class PreviewAccuracyTests
         var enemy = Find<EnemyController>(engine);
         // Equal bounds make the enemy aim exactly there.
         (enemy.minRotAngleY, enemy.maxRotAngleY, enemy.minRotAngleZ, enemy.maxRotAngleZ) = (yaw, yaw, roll, roll);
-        var line = enemy.GetComponent<LineDrawer>()!;
+        var line = enemy.Get<LineDrawer>()!;
         // The line shows for the two seconds before the shot; its last frame is what the player saw last.
         var aim = Vector3.Zero;
         for (var frame = 0; frame < 600 && !line.Enabled; frame++)
@@ -75,7 +75,7 @@ public class PreviewAccuracyTests
         Assert.NotEmpty(gates);
         foreach (var gate in gates)
         {
-            gate.SetActive(false);
+            gate.SetSwitchedOn(false);
         }
         return engine;
     }
@@ -93,7 +93,7 @@ public class PreviewAccuracyTests
             balls.Clear();
             engine.Tags.FindAllActive("CannonShootable", balls);
             ball ??= balls.Count > 0 ? balls[^1] : null;
-            if (ball is { Exists: true } && ball.GetComponent<RigidBody>()!.Velocity.Y < 0f && ball.Transform.Position.Y < 0.7f)
+            if (ball is { Exists: true } && ball.Get<RigidBody>()!.Velocity.Y < 0f && ball.Transform.Position.Y < 0.7f)
             {
                 return ball.Transform.Position;
             }
@@ -108,7 +108,7 @@ public class PreviewAccuracyTests
         var found = new List<T>();
         foreach (var root in engine.Roots)
         {
-            root.GetComponentsInChildren(found, includeInactive: true);
+            root.FindAllInDescendants(found, includeInactive: true);
         }
         return Assert.Single(found);
     }

@@ -17,7 +17,7 @@ public class RunThroughLevelsTests
         {
             // Each level's end panel, read on the frame it shows.
             var scene = Engine.Current!.Scenes.ActiveSceneNumber;
-            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.ActiveSelf: true } match
+            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true } match
                 && (panels.Count == 0 || panels[^1].Scene != scene))
             {
                 panels.Add((scene, match.gameStatus!.Text));

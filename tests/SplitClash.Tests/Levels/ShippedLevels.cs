@@ -30,7 +30,7 @@ internal static class ShippedLevels
         for (var frame = 0; frame < seconds / Frame; frame++)
         {
             engine.Frame(Frame);
-            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.ActiveSelf: true })
+            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
             {
                 return true;
             }

@@ -87,8 +87,8 @@ public sealed class ButtonTrackerTests
     public void The_button_drawn_last_is_the_one_under_the_pointer()
     {
         var hits = new ButtonHits();
-        var below = new SceneObject("Below").AddComponent<UiButton>();
-        var above = new SceneObject("Above").AddComponent<UiButton>();
+        var below = new SceneObject("Below").Attach<UiButton>();
+        var above = new SceneObject("Above").Attach<UiButton>();
         hits.Add(below, new Vector2(0f, 0f), new Vector2(100f, 0f), new Vector2(100f, 100f), new Vector2(0f, 100f));
         // Mirrored: wound the other way round.
         hits.Add(above, new Vector2(80f, 0f), new Vector2(20f, 0f), new Vector2(20f, 60f), new Vector2(80f, 60f));
@@ -101,8 +101,8 @@ public sealed class ButtonTrackerTests
     private static (ButtonTracker Tracker, UiButton A, UiButton B) Setup()
     {
         var hits = new ButtonHits();
-        var a = new SceneObject("A").AddComponent<UiButton>();
-        var b = new SceneObject("B").AddComponent<UiButton>();
+        var a = new SceneObject("A").Attach<UiButton>();
+        var b = new SceneObject("B").Attach<UiButton>();
         hits.Add(a, new Vector2(0f, 0f), new Vector2(100f, 0f), new Vector2(100f, 100f), new Vector2(0f, 100f));
         hits.Add(b, new Vector2(100f, 0f), new Vector2(200f, 0f), new Vector2(200f, 100f), new Vector2(100f, 100f));
         return (new ButtonTracker(hits), a, b);

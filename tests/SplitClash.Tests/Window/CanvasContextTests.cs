@@ -13,7 +13,7 @@ public sealed class CanvasContextTests
     [Fact]
     public void An_overlay_canvas_makes_world_positions_screen_pixels()
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var canvas = new SceneObject("Canvas").Attach<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         var element = new SceneObject("Hand");
         element.SetParent(canvas.SceneObject);
@@ -34,7 +34,7 @@ public sealed class CanvasContextTests
     [Fact]
     public void A_wider_screen_gives_an_overlay_canvas_more_reference_width()
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var canvas = new SceneObject("Canvas").Attach<Canvas>();
 
         var context = CanvasContext.For(canvas, null, new ScreenInfo { Width = 960, Height = 960 });
 
@@ -44,11 +44,11 @@ public sealed class CanvasContextTests
     [Fact]
     public void A_camera_canvas_lies_on_its_plane_and_draws_where_an_overlay_would()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var camera = new SceneObject("Camera").Attach<Camera>();
         camera.FieldOfView = 60f;
         camera.Transform.LocalPosition = new Vector3(1f, 5f, -3f);
         camera.Transform.LocalEulerAngles = new Vector3(30f, 20f, 0f);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var canvas = new SceneObject("Canvas").Attach<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.PlaneDistance = 10f;
         var element = new SceneObject("Hand");
@@ -59,7 +59,7 @@ public sealed class CanvasContextTests
 
         var centre = camera.Transform.Position + (camera.Transform.Forward * 10f);
         Assert.True(Vector3.Distance(centre, canvas.Transform.Position) < 1e-4f);
-        var seen = camera.WorldToScreenPoint(element.Transform.Position);
+        var seen = camera.WorldToScreen(element.Transform.Position);
         Assert.Equal(50f, seen.X, 0.01f);
         Assert.Equal(25f, seen.Y, 0.01f);
         Assert.Equal(10f, seen.Z, 0.01f);
@@ -71,8 +71,8 @@ public sealed class CanvasContextTests
     [Fact]
     public void A_world_canvas_behind_the_camera_is_not_drawn()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        var canvas = new SceneObject("Board").AddComponent<Canvas>();
+        var camera = new SceneObject("Camera").Attach<Camera>();
+        var canvas = new SceneObject("Board").Attach<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
 

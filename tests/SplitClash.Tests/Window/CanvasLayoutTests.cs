@@ -78,7 +78,7 @@ public sealed class CanvasLayoutTests
     private static (SceneObject Element, UiRect Rect) Element(Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var element = new SceneObject("Element");
-        var rect = element.AddComponent<UiRect>();
+        var rect = element.Attach<UiRect>();
         rect.Anchor = anchor;
         rect.Offset = offset;
         rect.Size = size;

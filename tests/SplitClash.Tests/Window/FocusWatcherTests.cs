@@ -39,7 +39,7 @@ public sealed class FocusWatcherTests
     private static (Engine Engine, List<bool> Heard) Scene()
     {
         var engine = new Engine();
-        var listener = engine.CreateObject("Listener").AddComponent<PauseListener>();
+        var listener = engine.CreateObject("Listener").Attach<PauseListener>();
         return (engine, listener.Heard);
     }
 

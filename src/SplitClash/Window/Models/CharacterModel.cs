@@ -23,8 +23,8 @@ internal static class CharacterModel
             return;
         }
         var time = animation?.PoseTime ?? 0f;
-        var running = animation?.GetBool("Running") ?? false;
-        var chicken = animation?.GetBool("Chicken") ?? false;
+        var running = animation?.GetFlag("Running") ?? false;
+        var chicken = animation?.GetFlag("Chicken") ?? false;
 
         var color = material.Color;
         var limbs = ModelFrame.Shade(color, 0.78f);

@@ -24,7 +24,7 @@ internal static class LauncherModel
         var dark = ModelFrame.Toward(ModelFrame.Shade(color, 0.4f), new Rgba(0.15f, 0.15f, 0.2f, color.A), 0.5f);
         var light = ModelFrame.Toward(color, Rgba.White, 0.2f);
         var emission = material.Emission;
-        var shooting = animation?.GetBool("Shoot") ?? false;
+        var shooting = animation?.GetFlag("Shoot") ?? false;
         var since = animation?.PoseTime ?? 0f;
         var kick = shooting ? MathF.Max(0f, 1f - (since / RecoilSeconds)) : 0f;
         kick *= kick;

@@ -29,7 +29,7 @@ internal sealed class LabelRenderer(TextDrawer text)
             {
                 continue;
             }
-            var point = camera.WorldToScreenPoint(label.Transform.Position);
+            var point = camera.WorldToScreen(label.Transform.Position);
             if (point.Z <= camera.NearClip || point.Z >= camera.FarClip)
             {
                 continue;
@@ -42,7 +42,7 @@ internal sealed class LabelRenderer(TextDrawer text)
         foreach (var item in items)
         {
             var label = item.Label;
-            var scale = label.Transform.LossyScale;
+            var scale = label.Transform.WorldScale;
             var worldHeight = label.FontSize * label.CharacterSize * 0.1f * MathF.Abs(scale.Y);
             var pixels = worldHeight * pixelsPerUnit / item.Depth;
             if (pixels < 2f)

@@ -13,7 +13,7 @@ internal sealed class SceneCollector
 {
     public Camera? Camera { get; private set; }
 
-    public List<MeshRenderer> Meshes { get; } = [];
+    public List<ShapeRenderer> Meshes { get; } = [];
 
     public List<LineDrawer> Lines { get; } = [];
 
@@ -41,7 +41,7 @@ internal sealed class SceneCollector
 
     private void Walk(SceneObject sceneObject, bool insideCanvas, float poseSeconds)
     {
-        if (!sceneObject.Exists || !sceneObject.ActiveInHierarchy)
+        if (!sceneObject.Exists || !sceneObject.IsActiveInTree)
         {
             return;
         }
@@ -56,7 +56,7 @@ internal sealed class SceneCollector
             }
             switch (component)
             {
-                case MeshRenderer mesh:
+                case ShapeRenderer mesh:
                     Meshes.Add(mesh);
                     break;
                 case LineDrawer line:

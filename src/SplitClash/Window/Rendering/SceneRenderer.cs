@@ -152,8 +152,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static SkeletalAnimation? Animation(MeshRenderer mesh) =>
-        mesh.GetComponent<SkeletalAnimation>() ?? mesh.SceneObject.GetComponentInParent<SkeletalAnimation>();
+    private static SkeletalAnimation? Animation(ShapeRenderer mesh) =>
+        mesh.Get<SkeletalAnimation>() ?? mesh.SceneObject.FindInAncestors<SkeletalAnimation>();
 
     private void AddLines()
     {

@@ -98,13 +98,13 @@ internal sealed unsafe class SolidRenderer : IDisposable
                 AddCapsule(world, x, y, z, material);
                 break;
             case PrimitiveShape.Cylinder:
-                Add(MeshKind.Cylinder, world, material.Color, material.Emission, material.MainTextureOffset, material.Striped);
+                Add(MeshKind.Cylinder, world, material.Color, material.Emission, material.TextureOffset, material.Striped);
                 break;
             case PrimitiveShape.Plane:
-                Add(MeshKind.Plane, world, material.Color, material.Emission, material.MainTextureOffset, material.Striped);
+                Add(MeshKind.Plane, world, material.Color, material.Emission, material.TextureOffset, material.Striped);
                 break;
             default:
-                Add(MeshKind.Box, world, material.Color, material.Emission, material.MainTextureOffset, material.Striped);
+                Add(MeshKind.Box, world, material.Color, material.Emission, material.TextureOffset, material.Striped);
                 break;
         }
     }
@@ -223,7 +223,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
             AddBall(world.Translation, largest * 0.5f, material.Color, material.Emission);
             return;
         }
-        Add(SphereFor(world.Translation, largest * 0.5f), world, material.Color, material.Emission, material.MainTextureOffset, material.Striped);
+        Add(SphereFor(world.Translation, largest * 0.5f), world, material.Color, material.Emission, material.TextureOffset, material.Striped);
     }
 
     private void AddCapsule(in Matrix4x4 world, Vector3 x, Vector3 y, Vector3 z, SplitClash.Platform.Rendering.Material material)

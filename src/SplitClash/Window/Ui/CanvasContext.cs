@@ -72,13 +72,13 @@ internal readonly struct CanvasContext
         }
         var placed = mode == CanvasRenderMode.WorldSpace ? world * worldFix : world;
         var origin = placed.Translation;
-        var o = camera.WorldToScreenPoint(origin);
+        var o = camera.WorldToScreen(origin);
         if (o.Z <= camera.NearClip)
         {
             return false;
         }
-        var x = camera.WorldToScreenPoint(origin + new Vector3(placed.M11, placed.M12, placed.M13));
-        var y = camera.WorldToScreenPoint(origin + new Vector3(placed.M21, placed.M22, placed.M23));
+        var x = camera.WorldToScreen(origin + new Vector3(placed.M11, placed.M12, placed.M13));
+        var y = camera.WorldToScreen(origin + new Vector3(placed.M21, placed.M22, placed.M23));
         var screenOrigin = new Vector2(o.X, screenHeight - o.Y);
         frame = new Frame2D(screenOrigin, new Vector2(x.X, screenHeight - x.Y) - screenOrigin, new Vector2(y.X, screenHeight - y.Y) - screenOrigin);
         return true;
@@ -94,7 +94,7 @@ internal readonly struct CanvasContext
         {
             transform.Rotation = rotation;
         }
-        var parentScale = transform.Parent?.LossyScale ?? Vector3.One;
+        var parentScale = transform.Parent?.WorldScale ?? Vector3.One;
         var local = new Vector3(scale) / parentScale;
         if (transform.LocalScale != local)
         {

@@ -21,7 +21,7 @@ internal sealed class CanvasLayout
     /// </summary>
     public (Vector2 Min, Vector2 Size) Place(SceneObject element, Vector2 parentMin, Vector2 parentSize)
     {
-        var rect = element.GetComponent<UiRect>();
+        var rect = element.Get<UiRect>();
         if (rect is not { Enabled: true })
         {
             return (parentMin, parentSize);

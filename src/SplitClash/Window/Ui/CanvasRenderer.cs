@@ -78,7 +78,7 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
 
     private void Walk(SceneObject element, Vector2 parentMin, Vector2 parentSize, bool isCanvas)
     {
-        if (!element.Exists || !element.ActiveInHierarchy)
+        if (!element.Exists || !element.IsActiveInTree)
         {
             return;
         }
@@ -101,14 +101,14 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
             return;
         }
         ElementCount++;
-        var button = element.GetComponent<UiButton>();
+        var button = element.Get<UiButton>();
         var clickable = button is { Enabled: true } && button.CanBeClicked;
         if (clickable && button!.Pressed)
         {
             // Pressed in: a touch lower and a shade darker.
             frame = frame with { Origin = frame.Origin + (frame.AxisY * (-size.Y * 0.035f)) };
         }
-        var image = element.GetComponent<UiImage>();
+        var image = element.Get<UiImage>();
         if (image is { Enabled: true })
         {
             var color = image.Color;
@@ -116,9 +116,9 @@ internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
             {
                 color = !button.CanBeClicked ? Grey(color) : button.Pressed ? Scale(color, 0.82f) : button.Hovered ? Scale(color, 1.1f) : color;
             }
-            PictureDrawer.Draw(pictures[image.Picture], min, size, color, image.FillMethod, image.FillAmount, frame);
+            PictureDrawer.Draw(pictures[image.Picture], min, size, color, image.FillStyle, image.FillAmount, frame);
         }
-        var label = element.GetComponent<UiText>();
+        var label = element.Get<UiText>();
         if (label is { Enabled: true } && label.Text.Length > 0)
         {
             var face = label.Bold ? text.Bold : text.Regular;

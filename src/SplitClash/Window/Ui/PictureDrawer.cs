@@ -14,13 +14,13 @@ internal static class PictureDrawer
     private static readonly float[] Us = new float[4];
     private static readonly float[] Vs = new float[4];
 
-    public static void Draw(in Picture picture, Vector2 min, Vector2 size, Rgba color, FillMethod method, float fill, in Frame2D frame)
+    public static void Draw(in Picture picture, Vector2 min, Vector2 size, Rgba color, FillStyle method, float fill, in Frame2D frame)
     {
         if (color.A <= 0.004f || fill <= 0f || size.X <= 0f || size.Y <= 0f)
         {
             return;
         }
-        if (method == FillMethod.Radial && fill < 0.999f)
+        if (method == FillStyle.Radial && fill < 0.999f)
         {
             DrawRadial(picture, min, size, color, fill, frame);
         }
@@ -31,7 +31,7 @@ internal static class PictureDrawer
         Rlgl.SetTexture(0);
     }
 
-    private static void DrawSliced(in Picture picture, Vector2 min, Vector2 size, Rgba color, FillMethod method, float fill, in Frame2D frame)
+    private static void DrawSliced(in Picture picture, Vector2 min, Vector2 size, Rgba color, FillStyle method, float fill, in Frame2D frame)
     {
         var max = min + size;
         var corner = picture.Border > 0f ? MathF.Min(picture.MaxCorner, MathF.Min(size.X, size.Y) * 0.5f) : 0f;
@@ -53,8 +53,8 @@ internal static class PictureDrawer
         Vs[1] = 1f - border;
         Vs[2] = border;
         Vs[3] = 0f;
-        var limitX = method == FillMethod.Horizontal ? min.X + (size.X * fill) : max.X;
-        var limitY = method == FillMethod.Vertical ? min.Y + (size.Y * fill) : max.Y;
+        var limitX = method == FillStyle.Horizontal ? min.X + (size.X * fill) : max.X;
+        var limitY = method == FillStyle.Vertical ? min.Y + (size.Y * fill) : max.Y;
 
         // The texture is set after Begin: starting another drawing mode resets it.
         Rlgl.Begin(DrawMode.Quads);

@@ -1,17 +1,17 @@
 namespace SplitClash.Platform.Physics;
 
 /// <summary>How a force or torque changes a body's motion.</summary>
-public enum ForceMode
+public enum ForceKind
 {
     /// <summary>Velocity change = force × step ÷ mass, applied in the next physics step.</summary>
-    Force,
+    Continuous,
 
     /// <summary>Velocity change = impulse ÷ mass, applied in the next physics step.</summary>
     Impulse,
 
     /// <summary>Velocity change as given, applied in the next physics step, whatever the mass.</summary>
-    VelocityChange,
+    DirectVelocity,
 
     /// <summary>Velocity change = acceleration × step, applied in the next physics step, whatever the mass.</summary>
-    Acceleration,
+    ContinuousAcceleration,
 }

@@ -8,13 +8,13 @@ namespace SplitClash.Platform.Scenes;
 /// during a frame takes effect at that frame's end; an asynchronous one at the end of the next frame, so
 /// the current scene keeps running meanwhile. A scene that fails its checks leaves the running one alone.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneSwitcher
 {
     private readonly Engine engine;
     private readonly List<SceneLoadRecord> loads = [];
     private SceneLoadOperation? pending;
 
-    internal SceneManager(Engine engine) => this.engine = engine;
+    internal SceneSwitcher(Engine engine) => this.engine = engine;
 
     public ISceneSource? Source { get; set; }
 

@@ -1,7 +1,7 @@
 namespace SplitClash.Platform.Rendering;
 
 /// <summary>How a partly filled image shows its fill amount.</summary>
-public enum FillMethod
+public enum FillStyle
 {
     Horizontal,
     Vertical,

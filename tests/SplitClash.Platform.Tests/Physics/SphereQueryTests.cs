@@ -4,7 +4,7 @@ using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Tests.Physics;
 
-public class OverlapQueryTests
+public class SphereQueryTests
 {
     /// <summary>
     /// In creation order: a static sphere at the origin (layer 0), a trigger box at (3, 0, 0) (layer 5), a
@@ -17,8 +17,8 @@ public class OverlapQueryTests
         scene.StaticBall("Rock", Vector3.Zero);
         scene.TriggerBox("Cell", new Vector3(3f, 0f, 0f), Vector3.One, layer: 5);
         scene.Ball("Ball", new Vector3(0f, 0f, 3f), layer: 8, gravity: false);
-        scene.StaticBall("Off", Vector3.Zero).GetComponent<SphereCollider>()!.Enabled = false;
-        scene.StaticBall("Asleep", Vector3.Zero).SetActive(false);
+        scene.StaticBall("Off", Vector3.Zero).Get<SphereCollider>()!.Enabled = false;
+        scene.StaticBall("Asleep", Vector3.Zero).SetSwitchedOn(false);
         return scene;
     }
 
@@ -42,10 +42,10 @@ public class OverlapQueryTests
         var scene = Fixture();
         var results = new List<Collider>();
 
-        scene.Engine.Physics.OverlapSphere(center, radius, results, layers is null ? null : LayerMask.Of(layers));
+        scene.Engine.Physics.QuerySphere(center, radius, results, layers is null ? null : LayerMask.Of(layers));
 
         Assert.Equal(expected, results.Select(collider => collider.SceneObject.Name));
-        Assert.Equal(expected.Length > 0, scene.Engine.Physics.CheckSphere(center, radius, layers is null ? null : LayerMask.Of(layers)));
+        Assert.Equal(expected.Length > 0, scene.Engine.Physics.AnyInSphere(center, radius, layers is null ? null : LayerMask.Of(layers)));
     }
 
     /// <summary>
@@ -72,20 +72,20 @@ public class OverlapQueryTests
         var scene = new PhysicsScene();
         var carrier = new SceneObject("Carrier");
         carrier.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 90f, 0f));
-        carrier.AddComponent(new RigidBody { IsKinematic = true });
+        carrier.Attach(new RigidBody { IsKinematic = true });
         var cube = new SceneObject("Cube");
         cube.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
         cube.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 45f, 0f));
-        cube.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        cube.Attach(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
         cube.SetParent(carrier, keepWorldPose: false);
         var pebble = new SceneObject("Pebble");
         pebble.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
-        pebble.AddComponent(new SphereCollider { Radius = 0.25f });
+        pebble.Attach(new SphereCollider { Radius = 0.25f });
         pebble.SetParent(carrier, keepWorldPose: false);
         scene.Add(carrier);
         var results = new List<Collider>();
 
-        scene.Engine.Physics.OverlapSphere(center, radius, results);
+        scene.Engine.Physics.QuerySphere(center, radius, results);
 
         Assert.Equal(expected, results.Select(collider => collider.SceneObject.Name));
     }
@@ -105,7 +105,7 @@ public class OverlapQueryTests
                 var size = new Vector3(Next(0.2f, 3f), Next(0.2f, 3f), Next(0.2f, 3f));
                 var box = new SceneObject($"Box{i}");
                 box.Transform.LocalPosition = position;
-                box.AddComponent(new BoxCollider { Size = size });
+                box.Attach(new BoxCollider { Size = size });
                 boxes.Add((scene.Add(box), size / 2f));
             }
             else
@@ -120,7 +120,7 @@ public class OverlapQueryTests
             var center = new Vector3(Next(-12f, 12f), Next(-4f, 4f), Next(-12f, 12f));
             var reach = Next(0f, 6f);
             results.Clear();
-            scene.Engine.Physics.OverlapSphere(center, reach, results);
+            scene.Engine.Physics.QuerySphere(center, reach, results);
             var found = results.Select(collider => collider.SceneObject).ToHashSet();
             foreach (var (ball, radius) in spheres)
             {
@@ -151,8 +151,8 @@ public class OverlapQueryTests
         var scene = Fixture();
         var results = new List<Collider>();
 
-        scene.Engine.Physics.OverlapSphere(new Vector3(1.5f, 0f, 0f), 1.2f, results);
-        scene.Engine.Physics.OverlapSphere(Vector3.Zero, 0.1f, results);
+        scene.Engine.Physics.QuerySphere(new Vector3(1.5f, 0f, 0f), 1.2f, results);
+        scene.Engine.Physics.QuerySphere(Vector3.Zero, 0.1f, results);
 
         Assert.Equal(["Rock", "Cell", "Rock"], results.Select(collider => collider.SceneObject.Name));
     }
@@ -166,17 +166,17 @@ public class OverlapQueryTests
         var rock = scene.Engine.Roots.First(root => root.Name == "Rock");
         var cell = scene.Engine.Roots.First(root => root.Name == "Cell");
         var spawner = new SceneObject("Spawner");
-        spawner.AddComponent(new Fixtures.ActionBehaviour(() =>
+        spawner.Attach(new Fixtures.ActionBehaviour(() =>
         {
             if (found.Count > 0)
             {
                 return;
             }
             var results = new List<Collider>();
-            cell.GetComponent<BoxCollider>()!.Enabled = false;
+            cell.Get<BoxCollider>()!.Enabled = false;
             scene.Engine.Destroy(rock);
             scene.StaticBall("New", new Vector3(0f, 0f, -3f));
-            physics.OverlapSphere(Vector3.Zero, 4f, results);
+            physics.QuerySphere(Vector3.Zero, 4f, results);
             found.AddRange(results.Select(collider => collider.SceneObject.Name));
         }));
         scene.Add(spawner);
@@ -185,7 +185,7 @@ public class OverlapQueryTests
 
         Assert.Equal(["Rock", "Ball", "New"], found);
         var after = new List<Collider>();
-        physics.OverlapSphere(Vector3.Zero, 4f, after);
+        physics.QuerySphere(Vector3.Zero, 4f, after);
         Assert.Equal(["Ball", "New"], after.Select(collider => collider.SceneObject.Name));
     }
 
@@ -194,7 +194,7 @@ public class OverlapQueryTests
     {
         var scene = Fixture();
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Engine.Physics.OverlapSphere(Vector3.Zero, -1f, []));
-        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Engine.Physics.CheckSphere(Vector3.Zero, float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Engine.Physics.QuerySphere(Vector3.Zero, -1f, []));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Engine.Physics.AnyInSphere(Vector3.Zero, float.NaN));
     }
 }

@@ -3,7 +3,7 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Platform.Rendering;
 
 /// <summary>Draws a primitive or a composite model with the object's transform and a material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class ShapeRenderer : Component
 {
     public PrimitiveShape Shape = PrimitiveShape.Box;
 

@@ -5,14 +5,14 @@ using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Scenes;
 
-public class SceneManagerTests
+public class SceneSwitcherTests
 {
     private static Engine EngineWithScenes(Trace trace)
     {
         var engine = TestEngine.Create();
         engine.Scenes.Source = new CodeSceneSource()
-            .Add(0, "first", e => e.CreateObject("A").AddComponent(new TraceBehaviour { trace = trace, label = "a" }))
-            .Add(1, "second", e => e.CreateObject("B").AddComponent(new TraceBehaviour { trace = trace, label = "b" }))
+            .Add(0, "first", e => e.CreateObject("A").Attach(new TraceBehaviour { trace = trace, label = "a" }))
+            .Add(1, "second", e => e.CreateObject("B").Attach(new TraceBehaviour { trace = trace, label = "b" }))
             .Add(2, "broken", _ => throw new InvalidOperationException("never built"));
         return engine;
     }
@@ -25,7 +25,7 @@ public class SceneManagerTests
         engine.Scenes.Load(0);
         var old = engine.Roots[0];
         SceneLoadOperation? operation = null;
-        engine.CreateObject("Asker").AddComponent(new ActionBehaviour(() => operation ??= engine.Scenes.LoadAsync(1)));
+        engine.CreateObject("Asker").Attach(new ActionBehaviour(() => operation ??= engine.Scenes.LoadAsync(1)));
 
         engine.Frame(TestEngine.Frame);
         Assert.False(operation!.IsDone);
@@ -81,7 +81,7 @@ public class SceneManagerTests
         var trace = new Trace();
         var engine = EngineWithScenes(trace);
         engine.Scenes.Load(0);
-        engine.CreateObject("Loader").AddComponent(new ActionBehaviour(() =>
+        engine.CreateObject("Loader").Attach(new ActionBehaviour(() =>
         {
             if (engine.Scenes.ActiveSceneNumber == 0)
             {
