@@ -3,6 +3,7 @@ using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
+using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
 
 namespace SplitClash.Window;

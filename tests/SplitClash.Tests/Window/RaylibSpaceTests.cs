@@ -1,5 +1,5 @@
 using System.Numerics;
-using SplitClash.Window.Rendering;
+using SplitClash.Window.Drawing;
 
 namespace SplitClash.Tests.Window;
 

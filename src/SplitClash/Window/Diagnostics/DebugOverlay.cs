@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Rendering;
-using SplitClash.Window.Rendering;
+using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 
 namespace SplitClash.Window.Diagnostics;

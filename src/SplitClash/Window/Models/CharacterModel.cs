@@ -1,6 +1,6 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
-using SplitClash.Window.Rendering;
+using SplitClash.Window.Drawing;
 
 namespace SplitClash.Window.Models;
 

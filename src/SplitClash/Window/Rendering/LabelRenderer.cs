@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 
 namespace SplitClash.Window.Rendering;

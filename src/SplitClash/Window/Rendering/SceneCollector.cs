@@ -1,6 +1,7 @@
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
+using SplitClash.Window.Drawing;
 
 namespace SplitClash.Window.Rendering;
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Window.Diagnostics;
+using SplitClash.Window.Drawing;
 using SplitClash.Window.Models;
 using SplitClash.Window.Text;
 using SplitClash.Window.Ui;
@@ -210,7 +211,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static float Lift(float channel) => channel + ((1f - channel) * 0.35f);
 
-    private static byte Byte(float channel) => TextDrawer.ToByte(channel);
+    private static byte Byte(float channel) => ColorBytes.FromChannel(channel);
 
     private void SaveScreenshot()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Rendering;
-using SplitClash.Window.Rendering;
+using SplitClash.Window.Drawing;
 
 namespace SplitClash.Window.Text;
 
@@ -142,10 +142,10 @@ internal sealed class TextDrawer : IDisposable
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;
-        var r = ToByte(color.R);
-        var g = ToByte(color.G);
-        var b = ToByte(color.B);
-        var a = ToByte(color.A);
+        var r = ColorBytes.FromChannel(color.R);
+        var g = ColorBytes.FromChannel(color.G);
+        var b = ColorBytes.FromChannel(color.B);
+        var a = ColorBytes.FromChannel(color.A);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(font.Texture.Id);
         for (var l = 0; l < lines.Count; l++)
@@ -197,8 +197,6 @@ internal sealed class TextDrawer : IDisposable
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(point.X, point.Y);
     }
-
-    internal static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private readonly record struct TextLine(int Start, int Length, float Width);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Rendering;
-using SplitClash.Window.Rendering;
+using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 
 namespace SplitClash.Window.Ui;
@@ -138,7 +138,7 @@ internal static class PictureDrawer
         Vertex(frame.Map(min + (unit * size)), unit.X, 1f - unit.Y);
 
     private static void Color(Rgba color) =>
-        Rlgl.Color4ub(TextDrawer.ToByte(color.R), TextDrawer.ToByte(color.G), TextDrawer.ToByte(color.B), TextDrawer.ToByte(color.A));
+        Rlgl.Color4ub(ColorBytes.FromChannel(color.R), ColorBytes.FromChannel(color.G), ColorBytes.FromChannel(color.B), ColorBytes.FromChannel(color.A));
 
     private static void Vertex(Vector2 point, float u, float v)
     {

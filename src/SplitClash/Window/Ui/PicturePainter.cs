@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Window.Drawing;
 
 namespace SplitClash.Window.Ui;
 
@@ -69,10 +70,10 @@ internal sealed class PicturePainter
             {
                 var pixel = pixels[(y * Size) + x];
                 var target = (((Size - 1 - y) * Size) + x) * 4;
-                bytes[target] = ToByte(pixel.X);
-                bytes[target + 1] = ToByte(pixel.Y);
-                bytes[target + 2] = ToByte(pixel.Z);
-                bytes[target + 3] = ToByte(pixel.W);
+                bytes[target] = ColorBytes.FromChannel(pixel.X);
+                bytes[target + 1] = ColorBytes.FromChannel(pixel.Y);
+                bytes[target + 2] = ColorBytes.FromChannel(pixel.Z);
+                bytes[target + 3] = ColorBytes.FromChannel(pixel.W);
             }
         }
         return bytes;
@@ -113,6 +114,4 @@ internal sealed class PicturePainter
         var d = Vector2.Min(Vector2.Min(d0, d1), d2);
         return -MathF.Sqrt(d.X) * MathF.Sign(d.Y);
     }
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>Where the frame's camera stands, in our world space, and how big one world unit at unit depth is on the screen.</summary>
 internal readonly record struct ViewInfo(Vector3 Position, Vector3 Forward, float PixelsPerUnitAtUnitDepth)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>The uniforms of <see cref="LitShaderSource.Lighting"/> in one shader, set once per frame.</summary>
 internal sealed class LightingUniforms(Shader shader)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// Our world is left-handed (+Z forward) and raylib's is right-handed. Mirroring Z maps one onto the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// Indexed meshes for the round primitives. raylib's own spheres and cylinders repeat every vertex per

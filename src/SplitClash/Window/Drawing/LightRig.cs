@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>The fixed lighting of every scene: a warm sun from the upper left behind the viewer, and a sky and ground fill.</summary>
 internal static class LightRig

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// The sun's depth picture of the area the camera looks at; the lit shader compares against it with a

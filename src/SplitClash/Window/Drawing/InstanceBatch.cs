@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// The instances of one mesh drawn in one call. Each entry is a raylib model matrix whose bottom row,

@@ -1,4 +1,4 @@
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>The meshes the renderer keeps on the graphics card; every drawn solid is an instance of one.</summary>
 internal enum MeshKind

@@ -1,4 +1,4 @@
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// GLSL of ball impostors: each ball is one camera-facing square, and the fragment shader intersects

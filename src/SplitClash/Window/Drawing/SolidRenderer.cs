@@ -3,7 +3,7 @@ using Raylib_cs;
 using SplitClash.Platform.Rendering;
 using RlMaterial = Raylib_cs.Material;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// Draws every lit solid of a frame: shapes are gathered into one instance batch per mesh, look and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// An affine map from a flat local space (x right, y up) onto raylib's screen (pixels, y down): what a

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Rendering;
-using SplitClash.Window.Text;
 
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>Opaque round balls of a frame, drawn as sphere impostors (see <see cref="BallShaderSource"/>) in the main and the shadow pass.</summary>
 internal sealed class BallRenderer : IDisposable
@@ -34,7 +33,7 @@ internal sealed class BallRenderer : IDisposable
         {
             Array.Resize(ref balls, Count * 2);
         }
-        balls[Count++] = new Ball(RaylibSpace.Point(centre), radius, TextDrawer.ToByte(color.R), TextDrawer.ToByte(color.G), TextDrawer.ToByte(color.B), TextDrawer.ToByte(emission));
+        balls[Count++] = new Ball(RaylibSpace.Point(centre), radius, ColorBytes.FromChannel(color.R), ColorBytes.FromChannel(color.G), ColorBytes.FromChannel(color.B), ColorBytes.FromChannel(emission));
     }
 
     /// <summary>Draws into the current 3D mode (the main camera's or the sun's) with its matrices.</summary>

@@ -1,4 +1,4 @@
-namespace SplitClash.Window.Rendering;
+namespace SplitClash.Window.Drawing;
 
 /// <summary>
 /// GLSL of the lit solids: instanced, with the look of each instance packed into its matrix (see
