@@ -86,6 +86,12 @@ public sealed class PlayerController : Behaviour
             {
                 Fire();
             }
+            else if (touch.Phase == TouchStage.Held && lineRenderer is { Enabled: true })
+            {
+                // A sliding gate moves under a finger held still: the preview must follow it, or a release
+                // would fire at a fan that is no longer there.
+                LookAtAimPoint();
+            }
             return;
         }
         if (state is "GameEnd" or "Character")
@@ -99,13 +105,7 @@ public sealed class PlayerController : Behaviour
     {
         anim?.SetFlag("Shoot", false);
         lineRenderer?.Enabled = true;
-        // Without a drawn point there is no aim point to mark or look around; the launcher still turns.
-        if (lineRenderer is { PositionCount: > 0 } line)
-        {
-            var aimPoint = line.GetPosition(line.PositionCount - 1);
-            visualizeCube?.Transform.Position = aimPoint;
-            PreviewLanding(aimPoint);
-        }
+        LookAtAimPoint();
         var dt = Time.DeltaTime;
         rotValueY += movement.X * rotSpeed * dt;
         rotValueZ += movement.Y * rotSpeed * dt;
@@ -113,6 +113,19 @@ public sealed class PlayerController : Behaviour
         {
             Transform.EulerAngles = new Vector3(0f, rotValueY, rotValueZ);
         }
+    }
+
+    /// <summary>Moves the marker to the end of the line and shows what a shot would hit there.</summary>
+    private void LookAtAimPoint()
+    {
+        // Without a drawn point there is no aim point to mark or look around; the launcher still turns.
+        if (lineRenderer is not { PositionCount: > 0 } line)
+        {
+            return;
+        }
+        var aimPoint = line.GetPosition(line.PositionCount - 1);
+        visualizeCube?.Transform.Position = aimPoint;
+        PreviewLanding(aimPoint);
     }
 
     /// <summary>
@@ -149,7 +162,8 @@ public sealed class PlayerController : Behaviour
                 case "Loop":
                     ArenaVisual.instance?.DisableAllVisual();
                     visualizeCube?.SetSwitchedOn(false);
-                    ShowFan(target.Get<LoopValue>());
+                    // The gate itself, or the gate above the aim volume that leads a sliding gate.
+                    ShowFan(target.FindInAncestors<LoopValue>());
                     break;
                 default:
                     collidedObjects.Clear();

@@ -56,8 +56,13 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
                 {
                     continue;
                 }
-                // A shape that already touched at the start is the solver's business.
-                if (Sweep(body, shape, other, travel, out var hitNormal, out var fraction) && fraction > 0f && fraction < first)
+                // A shape that already touched at the start is the solver's business. So is one the body only
+                // grazes (a floor it slides fast along while something presses it down): it would end the step
+                // barely inside it, for the solver to push out; stopping it at the touch would hold it there for
+                // good, since every later step starts just short of the same surface. A graze must not hide a
+                // wall met later in the same step, so it is passed over rather than taken as the first touch.
+                if (Sweep(body, shape, other, travel, out var hitNormal, out var fraction) && fraction > 0f && fraction < first
+                    && (1f - fraction) * JVector.Dot(travel, hitNormal) > limit)
                 {
                     first = fraction;
                     normal = hitNormal;
@@ -65,13 +70,6 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
             }
         }
         if (first >= 1f)
-        {
-            return;
-        }
-        // A body that only grazes a surface (one sliding fast along a floor while something presses it down)
-        // would end the step barely inside it: that is the solver's to push out. Stopping it at the touch
-        // would hold it there for good, since every later step starts just short of the same surface.
-        if ((1f - first) * JVector.Dot(travel, normal) <= limit)
         {
             return;
         }

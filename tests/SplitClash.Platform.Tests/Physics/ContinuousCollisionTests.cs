@@ -74,4 +74,28 @@ public class ContinuousCollisionTests
         Assert.True(path[^1] - path[10] > 15f, $"the ball went from x {path[10]} to {path[^1]} in 40 steps");
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
     }
+
+    [Theory]
+    [InlineData(1.8f)]
+    [InlineData(1.9f)]
+    [InlineData(2f)]
+    public void A_fast_ball_that_grazes_a_floor_still_stops_at_a_low_wall_met_in_the_same_step(float start)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(thickness: 2f);
+        // A low wall as thin as the arena's rims, its face at x 2.8.
+        var wall = new Platform.Scene.SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(3f, 0.55f, 0f);
+        wall.Attach(new BoxCollider { Size = new Vector3(0.4f, 1.1f, 20f) });
+        scene.Add(wall);
+        // Just clear of the floor and sinking onto it early in the step, as a rolling ball does now and
+        // then, and meeting the wall before the step has gone half its way.
+        var ball = scene.Ball("Ball", new Vector3(start, 0.502f, 0f), gravity: false);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(44f, -1f, 0f);
+
+        var path = scene.Record(3, () => ball.Transform.Position.X);
+
+        // It stops where it touches the wall: the floor it grazed first does not let it run on into the wall.
+        Assert.True(path.Max() <= 2.3f + 0.02f, $"the ball got as far as x {path.Max()}");
+    }
 }

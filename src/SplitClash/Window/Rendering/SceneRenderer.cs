@@ -146,6 +146,9 @@ internal sealed class SceneRenderer : IDisposable
                 case ModelKind.Launcher:
                     LauncherModel.Draw(solids, world, mesh.Material, Animation(mesh));
                     break;
+                case ModelKind.Ring:
+                    RingModel.Draw(solids, world, mesh.Material);
+                    break;
                 default:
                     solids.AddPrimitive(mesh.Shape, world, mesh.Material);
                     break;
