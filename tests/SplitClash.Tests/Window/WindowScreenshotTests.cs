@@ -40,4 +40,25 @@ public sealed class WindowScreenshotTests
         var background = picture.Mean(0, 0, picture.Width, 4);
         Assert.True(Vector3.Distance(control, background) > 0.25f, $"the start control {control} looks like the background {background}");
     }
+
+    [WindowFact]
+    public void What_stands_in_front_of_a_world_canvas_or_a_label_hides_it()
+    {
+        var scene = Path.Combine(ProgramProcess.RepositoryRoot(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
+        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"depth-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+
+        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+        var picture = ScreenshotPicture.Load(path);
+        var magenta = new Raylib_cs.Color(255, 0, 255, 255);
+        // The canvases lie 13 in front of the camera, 2 to either side: about 106 pixels from the middle.
+        Assert.Equal(0, picture.CountNear(magenta, 114, 430, 100, 100));
+        Assert.True(picture.CountNear(magenta, 326, 430, 100, 100) > 5000, "the canvas in the open does not show");
+        // The labels, 3 below them.
+        Assert.Equal(0, picture.CountNear(magenta, 104, 600, 120, 80));
+        Assert.True(picture.CountNear(magenta, 316, 600, 120, 80) > 200, "the label in the open does not show");
+    }
 }
