@@ -33,13 +33,25 @@ internal sealed class CommonOptions
         HelpName = "S",
     };
 
+    public Option<string?> Input { get; } = new("--input")
+    {
+        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md)",
+        HelpName = "F",
+    };
+
     public Option<string?> Levels { get; } = new("--levels")
     {
         Description = "Level folder to use instead of the one next to the program",
         HelpName = "DIR",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels];
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Input, Seconds, Levels];
+
+    /// <summary>The problem with the players asked for, or null: a script and the autoplayer cannot both play.</summary>
+    public string? PlayersProblem(ParseResult result) =>
+        result.GetValue(Input) is not null && (result.GetValue(Autoplay) ?? "none") != "none"
+            ? "--input and --autoplay player both play: give one of them."
+            : null;
 
     private static Option<string> CreateAutoplay()
     {

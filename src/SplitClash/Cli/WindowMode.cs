@@ -30,6 +30,11 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             environment.Console.Error.WriteLine("--seconds runs a headless run (--headless) or a screenshot (--screenshot F).");
             return 1;
         }
+        if (common.PlayersProblem(result) is { } problem)
+        {
+            environment.Console.Error.WriteLine(problem);
+            return 1;
+        }
         var setup = environment.Setup(result.GetValue(common.Levels));
         return GameWindow.Run(new WindowOptions
         {
@@ -37,6 +42,7 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             SceneFile = result.GetValue(common.SceneFile),
             Seed = result.GetValue(common.Seed),
             Autoplay = result.GetValue(common.Autoplay) ?? "none",
+            InputFile = result.GetValue(common.Input),
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
             LevelsDirectory = setup.Levels.Root,

@@ -44,6 +44,10 @@ internal static class GameWindow
             {
                 engine.InputSource = new AutoPlayer(engine, options.Seed);
             }
+            else if (options.InputFile is { } script && !TryLoadScript(engine, script))
+            {
+                return 1;
+            }
             engine.InputSource ??= new WindowInput(renderer.Hits);
             UpdateScreen(engine);
             if (!StartScene(engine, options))
@@ -116,6 +120,20 @@ internal static class GameWindow
     {
         engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private static bool TryLoadScript(Engine engine, string path)
+    {
+        try
+        {
+            engine.InputSource = new ScriptedInput(InputScript.Load(path));
+            return true;
+        }
+        catch (InputScriptException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return false;
+        }
     }
 
     private static bool StartScene(Engine engine, WindowOptions options)

@@ -14,6 +14,9 @@ internal sealed record WindowOptions
     /// <summary>"none" or "player".</summary>
     public string Autoplay { get; init; } = "none";
 
+    /// <summary>A scripted input file that plays instead of the mouse and touch screen, frame by frame.</summary>
+    public string? InputFile { get; init; }
+
     /// <summary>When set, the window runs <see cref="Seconds"/> of game time, saves a PNG here and closes.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -98,4 +98,26 @@ public class ContinuousCollisionTests
         // It stops where it touches the wall: the floor it grazed first does not let it run on into the wall.
         Assert.True(path.Max() <= 2.3f + 0.02f, $"the ball got as far as x {path.Max()}");
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.46f, 0f)]
+    [InlineData(0.46f, 0.001f)]
+    [InlineData(0.5f, 0.003f)]
+    public void A_fast_ball_that_a_step_left_touching_a_wall_does_not_run_on_into_it(float height, float gap)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(thickness: 2f);
+        var wall = new Platform.Scene.SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(3f, 0.55f, 0f);
+        wall.Attach(new BoxCollider { Size = new Vector3(0.4f, 1.1f, 20f) });
+        scene.Add(wall);
+        // Touching the wall's face (x 2.8), on the floor or just above it, heading into the wall fast.
+        var ball = scene.Ball("Ball", new Vector3(2.3f - gap, height, 0f));
+        ball.Get<RigidBody>()!.Velocity = new Vector3(40f, -1f, 7f);
+
+        var path = scene.Record(3, () => ball.Transform.Position.X);
+
+        Assert.True(path.Max() <= 2.3f + 0.02f, $"the ball got as far as x {path.Max()}");
+    }
 }
