@@ -69,6 +69,11 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             try
             {
+                var directory = Path.GetDirectoryName(Path.GetFullPath(reportPath));
+                if (!string.IsNullOrEmpty(directory))
+                {
+                    Directory.CreateDirectory(directory);
+                }
                 using var file = File.Create(reportPath);
                 RunReport.Write(run, file);
             }

@@ -12,9 +12,14 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         HelpName = "F",
     };
 
+    private readonly Option<bool> logConsole = new("--log-console")
+    {
+        Description = "Echo the game's debug log on the console (it always goes to the F3 overlay and the log file)",
+    };
+
     public Option? Switch => null;
 
-    public IEnumerable<Option> Options => [screenshot];
+    public IEnumerable<Option> Options => [screenshot, logConsole];
 
     public int Run(ParseResult result)
     {
@@ -43,6 +48,7 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             Seed = result.GetValue(common.Seed),
             Autoplay = result.GetValue(common.Autoplay) ?? "none",
             InputFile = result.GetValue(common.Input),
+            LogToConsole = result.GetValue(logConsole),
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
             LevelsDirectory = setup.Levels.Root,

@@ -3,6 +3,7 @@ using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
+using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
 
@@ -40,6 +41,9 @@ internal static class GameWindow
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
             var engine = options.Setup?.CreateEngine(options.Seed) ?? new Engine(options.Seed);
             using var eventLog = options.Setup is null ? null : GameSetup.AttachEventLog(engine);
+            // The console stays quiet in play: the debug log goes to its file and the F3 overlay.
+            engine.Log.EchoToConsole = options.LogToConsole;
+            using var logFile = new LogFile(UserFiles.DebugLog);
             if (options.Autoplay == "player")
             {
                 engine.InputSource = new AutoPlayer(engine, options.Seed);
@@ -56,7 +60,7 @@ internal static class GameWindow
             }
             engine.Render = renderer.Draw;
             renderer.LayoutUi(engine);
-            return Loop(engine, renderer, options);
+            return Loop(engine, renderer, logFile, options);
         }
         finally
         {
@@ -64,8 +68,9 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options)
+    private static int Loop(Engine engine, SceneRenderer renderer, LogFile logFile, WindowOptions options)
     {
+        var f12Shots = 0;
         var focus = new FocusWatcher();
         var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
@@ -82,13 +87,23 @@ internal static class GameWindow
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
             }
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (frame == lastFrame)
             {
                 renderer.ScreenshotPath = options.ScreenshotPath;
             }
+            else if (f12)
+            {
+                renderer.ScreenshotPath = UserFiles.NextScreenshot();
+            }
             renderer.Stats.BeginFrame();
             engine.Frame(screenshot ? ScreenshotStep : FrameTime());
             renderer.Stats.EndFrame();
+            logFile.Catch(engine.Log);
+            if (f12)
+            {
+                DropRaylibScreenshot(f12Shots++);
+            }
             if (frame == lastFrame)
             {
                 if (renderer.SavedScreenshot is null)
@@ -108,6 +123,26 @@ internal static class GameWindow
         return 0;
     }
 
+
+    /// <summary>
+    /// Raylib saves its own picture on F12 into the working folder, numbered from 0 in each run; ours went
+    /// to the user's folder, so the copy it just wrote is removed (only one written this very moment).
+    /// </summary>
+    private static void DropRaylibScreenshot(int number)
+    {
+        var path = Path.GetFullPath($"screenshot{number:000}.png");
+        try
+        {
+            if (File.Exists(path) && DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < TimeSpan.FromSeconds(2))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A copy that cannot be removed stays; the player's own picture is in the user's folder.
+        }
+    }
 
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
     private static float FrameTime()

@@ -14,6 +14,9 @@ internal sealed record WindowOptions
     /// <summary>"none" or "player".</summary>
     public string Autoplay { get; init; } = "none";
 
+    /// <summary>Echo the game's debug log on the console as well as into its file and the F3 overlay.</summary>
+    public bool LogToConsole { get; init; }
+
     /// <summary>A scripted input file that plays instead of the mouse and touch screen, frame by frame.</summary>
     public string? InputFile { get; init; }
 

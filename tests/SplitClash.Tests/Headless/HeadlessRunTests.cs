@@ -56,6 +56,14 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_report_goes_into_a_folder_that_does_not_exist_yet()
+    {
+        var bytes = RunToReport(Path.Combine("out", "deeper", "report.json"), "--headless", "--scene", "1", "--frames", "3");
+
+        Assert.Equal(3, JsonDocument.Parse(bytes).RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
     public void The_scene_snapshot_shows_every_object_with_its_place_and_component_data()
     {
         var bytes = RunToReport("scene.json", "--headless", "--scene", "1", "--frames", "2");

@@ -61,4 +61,30 @@ public sealed class WindowScreenshotTests
         Assert.Equal(0, picture.CountNear(magenta, 104, 600, 120, 80));
         Assert.True(picture.CountNear(magenta, 316, 600, 120, 80) > 200, "the label in the open does not show");
     }
+
+    [WindowFact]
+    public void In_play_the_window_keeps_the_console_quiet_and_the_debug_log_in_the_users_folder()
+    {
+        var home = Directory.CreateTempSubdirectory("splitclash-user-").FullName;
+        try
+        {
+            var script = Path.Combine(home, "shot.txt");
+            File.WriteAllLines(script, ["10 drag 270 480 270 400 10"]);
+            var path = Path.Combine(home, "shot.png");
+
+            var (exitCode, output) = ProgramProcess.Run(
+                ["--scene", "1", "--input", script, "--screenshot", path, "--seconds", "1"],
+                TimeSpan.FromMinutes(2),
+                new Dictionary<string, string> { ["XDG_DATA_HOME"] = home });
+
+            Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+            // Only the screenshot's own report; the shot's "Call end" went to the log file.
+            Assert.Equal($"Screenshot saved to {path}", output.Trim());
+            Assert.Contains("Call end", File.ReadAllText(Path.Combine(home, "SplitClash", "debug.log")));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }

@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         canvases.DrawScreen(collector.Canvases, camera, screen);
-        Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
+        Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount), engine.Log);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         SaveScreenshot();
