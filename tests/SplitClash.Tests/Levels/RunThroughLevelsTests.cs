@@ -11,7 +11,7 @@ public class RunThroughLevelsTests
     [Fact]
     public void The_autoplayer_goes_from_the_menu_through_the_four_levels_and_back_with_every_report_in_order()
     {
-        var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(170f, ShippedLevels.Frame) };
+        var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(150f, ShippedLevels.Frame) };
         var panels = new List<(int Scene, string Text)>();
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
