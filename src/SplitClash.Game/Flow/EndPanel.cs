@@ -63,5 +63,12 @@ public sealed class EndPanel : Behaviour
         }
     }
 
-    protected override void OnDisabled() => backdrop?.SetSwitchedOn(false);
+    protected override void OnDisabled()
+    {
+        // The scene may be going away, the backdrop first.
+        if (backdrop is { Exists: true })
+        {
+            backdrop.SetSwitchedOn(false);
+        }
+    }
 }

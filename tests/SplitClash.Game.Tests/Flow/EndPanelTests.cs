@@ -51,6 +51,22 @@ public class EndPanelTests
         Assert.Equal(won, face.winLook.Transform.LocalEulerAngles.Z > 1f);
     }
 
+    [Fact]
+    public void A_shown_panel_goes_away_quietly_when_its_backdrop_went_first()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 0);
+        var backdrop = Part(engine, "Backdrop");
+        match.Panel.Attach(new EndPanel { backdrop = backdrop });
+        engine.RunUntil(() => match.Panel.IsSwitchedOn);
+
+        engine.Destroy(backdrop);
+        engine.Frame(TestEngine.Frame);
+        match.Panel.SetSwitchedOn(false);
+
+        Assert.Empty(engine.Exceptions);
+    }
+
     private static SceneObject Part(Platform.Core.Engine engine, string name)
     {
         var part = new SceneObject(name);
