@@ -3,10 +3,11 @@ using SplitClash.Game.Analytics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Presentation;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Flow;
 

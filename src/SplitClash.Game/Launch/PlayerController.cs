@@ -5,6 +5,7 @@ using SplitClash.Game.Multipliers;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Launch;

@@ -25,7 +25,7 @@ internal sealed class HeadlessRunner(GameSetup setup)
         return new HeadlessRun(options, engine, options.Frames);
     }
 
-    private static IInputSource? CreateInput(HeadlessOptions options, Platform.Core.Engine engine)
+    private static IInputSource? CreateInput(HeadlessOptions options, Platform.Runtime.Engine engine)
     {
         if (options.InputFile is not null)
         {

@@ -2,6 +2,8 @@ using System.Numerics;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Input;
 
@@ -75,7 +77,7 @@ internal sealed class AutoPlayer : IInputSource
 
     private UiButton? FindControl()
     {
-        var buttons = engine.Ui.Buttons;
+        var buttons = engine.Buttons.All;
         for (var i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];

@@ -1,8 +1,8 @@
 using Raylib_cs;
 using SplitClash.Hosting;
 using SplitClash.Input;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
+using SplitClash.Platform.Runtime;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
 

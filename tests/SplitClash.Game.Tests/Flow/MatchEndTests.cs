@@ -2,8 +2,6 @@ using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Flow;
 

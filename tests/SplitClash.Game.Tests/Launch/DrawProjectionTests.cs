@@ -1,7 +1,6 @@
 using System.Numerics;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Rendering;
 
 namespace SplitClash.Game.Tests.Launch;
 

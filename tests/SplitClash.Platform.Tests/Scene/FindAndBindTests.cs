@@ -2,8 +2,10 @@ using System.Collections;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Scene;
 

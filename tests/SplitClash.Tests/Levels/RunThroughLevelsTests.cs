@@ -2,7 +2,7 @@ using System.Globalization;
 using SplitClash.Game.Flow;
 using SplitClash.Headless;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Tests.Levels;
 

@@ -1,7 +1,6 @@
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Scenes;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>
 /// Loads numbered scenes. A load replaces every object except those kept across loads. A load asked for

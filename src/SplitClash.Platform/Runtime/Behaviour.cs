@@ -4,10 +4,10 @@ using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Routines;
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tweens;
 
-namespace SplitClash.Platform.Scene;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>
 /// The base of the game's own code. The engine calls the overridden hooks at fixed moments of the
@@ -28,9 +28,9 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, on an active live object, not yet removed.</summary>
     internal bool IsRunning => Enabled && !Removed && SceneObject.IsActiveInTree;
 
-    internal override void EnabledChanged() => SceneObject.Engine!.BehaviourEnabledChanged(this);
+    internal override void EnabledChanged() => Engine.BehaviourEnabledChanged(this);
 
-    protected Engine Engine => SceneObject.Engine ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene");
+    protected Engine Engine => SceneObject.Host as Engine ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene");
 
     protected GameTime Time => Engine.Time;
 

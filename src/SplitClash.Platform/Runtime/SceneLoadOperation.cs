@@ -1,4 +1,4 @@
-namespace SplitClash.Platform.Scenes;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>An asynchronous scene load; done once the new scene has replaced the old one.</summary>
 public sealed class SceneLoadOperation

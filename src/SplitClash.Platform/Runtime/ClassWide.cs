@@ -1,6 +1,6 @@
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Core;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>
 /// Storage for a class-wide value (a shared <c>instance</c>, a counter). Each engine has its own
@@ -19,14 +19,14 @@ public sealed class ClassWide<T>
     {
         get
         {
-            var box = Engine.RequireCurrent().ClassWideBox(slot, initial);
+            var box = Engine.RequireCurrent().ClassWideValues.Box(slot, initial);
             if (box.Value is Component { Exists: false })
             {
                 box.Value = default!;
             }
             return box.Value!;
         }
-        set => Engine.RequireCurrent().ClassWideBox(slot, initial).Value = value;
+        set => Engine.RequireCurrent().ClassWideValues.Box(slot, initial).Value = value;
     }
 }
 

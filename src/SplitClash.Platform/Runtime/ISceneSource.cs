@@ -1,6 +1,4 @@
-using SplitClash.Platform.Core;
-
-namespace SplitClash.Platform.Scenes;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>Where numbered scenes come from: level files, or code in tests.</summary>
 public interface ISceneSource

@@ -1,4 +1,4 @@
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>The pictures the renderer draws itself; no image files are needed.</summary>
 public enum UiPicture

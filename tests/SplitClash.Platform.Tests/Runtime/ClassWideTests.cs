@@ -1,9 +1,7 @@
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 
-namespace SplitClash.Platform.Tests.Core;
+namespace SplitClash.Platform.Tests.Runtime;
 
 public class ClassWideTests
 {

@@ -1,6 +1,7 @@
+using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>A picture on a canvas, drawn over its rectangle; the fill amount (0 to 1) hides part of it.</summary>
 public sealed class UiImage : Component

@@ -1,4 +1,4 @@
-namespace SplitClash.Platform.Scenes;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>A handle of a loaded scene.</summary>
 public sealed record SceneInfo(int Number, string Name);

@@ -1,4 +1,4 @@
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>How a partly filled image shows its fill amount.</summary>
 public enum FillStyle

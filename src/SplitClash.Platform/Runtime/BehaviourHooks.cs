@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace SplitClash.Platform.Scene;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>Which of the frame hooks a behaviour class overrides; the engine calls only those.</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>
 /// Where a user-interface element sits inside its parent's rectangle, in reference pixels. The anchor

@@ -1,6 +1,7 @@
+using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>A text label on a canvas, laid out in its rectangle.</summary>
 public sealed class UiText : Component

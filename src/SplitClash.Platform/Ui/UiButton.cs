@@ -1,6 +1,6 @@
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>A control over its object's rectangle; a click or a touch calls its bindings in order.</summary>
 public sealed class UiButton : Component
@@ -20,18 +20,16 @@ public sealed class UiButton : Component
 
     public bool CanBeClicked => Interactable && Enabled && Exists && SceneObject.IsActiveInTree;
 
-    internal override void OnEnteredScene() => SceneObject.Engine!.Ui.Register(this);
+    internal override void OnEnteredScene() => (SceneObject.Host as IUiHost)?.Buttons.Register(this);
 
-    internal void Click()
+    /// <summary>Counts a click that the button can take; the caller then runs its bindings.</summary>
+    internal bool TakeClick()
     {
         if (!CanBeClicked)
         {
-            return;
+            return false;
         }
         ClickCount++;
-        foreach (var binding in WhenClicked)
-        {
-            binding.Call(SceneObject.Engine!);
-        }
+        return true;
     }
 }

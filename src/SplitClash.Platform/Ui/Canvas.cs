@@ -1,7 +1,8 @@
 using System.Numerics;
+using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>The root of a user interface; its children with <see cref="UiRect"/> are laid out in reference pixels.</summary>
 public sealed class Canvas : Component

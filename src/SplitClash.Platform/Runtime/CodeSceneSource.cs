@@ -1,6 +1,4 @@
-using SplitClash.Platform.Core;
-
-namespace SplitClash.Platform.Scenes;
+namespace SplitClash.Platform.Runtime;
 
 /// <summary>Scenes built by code, by number.</summary>
 public sealed class CodeSceneSource : ISceneSource

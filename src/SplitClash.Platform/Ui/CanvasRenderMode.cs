@@ -1,4 +1,4 @@
-namespace SplitClash.Platform.Rendering;
+namespace SplitClash.Platform.Ui;
 
 public enum CanvasRenderMode
 {

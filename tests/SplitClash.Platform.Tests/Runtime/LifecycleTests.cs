@@ -1,8 +1,8 @@
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
 
-namespace SplitClash.Platform.Tests.Scene;
+namespace SplitClash.Platform.Tests.Runtime;
 
 public class LifecycleTests
 {
