@@ -72,7 +72,7 @@ public sealed class PlayerController : Behaviour
     protected override void OnPhysicsStep()
     {
         var state = GameManagerStaticClone.instance?.GameState;
-        if (coolDownMechanism is { isShooted: false } && state == "Game")
+        if (coolDownMechanism is { isShooted: false } && state == GameManagerStaticClone.GameStateName)
         {
             if (Input.TouchCount < 1)
             {
@@ -89,7 +89,7 @@ public sealed class PlayerController : Behaviour
             }
             return;
         }
-        if (state is "GameEnd" or "Character")
+        if (state is GameManagerStaticClone.GameEndState or GameManagerStaticClone.CharacterState)
         {
             visualizeCube?.SetSwitchedOn(false);
             lineRenderer?.Enabled = false;

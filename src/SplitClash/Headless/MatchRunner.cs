@@ -1,24 +1,18 @@
 using SplitClash.Game.Flow;
 using SplitClash.Hosting;
-using SplitClash.Input;
 using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// Plays one arena level headless with the autoplayer until its end panel shows or the time runs out, and
-/// reads the result off the match manager and the panel.
+/// reads the result off the match manager.
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
-    public const string PlayerWins = "Player wins !!";
-
     public MatchResult Play(int scene, int seed, float maxSeconds, float deltaTime)
     {
-        var engine = setup.CreateEngine(seed);
-        engine.Log.EchoToConsole = false;
-        engine.InputSource = new AutoPlayer(engine, seed);
-        setup.LoadFirstScene(engine, scene, null);
+        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = "player" });
         var frames = HeadlessOptions.FramesFor(maxSeconds, deltaTime);
         var started = -1L;
         for (var frame = 0; frame < frames; frame++)
@@ -47,6 +41,6 @@ internal sealed class MatchRunner(GameSetup setup)
     }
 
     private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.gameStatus?.Text == PlayerWins, seconds,
-            match.playerArena, match.enemyArena, engine.Exceptions.Count);
+        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
+            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
 }
