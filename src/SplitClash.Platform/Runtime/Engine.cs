@@ -122,11 +122,13 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         MakeCurrent();
         Time.BeginFrame(deltaTime);
 
-        // 1. Input for the frame, then the presses of user-interface controls it carries.
+        // 1. Input for the frame; first-frame calls of behaviours that have not had one, so that a scene has
+        //    set itself up before a control pressed in its first frame acts on it; then the control presses.
         Input.Capture(InputSource, Time.FrameCount, Screen);
+        lifecycle.RunPendingFirstFrames();
         presses.Handle(Input.Raw);
 
-        // 2. First-frame calls of behaviours that have not had one.
+        // 2. First-frame calls of behaviours that a press made.
         lifecycle.RunPendingFirstFrames();
 
         // 3. Physics steps from the accumulator.
@@ -150,7 +152,8 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
             accumulator %= fixedStep;
         }
 
-        // 4. Frame calls.
+        // 4. Frame calls, after the first-frame calls of behaviours that the physics steps made.
+        lifecycle.RunPendingFirstFrames();
         dispatch.CallAll(lifecycle.FrameHooks, BehaviourHooks.Frame);
 
         // 5. Scheduled calls that are due, then routines whose wait has ended, then tweens.

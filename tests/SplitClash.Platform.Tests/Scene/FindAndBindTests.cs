@@ -91,17 +91,6 @@ public class FindAndBindTests
         Assert.Contains(engine.Log.Lines, l => l.Text == "No control named 'Next' can be pressed now");
     }
 
-    private sealed class PressOnce(string name) : IInputSource
-    {
-        public void Poll(RawInput input, long frame, ScreenInfo screen)
-        {
-            if (frame == 0)
-            {
-                input.PressedControls.Add(name);
-            }
-        }
-    }
-
     [Fact]
     public void A_control_can_hide_its_own_panel_through_an_activation_switch()
     {
