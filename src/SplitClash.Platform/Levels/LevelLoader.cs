@@ -51,6 +51,12 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
             session.Error(folder.DisplayName, "$", "there is no level folder here");
             return session.Errors.List;
         }
+        // A folder without either part (the scenes folder itself, a stray path) would otherwise pass as an empty, sound one.
+        if (!Directory.Exists(folder.ScenesDirectory) && !Directory.Exists(folder.TemplatesDirectory))
+        {
+            session.Error(folder.DisplayName, "$", "not a level folder: it holds neither scenes/ nor templates/");
+            return session.Errors.List;
+        }
         var listing = new List<LevelError>();
         var scenes = folder.ListScenes(listing);
         foreach (var error in listing)

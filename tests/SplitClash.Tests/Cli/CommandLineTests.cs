@@ -60,6 +60,16 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void Checking_a_folder_that_is_not_a_level_folder_fails()
+    {
+        var scenes = Path.Combine(ProgramRun.FixtureLevels, "scenes");
+
+        Assert.Equal(
+            (1, "levels: $: not a level folder: it holds neither scenes/ nor templates/\n", "1 problem in levels\n"),
+            ProgramRun.Run("--check-levels", scenes));
+    }
+
     [Theory]
     [InlineData("--headless --seconds 2 --frames 5", "Give --seconds or --frames, not both.")]
     [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0.")]
