@@ -24,12 +24,12 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     public LevelScenePlan LoadScene(int number)
     {
         var scene = FindScene(number) ?? throw new KeyNotFoundException($"no scene {number} in {folder.DisplayName}/scenes");
-        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name);
+        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, inFolder: true);
     }
 
     /// <summary>
-    /// Reads and checks a scene from any file; its templates still come from the folder. Its number is
-    /// the NN of a file named NN-name.json, −1 otherwise.
+    /// Reads and checks a scene from any file; its templates still come from the folder. Its number is the
+    /// file's <c>"number"</c> when it has one, else the NN of a file named NN-name.json, else −1.
     /// </summary>
     public LevelScenePlan LoadSceneFile(string path)
     {
@@ -39,7 +39,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
             throw new LevelDataException([new LevelError(display, "$", "there is no such file")]);
         }
         var named = SceneFile.FromPath(path);
-        return Load(path, display, named?.Number ?? -1, named?.Name ?? Path.GetFileNameWithoutExtension(path));
+        return Load(path, display, named?.Number, named?.Name ?? Path.GetFileNameWithoutExtension(path), inFolder: false);
     }
 
     /// <summary>Reads every scene and every template of the folder; the problems found, in order (none when all is well).</summary>
@@ -65,7 +65,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         }
         foreach (var scene in scenes)
         {
-            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name);
+            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, inFolder: true);
         }
         foreach (var name in folder.ListTemplates())
         {
@@ -76,9 +76,9 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         return session.Errors.List;
     }
 
-    private LevelScenePlan Load(string fullPath, string displayPath, int number, string name)
+    private LevelScenePlan Load(string fullPath, string displayPath, int? number, string name, bool inFolder)
     {
         var session = new LevelReadSession(folder, registry);
-        return SceneFileReader.Read(session, fullPath, displayPath, number, name) ?? throw new LevelDataException(session.Errors.List);
+        return SceneFileReader.Read(session, fullPath, displayPath, number, name, inFolder) ?? throw new LevelDataException(session.Errors.List);
     }
 }

@@ -10,10 +10,15 @@ namespace SplitClash.Platform.Levels;
 /// </summary>
 internal static class SceneFileReader
 {
-    private static readonly string[] SceneKeys = ["$schema", "name", "physics", "objects"];
+    private static readonly string[] SceneKeys = ["$schema", "name", "number", "physics", "objects"];
     private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
 
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName)
+    /// <summary>
+    /// Reads a scene. <paramref name="fileNumber"/> is the NN of a file named NN-name.json; a <c>"number"</c> in
+    /// the file must agree with it when <paramref name="inFolder"/> (the folder's scenes are numbered by their
+    /// names), and otherwise decides the number, which is −1 when neither gives one.
+    /// </summary>
+    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int? fileNumber, string defaultName, bool inFolder)
     {
         var before = session.Errors.Reported;
         var file = LevelJsonFile.Read(fullPath, displayPath, session.Errors);
@@ -46,6 +51,7 @@ internal static class SceneFileReader
                 session.Error(displayPath, "$.name", $"expected a scene name, got {JsonPaths.Describe(nameValue)}");
             }
         }
+        var number = ReadNumber(session, root, displayPath, fileNumber, inFolder);
         var physics = root.TryGetProperty("physics", out var physicsValue) ? ReadPhysics(session, physicsValue, file) : ScenePhysics.Default;
         var roots = new List<SceneObject>();
         if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
@@ -67,6 +73,24 @@ internal static class SceneFileReader
         }
         session.SetPendingFields();
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
+    }
+
+    private static int ReadNumber(LevelReadSession session, JsonElement root, string displayPath, int? fileNumber, bool inFolder)
+    {
+        if (!root.TryGetProperty("number", out var value))
+        {
+            return fileNumber ?? -1;
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number) || number < 0)
+        {
+            session.Error(displayPath, "$.number", $"expected a scene number, a whole number from 0, got {JsonPaths.Describe(value)}");
+            return fileNumber ?? -1;
+        }
+        if (inFolder && fileNumber is { } named && named != number)
+        {
+            session.Error(displayPath, "$.number", $"the file name makes this scene {named}, but \"number\" says {number}");
+        }
+        return number;
     }
 
     private static ScenePhysics ReadPhysics(LevelReadSession session, JsonElement value, LevelJsonFile file)
