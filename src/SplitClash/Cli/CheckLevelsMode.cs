@@ -12,9 +12,13 @@ internal sealed class CheckLevelsMode(CommonOptions common, ProgramEnvironment e
         Arity = ArgumentArity.ZeroOrOne,
     };
 
+    public string Name => "--check-levels";
+
     public Option? Switch => checkLevels;
 
     public IEnumerable<Option> Options => [];
+
+    public IEnumerable<Option> SharedOptions => [common.Levels];
 
     public int Run(ParseResult result)
     {

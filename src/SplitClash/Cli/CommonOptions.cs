@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SplitClash.Input;
 
 namespace SplitClash.Cli;
 
@@ -39,17 +40,41 @@ internal sealed class CommonOptions
         HelpName = "DIR",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels];
+    public Option<string?> Input { get; } = new("--input")
+    {
+        Description = "Scripted input instead of the devices: touches, pointer, keys and control presses by frame (format in README.md)",
+        HelpName = "F",
+    };
+
+    public Option<string?> Report { get; } = new("--report")
+    {
+        Description = "Write the run's JSON report here (the window writes it when it closes)",
+        HelpName = "F",
+    };
+
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Record the player's input of the run here, as a script that --input replays exactly",
+        HelpName = "F",
+    };
+
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels, Input, Report, Record];
+
+    /// <summary>The refusal when a script and an autoplayer would both play; null when at most one plays.</summary>
+    public string? PlayersConflict(ParseResult result) =>
+        result.GetValue(Input) is not null && (result.GetValue(Autoplay) ?? AutoPlayers.None) != AutoPlayers.None
+            ? "--input and --autoplay both play: give one of them."
+            : null;
 
     private static Option<string> CreateAutoplay()
     {
         var option = new Option<string>("--autoplay")
         {
-            Description = "Who plays by itself: none, or player (presses the start, next and replay controls and fires random shots)",
-            HelpName = "none|player",
-            DefaultValueFactory = static _ => "none",
+            Description = "Who plays the player's side by itself: none; player (presses the start, next and replay controls and fires random shots); player:aimed (aims like a person at empty groups and through gates)",
+            HelpName = string.Join('|', AutoPlayers.Kinds),
+            DefaultValueFactory = static _ => AutoPlayers.None,
         };
-        option.AcceptOnlyFromAmong("none", "player");
+        option.AcceptOnlyFromAmong(AutoPlayers.Kinds);
         return option;
     }
 }

@@ -26,21 +26,14 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         DefaultValueFactory = static _ => 1f / 60f,
     };
 
-    private readonly Option<string?> input = new("--input")
-    {
-        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md)",
-        HelpName = "F",
-    };
-
-    private readonly Option<string?> report = new("--report")
-    {
-        Description = "Write the run's JSON report here",
-        HelpName = "F",
-    };
+    public string Name => "--headless";
 
     public Option? Switch => headless;
 
-    public IEnumerable<Option> Options => [frames, deltaTime, input, report];
+    public IEnumerable<Option> Options => [frames, deltaTime];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
 
     public int Run(ParseResult result)
     {
@@ -70,19 +63,16 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             console.Error.WriteLine(exception.Message);
             return 1;
         }
-        var reportPath = result.GetValue(report);
-        if (reportPath is not null)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                using var file = File.Create(reportPath);
-                RunReport.Write(run, file);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                console.Error.WriteLine($"The report cannot be written to {reportPath}: {exception.Message}");
-                return 1;
-            }
+            console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+            return 1;
+        }
+        if (result.GetValue(common.Report) is { } reportPath
+            && RunReport.TryWrite(reportPath, options, options.DeltaTime, run.FramesRun, run.Engine) is { } reportProblem)
+        {
+            console.Error.WriteLine(reportProblem);
+            return 1;
         }
         if (console.IsTerminal)
         {
@@ -99,8 +89,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         var dt = result.GetValue(deltaTime);
         var seconds = result.GetValue(common.Seconds);
         var frameCount = result.GetValue(frames);
-        var autoplay = result.GetValue(common.Autoplay) ?? "none";
-        var script = result.GetValue(input);
+        var autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None;
         if (!(dt > 0f && float.IsFinite(dt)))
         {
             problem = "--dt is the length of a frame in seconds, above 0.";
@@ -117,9 +106,9 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--frames is a number of frames above 0.";
         }
-        else if (script is not null && autoplay != "none")
+        else
         {
-            problem = "--input and --autoplay player both play: give one of them.";
+            problem = common.PlayersConflict(result);
         }
         if (problem is not null)
         {
@@ -132,7 +121,8 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             Seed = result.GetValue(common.Seed),
             DeltaTime = dt,
             Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
-            InputFile = script,
+            InputFile = result.GetValue(common.Input),
+            RecordFile = result.GetValue(common.Record),
             Autoplay = autoplay,
         };
         return true;

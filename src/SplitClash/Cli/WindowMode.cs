@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SplitClash.Input;
 using SplitClash.Window;
 
 namespace SplitClash.Cli;
@@ -12,22 +13,31 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         HelpName = "F",
     };
 
+    public string Name => "the window";
+
     public Option? Switch => null;
 
     public IEnumerable<Option> Options => [screenshot];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
 
     public int Run(ParseResult result)
     {
         var shot = result.GetValue(screenshot);
         var seconds = result.GetValue(common.Seconds);
+        var problem = common.PlayersConflict(result);
         if (shot is not null && seconds is not > 0)
         {
-            environment.Console.Error.WriteLine("--screenshot needs --seconds S, a time above 0.");
-            return 1;
+            problem = "--screenshot needs --seconds S, a time above 0.";
         }
-        if (shot is null && seconds is not null)
+        else if (shot is null && seconds is not null)
         {
-            environment.Console.Error.WriteLine("--seconds runs a headless run (--headless) or a screenshot (--screenshot F).");
+            problem = "--seconds runs a headless run (--headless) or a screenshot (--screenshot F).";
+        }
+        if (problem is not null)
+        {
+            environment.Console.Error.WriteLine(problem);
             return 1;
         }
         var setup = environment.Setup(result.GetValue(common.Levels));
@@ -37,7 +47,10 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             SceneFile = result.GetValue(common.SceneFile),
             Seed = result.GetValue(common.Seed),
             EchoLog = true,
-            Autoplay = result.GetValue(common.Autoplay) ?? "none",
+            Autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None,
+            InputFile = result.GetValue(common.Input),
+            RecordFile = result.GetValue(common.Record),
+            ReportPath = result.GetValue(common.Report),
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
             Setup = setup,

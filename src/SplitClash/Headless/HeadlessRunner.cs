@@ -11,12 +11,13 @@ internal sealed class HeadlessRunner(GameSetup setup)
     /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
-        var engine = new GameHostBuilder(setup).Build(options);
+        using var run = new GameHostBuilder(setup).Build(options);
         for (var frame = 0; frame < options.Frames; frame++)
         {
-            engine.Frame(options.DeltaTime);
+            run.BeforeFrame();
+            run.Engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
-        return new HeadlessRun(options, engine, options.Frames);
+        return new HeadlessRun(options, run.Engine, options.Frames);
     }
 }

@@ -1,12 +1,13 @@
 namespace SplitClash.Headless;
 
 /// <summary>
-/// How one arena match went in a balance run: whether its end panel came up in time, who won, how long the
+/// How one arena match went in a balance run, played by one of the autoplayers: whether its end panel came up in time, who won, how long the
 /// match lasted (from the moment it was being played to the end panel) and how many cubes each side placed.
 /// </summary>
 internal sealed record MatchResult(
     int Scene,
     string SceneName,
+    string Player,
     int Seed,
     bool HasMatch,
     bool Ended,

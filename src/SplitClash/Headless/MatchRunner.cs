@@ -5,14 +5,14 @@ using SplitClash.Platform.Runtime;
 namespace SplitClash.Headless;
 
 /// <summary>
-/// Plays one arena level headless with the autoplayer until its end panel shows or the time runs out, and
+/// Plays one arena level headless with an autoplayer until its end panel shows or the time runs out, and
 /// reads the result off the match manager.
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
-    public MatchResult Play(int scene, int seed, float maxSeconds, float deltaTime)
+    public MatchResult Play(int scene, int seed, string autoplay, float maxSeconds, float deltaTime)
     {
-        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = "player" });
+        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay }).Engine;
         var frames = HeadlessOptions.FramesFor(maxSeconds, deltaTime);
         var started = -1L;
         for (var frame = 0; frame < frames; frame++)
@@ -31,16 +31,16 @@ internal sealed class MatchRunner(GameSetup setup)
             if (match is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-                return Result(engine, scene, seed, match, ended: true, seconds);
+                return Result(engine, scene, autoplay, seed, match, ended: true, seconds);
             }
         }
         var last = GameManagerStaticClone.instance;
         return last is null
-            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count)
-            : Result(engine, scene, seed, last, ended: false, maxSeconds);
+            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count)
+            : Result(engine, scene, autoplay, seed, last, ended: false, maxSeconds);
     }
 
-    private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
+    private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
+        new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
             ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tests.Window;
 
 namespace SplitClash.Tests.Cli;
 
@@ -46,18 +47,33 @@ public class BalanceModeTests
     }
 
     [Fact]
-    public void A_shipped_level_gets_one_row_with_every_run_ended()
+    public void A_shipped_level_gets_a_row_per_player_with_every_run_ended()
     {
         var console = new StringWriter();
         var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
 
-        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1"]).Invoke();
+        var plot = Path.Combine(Path.GetTempPath(), $"splitclash-balance-{Guid.NewGuid():N}.png");
+
+        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]).Invoke();
 
         Assert.Equal(0, exit);
         var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).ToList();
-        Assert.Equal(3, rows.Count);
-        var cells = rows[2].Split('|', StringSplitOptions.TrimEntries);
-        Assert.Equal(["2", "01 Double Trouble", "2", "2"], cells[1..5]);
-        Assert.Equal("0", cells[^2]);
+        Assert.Equal(4, rows.Count);
+        foreach (var (row, player) in new[] { (rows[2], "random"), (rows[3], "aimed") })
+        {
+            var cells = row.Split('|', StringSplitOptions.TrimEntries);
+            Assert.Equal(["2", "01 Double Trouble", player, "2", "2"], cells[1..6]);
+            Assert.Equal("0", cells[^2]);
+        }
+        try
+        {
+            var picture = ScreenshotPicture.Load(plot);
+            Assert.Equal((1000, 800), (picture.Width, picture.Height));
+            Assert.True(picture.DistinctColors() > 20, "the plot looks blank");
+        }
+        finally
+        {
+            File.Delete(plot);
+        }
     }
 }
