@@ -1,10 +1,12 @@
 using SplitClash.Hosting;
+using SplitClash.Window.Rendering;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// Runs the game without a window on frames of a fixed length: a run is a pure function of the level data,
-/// the seed and the input, so the same run twice gives the same report.
+/// the seed and the input, so the same run twice gives the same report. The interface is laid out as the
+/// window lays it out, so a run reads the same here as in the window.
 /// </summary>
 internal sealed class HeadlessRunner(GameSetup setup)
 {
@@ -12,6 +14,9 @@ internal sealed class HeadlessRunner(GameSetup setup)
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
         using var run = new GameHostBuilder(setup).Build(options);
+        var layout = new InterfaceLayout();
+        layout.Start(run.Engine);
+        run.Engine.Render = layout.Apply;
         for (var frame = 0; frame < options.Frames; frame++)
         {
             run.BeforeFrame();
