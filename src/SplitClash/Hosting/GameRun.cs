@@ -30,5 +30,8 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
         recorder?.RecordPaused(paused);
     }
 
+    /// <summary>The scene was reloaded from disk: a recording says so, since a replay cannot repeat the files of that moment.</summary>
+    public void NoteReload() => recorder?.RecordComment("the scene was reloaded from disk before this frame: a replay does not repeat that");
+
     public void Dispose() => recorder?.Dispose();
 }

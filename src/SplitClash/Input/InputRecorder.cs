@@ -98,6 +98,14 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         output.WriteLine();
     }
 
+    /// <summary>A comment line at the coming frame, for what the script cannot replay.</summary>
+    public void RecordComment(string text)
+    {
+        output.Write("# ");
+        Begin(engine.Time.FrameCount, text);
+        output.WriteLine();
+    }
+
     public void Dispose() => output.Dispose();
 
     private void RecordTouches(RawInput input, long frame)

@@ -78,6 +78,7 @@ internal static class GameWindow
         var focus = new FocusWatcher();
         var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
+        var reloader = new SceneReloader(options.Setup, options);
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
         var frame = 0;
         for (; !Raylib.WindowShouldClose(); frame++)
@@ -89,6 +90,20 @@ internal static class GameWindow
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F5))
+            {
+                var problems = reloader.Reload(run);
+                renderer.Notice.Show(problems, engine.Screen.Width);
+                // The terminal keeps the whole list, where it can be copied from.
+                foreach (var problem in problems)
+                {
+                    Console.Error.WriteLine(problem.ToString());
+                }
+                if (problems.Count == 0)
+                {
+                    renderer.LayoutUi(engine);
+                }
             }
             if (frame == lastFrame)
             {
