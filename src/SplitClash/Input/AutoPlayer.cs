@@ -3,7 +3,6 @@ using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
-using SplitClash.Platform.Ui;
 
 namespace SplitClash.Input;
 
@@ -16,11 +15,9 @@ namespace SplitClash.Input;
 /// </summary>
 internal sealed class AutoPlayer : IInputSource
 {
-    private static readonly string[] ControlMethods = ["GameStart", "NextLevel", "Replay"];
     private readonly Engine engine;
     private readonly GameRandom random;
-    private UiButton? waitingFor;
-    private double pressAt;
+    private readonly ControlPresser controls;
     private double nextShotAt;
     private Vector2 dragFrom;
     private Vector2 dragTo;
@@ -31,6 +28,7 @@ internal sealed class AutoPlayer : IInputSource
     {
         this.engine = engine;
         random = new GameRandom(unchecked(seed ^ 0x61757470));
+        controls = new ControlPresser(engine, random);
         nextShotAt = random.Range(0.5f, 1.2f);
     }
 
@@ -54,47 +52,15 @@ internal sealed class AutoPlayer : IInputSource
     /// <summary>Handles a start, next or replay control; true while one is waiting to be pressed.</summary>
     private bool PressControl(RawInput input, double now)
     {
-        var control = FindControl();
-        if (control is null)
+        if (!controls.Handle(input, now, out var clicked))
         {
-            waitingFor = null;
             return false;
         }
-        if (control != waitingFor)
+        if (clicked)
         {
-            // A person reads the panel before pressing.
-            waitingFor = control;
-            pressAt = now + random.Range(0.8f, 1.5f);
-        }
-        if (now >= pressAt)
-        {
-            input.ClickedButtons.Add(control);
-            waitingFor = null;
             nextShotAt = now + random.Range(1f, 2f);
         }
         return true;
-    }
-
-    private UiButton? FindControl()
-    {
-        var buttons = engine.Buttons.All;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            var button = buttons[i];
-            if (!button.CanBeClicked)
-            {
-                continue;
-            }
-            var bindings = button.WhenClicked;
-            for (var j = 0; j < bindings.Count; j++)
-            {
-                if (Array.IndexOf(ControlMethods, bindings[j].Method) >= 0)
-                {
-                    return button;
-                }
-            }
-        }
-        return null;
     }
 
     private void StartDrag(RawInput input, ScreenInfo screen)
