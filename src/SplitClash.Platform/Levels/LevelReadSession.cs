@@ -112,7 +112,7 @@ internal sealed class LevelReadSession
             Error(referrerFile, jsonPath, error!);
             return null;
         }
-        var file = LevelJsonFile.Read(path, Folder.DisplayPath(path), Errors);
+        var file = LevelJsonFile.Read(path, Folder.DisplayPath(Path.Combine(Folder.TemplatesDirectory, name + ".json")), Errors);
         templateFiles[name] = file;
         return file;
     }

@@ -13,9 +13,20 @@ internal static class SceneFileReader
     private static readonly string[] SceneKeys = ["$schema", "name", "physics", "objects"];
     private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
 
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName)
+    /// <summary>Reads a scene; a <paramref name="confined"/> one must really lie in the level folder's <c>scenes/</c>, links followed.</summary>
+    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName, bool confined)
     {
         var before = session.Errors.Reported;
+        if (confined)
+        {
+            var real = session.Folder.Confine(fullPath, session.Folder.ScenesDirectory, out var outside);
+            if (real is null)
+            {
+                session.Error(displayPath, JsonPaths.Root, outside!);
+                return null;
+            }
+            fullPath = real;
+        }
         var file = LevelJsonFile.Read(fullPath, displayPath, session.Errors);
         if (file is null)
         {
