@@ -64,8 +64,14 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         foreach (var name in templates)
         {
             var path = Path.Combine(folder.TemplatesDirectory, name + ".json");
-            session.SharedTemplate(name, folder.DisplayPath(path), "$");
+            session.BeginObjectCount();
+            var before = session.Errors.Reported;
+            var template = session.SharedTemplate(name, folder.DisplayPath(path), "$");
             session.SetPendingFields();
+            if (template is not null && session.Errors.Reported == before)
+            {
+                session.CheckWorldBounds(template);
+            }
         }
         return session.Errors.List;
     }

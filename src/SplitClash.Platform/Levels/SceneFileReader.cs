@@ -57,6 +57,7 @@ internal static class SceneFileReader
                 session.Error(displayPath, "$.name", $"expected a scene name, got {JsonPaths.Describe(nameValue)}");
             }
         }
+        session.BeginObjectCount();
         var physics = root.TryGetProperty("physics", out var physicsValue) ? ReadPhysics(session, physicsValue, file) : ScenePhysics.Default;
         var roots = new List<SceneObject>();
         if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
@@ -77,6 +78,13 @@ internal static class SceneFileReader
             }
         }
         session.SetPendingFields();
+        if (session.Errors.Reported == before)
+        {
+            foreach (var created in roots)
+            {
+                session.CheckWorldBounds(created);
+            }
+        }
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
     }
 
