@@ -369,7 +369,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             if (Array.IndexOf(ReferenceKeys, property.Name) < 0)
             {
-                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key \"{property.Name}\" (a reference has \"ref\" or \"template\", and may name a \"component\")");
+                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (a reference has \"ref\" or \"template\", and may name a \"component\")");
                 ok = false;
             }
         }
@@ -531,7 +531,16 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             return Fail(file, path, $"expected an object with the fields of {type.Name}", value);
         }
-        var instance = Activator.CreateInstance(type)!;
+        object instance;
+        try
+        {
+            instance = Activator.CreateInstance(type)!;
+        }
+        catch (System.Reflection.TargetInvocationException exception)
+        {
+            session.Error(file.DisplayPath, path, $"{type.Name} cannot be created: {exception.InnerException?.Message ?? exception.Message}");
+            return false;
+        }
         var members = DataMember.Of(type);
         if (current is not null)
         {

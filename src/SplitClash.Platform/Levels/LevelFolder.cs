@@ -112,24 +112,24 @@ public sealed class LevelFolder
         var path = Path.GetFullPath(Path.Combine(TemplatesDirectory, name.Replace('/', Path.DirectorySeparatorChar) + ".json"));
         if (!RealPath.IsInside(path, TemplatesDirectory))
         {
-            error = $"no template \"{name}\" in {DisplayName}/templates";
+            error = $"no template {JsonPaths.Quote(name)} in {DisplayName}/templates";
             return null;
         }
         // A link may point anywhere, through the file or any folder above it; only files whose real place is inside the folder are read.
         var real = RealPath.Of(path, out var problem);
         if (real is null)
         {
-            error = $"the template \"{name}\" cannot be read: {problem}";
+            error = $"the template {JsonPaths.Quote(name)} cannot be read: {problem}";
             return null;
         }
         if (!File.Exists(real) && !Directory.Exists(real))
         {
-            error = $"no template \"{name}\" in {DisplayName}/templates";
+            error = $"no template {JsonPaths.Quote(name)} in {DisplayName}/templates";
             return null;
         }
         if (!RealPath.IsInside(real, RealPath.Of(TemplatesDirectory, out _) ?? TemplatesDirectory))
         {
-            error = $"the template \"{name}\" links to a file outside {DisplayName}/templates";
+            error = $"the template {JsonPaths.Quote(name)} links to a file outside {DisplayName}/templates";
             return null;
         }
         return real;
@@ -165,23 +165,23 @@ public sealed class LevelFolder
         }
         if (name.StartsWith('/') || name.Contains('\\', StringComparison.Ordinal) || name.Contains(':', StringComparison.Ordinal) || Path.IsPathRooted(name))
         {
-            return $"\"{name}\" is not a template name: absolute paths and '\\' are not allowed, write folders with '/'";
+            return $"{JsonPaths.Quote(name)} is not a template name: absolute paths and '\\' are not allowed, write folders with '/'";
         }
         foreach (var segment in name.Split('/'))
         {
             if (segment is ".." or ".")
             {
-                return $"\"{name}\" is not a template name: \"..\" and \".\" are not allowed";
+                return $"{JsonPaths.Quote(name)} is not a template name: \"..\" and \".\" are not allowed";
             }
             if (segment.Length == 0)
             {
-                return $"\"{name}\" is not a template name: it has an empty folder name";
+                return $"{JsonPaths.Quote(name)} is not a template name: it has an empty folder name";
             }
             foreach (var c in segment)
             {
                 if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ' or '.'))
                 {
-                    return $"\"{name}\" is not a template name: use letters, digits, spaces, '_', '-' and '.', and '/' between folders";
+                    return $"{JsonPaths.Quote(name)} is not a template name: use letters, digits, spaces, '_', '-' and '.', and '/' between folders";
                 }
             }
         }

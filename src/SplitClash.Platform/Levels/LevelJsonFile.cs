@@ -191,6 +191,11 @@ internal sealed class LevelJsonFile
             cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         }
         var text = (cut < 0 ? message : message[..cut]).Trim();
+        // The parser quotes the text it stopped at, which for a broken literal runs to the end of the file.
+        if (text.StartsWith('\'') && text.IndexOf("' is ", StringComparison.Ordinal) is var close and > 20)
+        {
+            text = string.Concat(text.AsSpan(0, 17), "...", text.AsSpan(close));
+        }
         return text.EndsWith('.') ? text[..^1] : text;
     }
 }

@@ -75,7 +75,7 @@ internal sealed class ObjectReader(LevelReadSession session)
         {
             if (Array.IndexOf(ObjectKeys, property.Name) < 0 && !(allowSchema && property.Name == "$schema"))
             {
-                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key \"{property.Name}\" (an object has {string.Join(", ", ObjectKeys)})");
+                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (an object has {string.Join(", ", ObjectKeys)})");
             }
         }
     }
@@ -268,6 +268,6 @@ internal sealed class ObjectReader(LevelReadSession session)
         {
             names.Add(member.Name);
         }
-        return $"unknown field \"{name}\" on {type.Name} (its fields: {string.Join(", ", names)})";
+        return $"unknown field {JsonPaths.Quote(name)} on {type.Name} (its fields: {string.Join(", ", names)})";
     }
 }

@@ -42,7 +42,7 @@ internal static class SceneFileReader
         {
             if (Array.IndexOf(SceneKeys, property.Name) < 0)
             {
-                session.Error(displayPath, JsonPaths.Key(JsonPaths.Root, property.Name), $"unknown key \"{property.Name}\" (a scene has {string.Join(", ", SceneKeys)})");
+                session.Error(displayPath, JsonPaths.Key(JsonPaths.Root, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (a scene has {string.Join(", ", SceneKeys)})");
             }
         }
         var name = defaultName;
@@ -100,7 +100,7 @@ internal static class SceneFileReader
         {
             if (Array.IndexOf(PhysicsKeys, property.Name) < 0)
             {
-                session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key \"{property.Name}\" (physics has {string.Join(", ", PhysicsKeys)})");
+                session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (physics has {string.Join(", ", PhysicsKeys)})");
             }
         }
         var gravity = ScenePhysics.Default.Gravity;
