@@ -99,16 +99,37 @@ public sealed class EventLogAnalytics : IDisposable
         }
     }
 
-    /// <summary>Appends one line in one write, on a fresh line even if a line before it was cut off.</summary>
+    /// <summary>
+    /// Appends one line in one write. A line that a game killed mid-write left unfinished was never
+    /// written as far as that game knew, so it is cut off rather than left broken before the new line.
+    /// </summary>
     private void Append(ReadOnlySpan<byte> line)
     {
         using var log = OpenLog();
         var (length, endsLine) = Tail(log);
         if (!endsLine)
         {
-            RandomAccess.Write(log, "\n"u8, length++);
+            length = CutUnfinishedLine(log, length);
         }
         RandomAccess.Write(log, line, length);
+    }
+
+    /// <summary>Cuts the log back to the end of its last whole line; returns the new length.</summary>
+    private static long CutUnfinishedLine(SafeFileHandle log, long length)
+    {
+        var tail = new byte[(int)Math.Min(length, 64 * 1024)];
+        var start = length - tail.Length;
+        var read = RandomAccess.Read(log, tail, start);
+        var lastEnd = tail.AsSpan(0, read).LastIndexOf((byte)'\n');
+        if (lastEnd < 0 && start > 0)
+        {
+            // An unfinished line longer than any line written here: keep it, and start on a line of our own.
+            RandomAccess.Write(log, "\n"u8, length);
+            return length + 1;
+        }
+        var kept = lastEnd < 0 ? 0 : start + lastEnd + 1;
+        RandomAccess.SetLength(log, kept);
+        return kept;
     }
 
     /// <summary>

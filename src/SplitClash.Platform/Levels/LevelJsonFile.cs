@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using SplitClash.Platform.Core;
 
 namespace SplitClash.Platform.Levels;
 
@@ -31,7 +32,7 @@ internal sealed class LevelJsonFile
     /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
     public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)
     {
-        var bytes = ReadBytes(fullPath, out var problem);
+        var bytes = BoundedFile.Read(fullPath, MaxBytes, out var problem);
         if (bytes is null)
         {
             errors.Add(displayPath, JsonPaths.Root, problem!);
@@ -60,49 +61,6 @@ internal sealed class LevelJsonFile
     }
 
     private bool HasBadText { get; set; }
-
-    /// <summary>
-    /// The bytes of a regular file of at most <see cref="MaxBytes"/>; null with the reason for anything else.
-    /// Devices, pipes and sockets have no size, so an empty size is never opened: a pipe would wait for a
-    /// writer, a device never ends.
-    /// </summary>
-    private static byte[]? ReadBytes(string fullPath, out string? problem)
-    {
-        problem = null;
-        try
-        {
-            var info = new FileInfo(fullPath);
-            if (!info.Exists)
-            {
-                problem = Directory.Exists(fullPath) ? "is a folder, not a file" : "there is no such file";
-                return null;
-            }
-            if (info.Length == 0)
-            {
-                problem = "is empty, or is not a regular file (devices, pipes and sockets are never read)";
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                problem = $"is {info.Length} bytes long: a level file holds at most {MaxBytes} bytes";
-                return null;
-            }
-            using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            var bytes = new byte[info.Length];
-            var read = 0;
-            while (read < bytes.Length && stream.Read(bytes, read, bytes.Length - read) is var count and > 0)
-            {
-                read += count;
-            }
-            // A file that changes while it is read is taken as it was up to its size then.
-            return read == bytes.Length ? bytes : bytes[..read];
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read: {exception.Message}";
-            return null;
-        }
-    }
 
     private static int? FirstInvalidUtf8(byte[] bytes)
     {

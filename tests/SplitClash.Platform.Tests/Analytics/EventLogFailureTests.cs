@@ -100,6 +100,18 @@ public class EventLogFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_line_left_unfinished_by_a_killed_writer_is_cut_off_before_the_next_line()
+    {
+        var path = Path.Combine(folder, "events.jsonl");
+        File.WriteAllText(path, "{\"at\":\"x\",\"service\":\"stats\",\"call\":\"DesignEvent\",\"args\":[\"whole\"]}\n{\"at\":\"x\",\"serv");
+        using var log = new EventLogAnalytics(path);
+
+        log.Services.Stats.DesignEvent("next");
+
+        Assert.Equal(["whole", "next"], EventNames(path));
+    }
+
+    [Fact]
     public void A_writer_killed_mid_write_leaves_every_line_whole()
     {
         var path = Path.Combine(folder, "events.jsonl");
@@ -107,7 +119,13 @@ public class EventLogFailureTests : IDisposable
         {
             using var writer = EventLogWriter.Start(path, 0, $"k{kill}");
             Assert.Equal("writing", writer.StandardOutput.ReadLine());
-            Thread.Sleep(30 + (kill * 7));
+            // Killed while it is writing line after line: once its first lines are in, a little later each time.
+            var first = $"\"k{kill}-0\"";
+            for (var wait = 0; wait < 1_000 && !ReadWhileWritten(path).Contains(first, StringComparison.Ordinal); wait++)
+            {
+                Thread.Sleep(10);
+            }
+            Thread.Sleep(kill * 3);
             writer.Kill();
             writer.WaitForExit();
         }
@@ -115,6 +133,22 @@ public class EventLogFailureTests : IDisposable
         // Every line reads as a whole event; each killed writer got some lines in.
         var names = EventNames(path);
         Assert.All(Enumerable.Range(0, 10), kill => Assert.Contains($"k{kill}-0", names));
+    }
+
+    /// <summary>The log's text; a writer holds the log's lock for a moment per line, so a read may have to try again.</summary>
+    private static string ReadWhileWritten(string path)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return File.Exists(path) ? File.ReadAllText(path) : "";
+            }
+            catch (IOException) when (attempt < 1_000)
+            {
+                Thread.Sleep(1);
+            }
+        }
     }
 
     /// <summary>The event name of every line, each line parsed as a whole JSON object.</summary>

@@ -74,7 +74,7 @@ public class LevelFileTests
     [InlineData("a pipe", "is empty, or is not a regular file (devices, pipes and sockets are never read)")]
     [InlineData("a folder", "is a folder, not a file")]
     [InlineData("an empty file", "is empty, or is not a regular file (devices, pipes and sockets are never read)")]
-    [InlineData("a file over the size limit", "is 4194305 bytes long: a level file holds at most 4194304 bytes")]
+    [InlineData("a file over the size limit", "is 4194305 bytes long: such a file holds at most 4194304 bytes")]
     public void A_template_that_is_not_a_regular_file_of_the_folder_is_one_clear_error(string what, string message)
     {
         using var levels = new TempLevels(("scenes/00-a.json", Scene));
