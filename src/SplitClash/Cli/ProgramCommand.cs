@@ -40,6 +40,7 @@ internal static class ProgramCommand
             new HeadlessMode(common, environment),
             new CheckLevelsMode(common, environment),
             new BalanceMode(common, environment),
+            new SoakMode(common, environment),
             new WindowMode(common, environment),
         ];
         var root = new RootCommand("SplitClash: two sides fire balls across a board; gates split them, cubes fill the arena, characters clash.");
