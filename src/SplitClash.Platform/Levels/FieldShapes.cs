@@ -53,16 +53,15 @@ internal sealed class FieldShapes(ComponentRegistry registry)
             case Kind.Text:
                 return new JsonObject { ["type"] = new JsonArray("string", "null") };
             case Kind.WholeNumber:
-                var integer = new JsonObject { ["type"] = "integer" };
                 var (min, max) = FieldValueReader.IntegerRange(type)!.Value;
-                if (type != typeof(int) && type != typeof(long))
+                return new JsonObject
                 {
-                    integer["minimum"] = min;
-                    integer["maximum"] = max;
-                }
-                return integer;
+                    ["type"] = "integer",
+                    ["minimum"] = Math.Max(min, -(decimal)LevelLimits.MaxNumber),
+                    ["maximum"] = Math.Min(max, (decimal)LevelLimits.MaxNumber),
+                };
             case Kind.Number:
-                return new JsonObject { ["type"] = "number" };
+                return Number();
             case Kind.Choice:
                 return new JsonObject { ["enum"] = Strings(Enum.GetNames(type)) };
             case Kind.Vector:
@@ -80,7 +79,7 @@ internal sealed class FieldShapes(ComponentRegistry registry)
             case Kind.ComponentReference:
                 return new JsonObject { ["anyOf"] = new JsonArray(ComponentReference(type), Null()) };
             case Kind.List:
-                return new JsonObject { ["type"] = new JsonArray("array", "null"), ["items"] = Schema(element!) };
+                return new JsonObject { ["type"] = new JsonArray("array", "null"), ["maxItems"] = LevelLimits.MaxListEntries, ["items"] = Schema(element!) };
             case Kind.Binding:
                 return new JsonObject { ["anyOf"] = new JsonArray(Ref("binding"), Null()) };
             case Kind.Data:
@@ -102,7 +101,7 @@ internal sealed class FieldShapes(ComponentRegistry registry)
         {
             Kind.Boolean => "true or false",
             Kind.Text => "text",
-            Kind.WholeNumber when type == typeof(int) || type == typeof(long) => "whole number",
+            Kind.WholeNumber when type == typeof(int) || type == typeof(long) || type == typeof(uint) => "whole number",
             Kind.WholeNumber => $"whole number {FieldValueReader.IntegerRange(type)!.Value.Min} to {FieldValueReader.IntegerRange(type)!.Value.Max}",
             Kind.Number => "number",
             Kind.Choice => "one of " + string.Join(", ", Enum.GetNames(type).Select(static n => $"`{n}`")),
@@ -217,6 +216,9 @@ internal sealed class FieldShapes(ComponentRegistry registry)
             ["oneOf"] = new JsonArray(Required("ref"), Required("template")),
         };
     }
+
+    /// <summary>A number within the bounds every number of a file keeps to.</summary>
+    internal static JsonObject Number() => new() { ["type"] = "number", ["minimum"] = -LevelLimits.MaxNumber, ["maximum"] = LevelLimits.MaxNumber };
 
     private static JsonObject Required(string key) => new() { ["required"] = new JsonArray(key) };
 

@@ -164,6 +164,14 @@ public static class LevelSchema
             definitions[next] = Members(shapes.DataClasses[next], shapes, docs, typeKey: null);
         }
 
+        foreach (var vector in new[] { "vector2", "vector3", "vector4" })
+        {
+            definitions[vector]!["items"] = FieldShapes.Number();
+        }
+        definitions["object"]!["properties"]!["scale"]!["oneOf"] = new JsonArray(
+            new JsonObject { ["type"] = "array", ["items"] = Scale(), ["minItems"] = 3, ["maxItems"] = 3 },
+            Scale());
+
         var templates = definitions["templateName"]!.AsObject();
         var pattern = templates["pattern"]!.DeepClone();
         templates.Remove("pattern");
@@ -171,6 +179,8 @@ public static class LevelSchema
 
         return Sorted(schema).ToJsonString(Output).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
     }
+
+    private static JsonObject Scale() => new() { ["type"] = "number", ["minimum"] = -LevelLimits.MaxScale, ["maximum"] = LevelLimits.MaxScale };
 
     /// <summary>Every registered component type that level files can name (a name two types share names neither), by name.</summary>
     internal static List<(string Name, Type Type)> ComponentNames(ComponentRegistry registry)

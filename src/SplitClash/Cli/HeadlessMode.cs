@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using SplitClash.Headless;
 using SplitClash.Input;
 using SplitClash.Platform.Levels;
@@ -77,7 +78,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         if (console.IsTerminal)
         {
             var engine = run.Engine;
-            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Exceptions.Count} exceptions");
+            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }
@@ -90,9 +91,9 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         var seconds = result.GetValue(common.Seconds);
         var frameCount = result.GetValue(frames);
         var autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None;
-        if (!(dt > 0f && float.IsFinite(dt)))
+        if (!(dt > 0f && dt <= HeadlessOptions.MaxDeltaTime))
         {
-            problem = "--dt is the length of a frame in seconds, above 0.";
+            problem = $"--dt is the length of a frame in seconds, above 0 and at most {HeadlessOptions.MaxDeltaTime.ToString(CultureInfo.InvariantCulture)}.";
         }
         else if (seconds is not null && frameCount is not null)
         {
@@ -102,6 +103,10 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--seconds is a time above 0.";
         }
+        else if (seconds is not null && !HeadlessOptions.FitsInFrames(seconds.Value, dt))
+        {
+            problem = $"--seconds {seconds.Value.ToString(CultureInfo.InvariantCulture)} at --dt {dt.ToString(CultureInfo.InvariantCulture)} is more than the {int.MaxValue} frames a run can count.";
+        }
         else if (frameCount is <= 0)
         {
             problem = "--frames is a number of frames above 0.";
@@ -110,6 +115,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = common.PlayersConflict(result);
         }
+        problem ??= OutputPath.Problem("--report", result.GetValue(common.Report)) ?? OutputPath.Problem("--record", result.GetValue(common.Record));
         if (problem is not null)
         {
             return false;

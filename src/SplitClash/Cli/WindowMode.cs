@@ -35,6 +35,8 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         {
             problem = "--seconds runs a headless run (--headless) or a screenshot (--screenshot F).";
         }
+        problem ??= OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--report", result.GetValue(common.Report))
+            ?? OutputPath.Problem("--record", result.GetValue(common.Record));
         if (problem is not null)
         {
             environment.Console.Error.WriteLine(problem);

@@ -36,11 +36,11 @@ internal sealed class MatchRunner(GameSetup setup)
         }
         var last = GameManagerStaticClone.instance;
         return last is null
-            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count)
+            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total)
             : Result(engine, scene, autoplay, seed, last, ended: false, maxSeconds);
     }
 
     private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
         new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
-            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
+            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, (int)engine.Faults.Total);
 }

@@ -6,8 +6,9 @@ using SplitClash.Platform.Runtime;
 namespace SplitClash.Headless;
 
 /// <summary>
-/// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every analytics call in order, the
-/// debug log, every caught exception, and a snapshot of the scene after the last frame. Nothing in it
+/// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every
+/// analytics call in order, the debug log, every caught exception (repeats counted), and a snapshot of the scene
+/// after the last frame. Nothing in it
 /// depends on the machine or the wall clock, so identical runs give identical bytes.
 /// </summary>
 internal static class RunReport
@@ -19,7 +20,9 @@ internal static class RunReport
     {
         try
         {
-            using var file = File.Create(path);
+            // Opened to read and write, which never waits on a pipe as opening it only to write would.
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file.SetLength(0);
             Write(settings, deltaTime, frames, engine, file);
             return null;
         }
@@ -82,9 +85,14 @@ internal static class RunReport
             writer.WriteString("behaviour", caught.Behaviour);
             writer.WriteString("call", caught.Call);
             writer.WriteString("message", caught.Message);
+            writer.WriteNumber("count", caught.Count);
+            writer.WriteNumber("lastFrame", caught.LastFrame);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        // What a long faulty run wrote past the kept lines and exceptions, counted rather than stored.
+        writer.WriteNumber("logLinesNotKept", engine.Log.NotKept);
+        writer.WriteNumber("exceptionsNotKept", engine.Faults.NotKept);
 
         writer.WritePropertyName("scene");
         SceneSnapshot.Write(writer, engine);

@@ -72,7 +72,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--headless --seconds 2 --frames 5", "Give --seconds or --frames, not both.")]
-    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0.")]
+    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0 and at most 1.")]
     [InlineData("--headless --frames 0", "--frames is a number of frames above 0.")]
     [InlineData("--headless --input x.txt --autoplay player", "--input and --autoplay both play: give one of them.")]
     [InlineData("--input x.txt --autoplay player:aimed", "--input and --autoplay both play: give one of them.")]

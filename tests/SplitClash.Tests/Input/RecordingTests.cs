@@ -65,7 +65,7 @@ public sealed class RecordingTests : IDisposable
         var (exit, output, error) = Fixtures.ProgramRun.Run("--headless", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
 
         Assert.Equal((1, ""), (exit, output));
-        Assert.StartsWith($"The recording cannot be written to {Path.Combine(folder, "missing", "r.txt")}:", error, StringComparison.Ordinal);
+        Assert.Equal($"--record {Path.Combine(folder, "missing", "r.txt")}: the folder {Path.Combine(folder, "missing")} does not exist.\n", error);
     }
 
     private static byte[] Report(RunSettings settings, Engine engine)

@@ -78,6 +78,8 @@ public sealed class LevelReferenceTests
     [InlineData("""{ "type": "GetList", "cloneValu": 3 }""")]
     [InlineData("""{ "type": "GetList", "cloneValue": "three" }""")]
     [InlineData("""{ "type": "GetList", "cloneValue": 2.5 }""")]
+    [InlineData("""{ "type": "GetList", "cloneValue": 2000000 }""")]
+    [InlineData("""{ "type": "LoopValue", "angles": [1e7] }""")]
     [InlineData("""{ "type": "ShapeRenderer", "Shape": "Cube" }""")]
     [InlineData("""{ "type": "ShapeRenderer", "Material": { "Colour": "#FFFFFF" } }""")]
     [InlineData("""{ "type": "LineDrawer", "Color": "#12" }""")]
