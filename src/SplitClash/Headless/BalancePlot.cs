@@ -73,7 +73,8 @@ internal static class BalancePlot
 
         rates.Title("Player's win rate per level");
         rates.YLabel("win rate (%)");
-        rates.Axes.SetLimitsY(0, 110);
+        // Room above the bars for the legend.
+        rates.Axes.SetLimitsY(0, 135);
         rates.Add.HorizontalLine(50, 1, Color.FromHex("#555555"), LinePattern.Dashed);
         lengths.Title("Match length (s), from the start of play to the end panel");
         lengths.YLabel("seconds");
@@ -81,9 +82,9 @@ internal static class BalancePlot
         {
             plot.Axes.Bottom.TickGenerator = ticks;
             plot.Axes.SetLimitsX(-0.6, scenes.Count - 0.4);
-            plot.ShowLegend(legend, Alignment.UpperRight);
+            plot.ShowLegend(legend, Alignment.UpperRight).Orientation = Orientation.Horizontal;
         }
-        lengths.Axes.SetLimitsY(0, Math.Max(10, results.Where(static r => r.Ended).Select(static r => r.Seconds).DefaultIfEmpty(0).Max() * 1.1));
+        lengths.Axes.SetLimitsY(0, Math.Max(10, results.Where(static r => r.Ended).Select(static r => r.Seconds).DefaultIfEmpty(0).Max() * 1.3));
         return figure;
     }
 
