@@ -120,7 +120,7 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         }
         for (var i = touches.Count - 1; i >= 0; i--)
         {
-            if (IndexOf(input.Touches, touches[i].Id) < 0)
+            if (ScriptedInput.IndexOf(input.Touches, touches[i].Id) < 0)
             {
                 Begin(frame, "lift");
                 Number(touches[i].Id);
@@ -130,7 +130,7 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         }
         foreach (var touch in input.Touches)
         {
-            var known = IndexOf(touches, touch.Id);
+            var known = ScriptedInput.IndexOf(touches, touch.Id);
             if (known >= 0 && touches[known].Position == touch.Position)
             {
                 continue;
@@ -186,17 +186,5 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         value.TryFormat(number, out var written, "R", CultureInfo.InvariantCulture);
         output.Write(' ');
         output.Write(number, 0, written);
-    }
-
-    private static int IndexOf(List<RawTouch> list, int id)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].Id == id)
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 }

@@ -111,7 +111,8 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
         Screen = (screen.Width, screen.Height);
     }
 
-    private static int IndexOf(List<RawTouch> touches, int id)
+    /// <summary>Where the finger of an id is in a list of touches; −1 when it is not down.</summary>
+    internal static int IndexOf(List<RawTouch> touches, int id)
     {
         for (var i = 0; i < touches.Count; i++)
         {

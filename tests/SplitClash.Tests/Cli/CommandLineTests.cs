@@ -116,7 +116,7 @@ public class CommandLineTests
         var (exit, output, _) = ProgramRun.Run("--help");
 
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--check-levels", "--screenshot" })
+        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--record", "--check-levels", "--screenshot", "--balance", "--plot", "player:aimed" })
         {
             Assert.Contains(option, output);
         }
