@@ -17,8 +17,8 @@ public sealed class Grid : Behaviour
     private const int LabelSortingOrder = 5000;
     private const float BorderSeconds = 100f;
 
-    // How tall a label of size 11 stands: a little over half a unit, so that it reads inside a cell of 1 or more.
-    private const float LabelCharacterSize = 0.5f;
+    // How tall a label of size 11 stands: about three quarters of a unit, so that it reads inside a cell of 1.5 or more.
+    private const float LabelCharacterSize = 0.7f;
 
     private static readonly Vector3 LabelTurn = new(90f, 0f, -90f);
     private static readonly ClassWide<int> LabelsMade = new();
