@@ -17,8 +17,8 @@ public class ChildCollisionActionTests
         var clone = TouchLanding.CloneCell(new Vector3(50f, 0f, 50f), 2, 2);
         engine.AddToScene(clone);
         var reach = clone.Children[1].Get<ChildCollisionAction>()!;
-        var cell = Cell(engine, "Cell", new Vector3(0f, 0f, 0f));
-        var other = Cell(engine, "Other", new Vector3(3f, 0f, 0f));
+        var cell = TouchLanding.Cell(engine, "Cell", new Vector3(0f, 0f, 0f));
+        var other = TouchLanding.Cell(engine, "Other", new Vector3(3f, 0f, 0f));
         other.Tag = "Ground";
 
         PhysicsCalls.TriggerEntered(reach, cell.Get<Collider>()!);
@@ -45,7 +45,7 @@ public class ChildCollisionActionTests
             {
                 if (x != 0 || z != 0)
                 {
-                    var cell = Cell(engine, $"Cell{x}{z}", new Vector3(x, 0f, z));
+                    var cell = TouchLanding.Cell(engine, $"Cell{x}{z}", new Vector3(x, 0f, z));
                     (Math.Abs(x) <= 1 && Math.Abs(z) <= 1 ? near : far).Add(cell);
                 }
             }
@@ -64,13 +64,5 @@ public class ChildCollisionActionTests
         Assert.Equal(3, engine.Roots.Count(r => r.Exists && r.Name == "PlayerCube"));
         Assert.True(clone.Exists);
         Assert.Empty(engine.Exceptions);
-    }
-
-    private static SceneObject Cell(Engine engine, string name, Vector3 position)
-    {
-        var cell = ArenaFixture.Cell(name);
-        cell.Transform.Position = position;
-        engine.AddToScene(cell);
-        return cell;
     }
 }

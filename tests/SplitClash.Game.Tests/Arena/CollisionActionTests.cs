@@ -17,7 +17,7 @@ public class CollisionActionTests
     public void A_plain_cell_gets_one_cube_tagged_finish_hovering_over_it_and_both_the_cell_and_the_shootable_go(bool isEnemy, string cube)
     {
         var (engine, shot, landing) = Shot(isEnemy);
-        var cell = Cell(engine, "Cell", new Vector3(4f, -1.8f, 2f));
+        var cell = TouchLanding.Cell(engine, "Cell", new Vector3(4f, -1.8f, 2f));
 
         PhysicsCalls.TriggerEntered(landing, cell.Get<Collider>()!);
         var placed = Cubes(engine);
@@ -40,7 +40,7 @@ public class CollisionActionTests
     public void The_ground_takes_the_shootable_away_and_nothing_else_but_a_cell_stops_it(string tag, bool stays)
     {
         var (engine, shot, landing) = Shot();
-        var thing = Cell(engine, "Thing", Vector3.Zero);
+        var thing = TouchLanding.Cell(engine, "Thing", Vector3.Zero);
         thing.Tag = tag;
 
         PhysicsCalls.TriggerEntered(landing, thing.Get<Collider>()!);
@@ -119,8 +119,8 @@ public class CollisionActionTests
     public void A_shootable_lands_once_even_when_it_touches_two_cells_in_one_step_or_the_ground_during_its_spread()
     {
         var (engine, shot, landing) = Shot();
-        var left = Cell(engine, "Left", new Vector3(0f, 0f, 0f));
-        var right = Cell(engine, "Right", new Vector3(1f, 0f, 0f));
+        var left = TouchLanding.Cell(engine, "Left", new Vector3(0f, 0f, 0f));
+        var right = TouchLanding.Cell(engine, "Right", new Vector3(1f, 0f, 0f));
         PhysicsCalls.TriggerEntered(landing, left.Get<Collider>()!);
         PhysicsCalls.TriggerEntered(landing, right.Get<Collider>()!);
         engine.Frame(TestEngine.Frame);
@@ -130,7 +130,7 @@ public class CollisionActionTests
         var spreadLanding = Shot(engine);
         var spreading = spreadLanding.SceneObject;
         var (clone, _) = CloneField(engine, value: 3, touched: 3);
-        var ground = Cell(engine, "Ground", new Vector3(0f, -3f, 0f));
+        var ground = TouchLanding.Cell(engine, "Ground", new Vector3(0f, -3f, 0f));
         ground.Tag = "Ground";
         PhysicsCalls.TriggerEntered(spreadLanding, clone.Get<Collider>()!);
         PhysicsCalls.TriggerEntered(spreadLanding, ground.Get<Collider>()!);
@@ -146,7 +146,7 @@ public class CollisionActionTests
     {
         var (engine, shot, landing) = Shot();
         landing.playerCube = null;
-        var cell = Cell(engine, "Cell", Vector3.Zero);
+        var cell = TouchLanding.Cell(engine, "Cell", Vector3.Zero);
         var (clone, cells) = CloneField(engine, value: 2, touched: 2);
         var other = Shot(engine);
         other.playerCube = null;
@@ -194,14 +194,6 @@ public class CollisionActionTests
         return shot.Get<CollisionAction>()!;
     }
 
-    private static SceneObject Cell(Engine engine, string name, Vector3 position)
-    {
-        var cell = ArenaFixture.Cell(name);
-        cell.Transform.Position = position;
-        engine.AddToScene(cell);
-        return cell;
-    }
-
     /// <summary>A clone cell with a fixed value whose reach has listed <paramref name="touched"/> cells in a row.</summary>
     private static (SceneObject Clone, List<SceneObject> Cells) CloneField(Engine engine, int value, int touched)
     {
@@ -211,7 +203,7 @@ public class CollisionActionTests
         var cells = new List<SceneObject>();
         for (var i = 0; i < touched; i++)
         {
-            cells.Add(Cell(engine, $"Near{i}", new Vector3(-30f + (2f * i), 0f, 10f)));
+            cells.Add(TouchLanding.Cell(engine, $"Near{i}", new Vector3(-30f + (2f * i), 0f, 10f)));
         }
         clone.Get<CloningControl>()!.collided.AddRange(cells);
         return (clone, cells);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Multipliers;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Ui;
 
@@ -19,6 +20,15 @@ public static class TouchLanding
         ball.Attach(new SphereCollider { Radius = 0.3f });
         ball.Attach(new CollisionAction { isEnemy = isEnemy, playerCube = ArenaFixture.Cube("PlayerCube"), enemyCube = ArenaFixture.Cube("EnemyCube") });
         return ball;
+    }
+
+    /// <summary>An arena cell made live at a place.</summary>
+    public static SceneObject Cell(Engine engine, string name, Vector3 position)
+    {
+        var cell = ArenaFixture.Cell(name);
+        cell.Transform.Position = position;
+        engine.AddToScene(cell);
+        return cell;
     }
 
     /// <summary>

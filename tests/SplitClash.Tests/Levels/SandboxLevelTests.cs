@@ -53,7 +53,7 @@ public class SandboxLevelTests
         Assert.Equal(Enumerable.Range(13, 9).Select(n => $"GridNum_{n}"), labels.Select(l => l.Name));
         Assert.Equal(Enumerable.Range(13, 9).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), labels.Select(l => l.Get<TextLabel3D>()!.Text));
 
-        var cloneCells = All<CloningControl>(engine);
+        var cloneCells = ShippedLevels.All<CloningControl>(engine);
         Assert.Equal(2, cloneCells.Count);
         foreach (var cell in cloneCells)
         {
@@ -72,7 +72,7 @@ public class SandboxLevelTests
         var script = InputScript.Load(Path.Combine(Repository.Root(), "docs", "screenshots", "sandbox-drive.input"));
         var engine = ShippedLevels.Start(Sandbox, seed: 8, new ScriptedInput(script));
         var die = DiceScript.rb!.SceneObject;
-        var nearClone = All<CloningControl>(engine).Single(c => c.SceneObject.Parent!.Name == "NearPatch");
+        var nearClone = ShippedLevels.All<CloningControl>(engine).Single(c => c.SceneObject.Parent!.Name == "NearPatch");
         var highest = 0f;
 
         while (engine.Time.FrameCount < 300)
@@ -105,10 +105,10 @@ public class SandboxLevelTests
     {
         var engine = ShippedLevels.Start(scene);
 
-        var hand = Assert.Single(All<ZorvaHandController>(engine));
+        var hand = Assert.Single(ShippedLevels.All<ZorvaHandController>(engine));
         var canvas = hand.canvas!;
         Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, canvas.RenderMode);
-        Assert.All(All<Canvas>(engine).Where(c => c != canvas && c.RenderMode != CanvasRenderMode.WorldSpace), c => Assert.True(c.SortingOrder < canvas.SortingOrder));
+        Assert.All(ShippedLevels.All<Canvas>(engine).Where(c => c != canvas && c.RenderMode != CanvasRenderMode.WorldSpace), c => Assert.True(c.SortingOrder < canvas.SortingOrder));
         Assert.Equal((UiPicture.HandNormal, UiPicture.HandPressed), (hand.handNormal, hand.handPressed));
         Assert.Equal(UiPicture.HandNormal, hand.handImage!.Picture);
         Assert.Null(hand.SceneObject.Get<UiButton>());
@@ -117,14 +117,4 @@ public class SandboxLevelTests
     private static Vector3 Above(Vector3 cell) => new(cell.X, 5f, cell.Z);
 
     private static SceneObject? Find(Engine engine, string name) => engine.Roots.FirstOrDefault(r => r.Exists && r.Name == name);
-
-    private static List<T> All<T>(Engine engine) where T : Component
-    {
-        var found = new List<T>();
-        foreach (var root in engine.Roots)
-        {
-            root.FindAllInDescendants(found, includeInactive: true);
-        }
-        return found;
-    }
 }
