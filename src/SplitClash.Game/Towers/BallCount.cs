@@ -9,9 +9,6 @@ namespace SplitClash.Game.Towers;
 /// </summary>
 public sealed class BallCount : Behaviour
 {
-    public const string PlayerSide = "Player";
-    public const string EnemySide = "Enemy";
-
     private static readonly ClassWide<BallCount?> Shared = new();
 
     public List<SceneObject> totalplayerBallsinArena = [];
