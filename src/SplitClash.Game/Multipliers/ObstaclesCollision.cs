@@ -64,7 +64,8 @@ public sealed class ObstaclesCollision : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Exists || GameManager.instance is not { gameState: nameof(GameManager.GameState.Game) })
+        // A shut obstacle ignores everything, also the other balls that entered it in the step that shut it.
+        if (!other.Exists || GameManager.instance is not { gameState: nameof(GameManager.GameState.Game) } || Get<Collider>() is { Enabled: false })
         {
             return;
         }
