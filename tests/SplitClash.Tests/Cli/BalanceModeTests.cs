@@ -36,13 +36,13 @@ public class BalanceModeTests
     }
 
     [Fact]
-    public void A_level_without_an_arena_match_says_so()
+    public void A_level_without_a_match_says_so()
     {
         var (exit, output, _) = ProgramRun.Run("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
 
         Assert.Equal(0, exit);
         Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);
-        Assert.Contains("no arena match", output, StringComparison.Ordinal);
+        Assert.Contains("no match", output, StringComparison.Ordinal);
     }
 
     [Fact]
