@@ -154,6 +154,8 @@ public class ObstaclesCollisionTests
     {
         var engine = TestEngine.Create();
         var match = TowerMatch.Add(engine);
+        // Counted balls end the game past the limit; these tests stay below it.
+        match.Game.totalBallsInArenaAllowed = 1000f;
         var count = TowerScene.AddCount(engine);
         // Away from the balls, so that only the passages a test makes reach it.
         var obstacle = ObstacleFixture.Create(kind, minAdding, maxAdding, scaleUp, position: new Vector3(50f, 0f, 0f));
