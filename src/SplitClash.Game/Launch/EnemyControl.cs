@@ -29,6 +29,7 @@ public sealed class EnemyControl : Behaviour
     public int tempTurnCount;
 
     private readonly TurnLabel turnLabel = new();
+    private readonly ShotKick kick = new();
 
     /// <summary>The period in whole seconds drawn on the first frame.</summary>
     public int ShotPeriod { get; private set; }
@@ -49,7 +50,7 @@ public sealed class EnemyControl : Behaviour
     /// <summary>Fires one ball along the shot point's right and spends a turn.</summary>
     public void Shoot()
     {
-        Tweens.PunchScale(Transform, Vector3.One, 0.2f, 5, 2f);
+        kick.Kick(Tweens, Transform);
         coolDownActive = true;
         tempTurnCount--;
         CoolDownManager.instance?.EnemyCoolDown();

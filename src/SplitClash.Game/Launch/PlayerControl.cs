@@ -25,11 +25,12 @@ public sealed class PlayerControl : Behaviour
     public float rotValue;
 
     private readonly TurnLabel turnLabel = new();
+    private readonly ShotKick kick = new();
 
     /// <summary>Fires one ball along the shot point's forward and spends a turn.</summary>
     public void Shoot()
     {
-        Tweens.PunchScale(Transform, Vector3.One, 0.2f, 5, 2f);
+        kick.Kick(Tweens, Transform);
         tempTurnCount--;
         CoolDownManager.instance?.PlayerCooldown();
         TurnShot.Fire(Engine, ball, shootPoint, shootPoint?.Transform.Forward ?? Vector3.Zero, ballSpeed);
