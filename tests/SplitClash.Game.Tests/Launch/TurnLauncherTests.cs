@@ -66,6 +66,23 @@ public class TurnLauncherTests
     }
 
     [Fact]
+    public void Shots_in_quick_succession_leave_the_launcher_at_its_own_size()
+    {
+        var (rig, touches) = Player(rotSpeed: 6f, turns: 10);
+        rig.Launcher.Transform.LocalScale = new Vector3(1.5f);
+
+        for (var shot = 0; shot < 6; shot++)
+        {
+            Tap(rig, touches);
+            rig.Engine.Frame(TestEngine.Frame);
+        }
+        rig.Engine.RunSeconds(0.5f);
+
+        Assert.Equal(6, rig.Shots().Count);
+        Assert.True(Vector3.Distance(new Vector3(1.5f), rig.Launcher.Transform.LocalScale) < 1e-4f, rig.Launcher.Transform.LocalScale.ToString());
+    }
+
+    [Fact]
     public void Without_turns_left_the_launcher_hides_its_aim_and_ignores_the_finger()
     {
         var (rig, touches) = Player(rotSpeed: 6f, turns: 1);
