@@ -58,6 +58,11 @@ internal sealed class AutoPlayer : IInputSource
                 {
                     StartAimedDrag(input, screen, launcher);
                 }
+                else
+                {
+                    // Out of turns or between states: look again a little later.
+                    nextShotAt = now + 0.5;
+                }
             }
             else
             {
