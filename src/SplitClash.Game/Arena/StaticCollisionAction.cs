@@ -4,6 +4,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Game.Presentation;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Arena;

@@ -1,7 +1,7 @@
 using System.Collections;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Characters;

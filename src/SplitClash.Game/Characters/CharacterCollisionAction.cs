@@ -1,5 +1,6 @@
 using SplitClash.Game.Flow;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Characters;

@@ -2,10 +2,11 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Characters;
 
@@ -99,7 +100,7 @@ public sealed class EndAnimation : Behaviour
         var playerWon = winStatus == Side.Player;
         winState?.Text = playerWon ? PlayerWins : EnemyWins;
         Stop(playerWon ? playerCharacters : enemyCharacters);
-        GameManager.instance?.ShowResult(playerWon ? Side.Player : Side.Enemy, playerCharacters.Count, enemyCharacters.Count);
+        GameManager.instance?.ShowResult(playerWon ? MatchWinner.Player : MatchWinner.Enemy, playerCharacters.Count, enemyCharacters.Count);
         if (WinUI is not { Exists: true } panel)
         {
             yield break;

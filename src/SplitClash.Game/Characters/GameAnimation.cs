@@ -1,10 +1,11 @@
 using System.Collections;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Characters;
 
@@ -79,7 +80,7 @@ public sealed class GameAnimation : Behaviour
         yield return Wait.For(PanelDelay);
         if (value is 0 or 1 && BallCount.instance is { } count)
         {
-            GameManager.instance?.ShowResult(value == 1 ? Side.Player : Side.Enemy, count.playerBalls, count.enemyBalls);
+            GameManager.instance?.ShowResult(value == 1 ? MatchWinner.Player : MatchWinner.Enemy, count.playerBalls, count.enemyBalls);
         }
         if (msgPanel is not { Exists: true } panel)
         {

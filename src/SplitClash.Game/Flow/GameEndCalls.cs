@@ -1,3 +1,4 @@
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Flow;
@@ -21,7 +22,7 @@ public sealed class GameEndCalls : Behaviour
         called = true;
         foreach (var binding in WhenGameEnds)
         {
-            binding.Call(Engine);
+            CallBinding(binding);
         }
     }
 }

@@ -1,5 +1,5 @@
 using SplitClash.Game.Characters;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Flow;
@@ -16,15 +16,11 @@ public sealed class GameManager : Behaviour
     public string gameState = "";
     public int TotalNumberOfTurns = 5;
 
-    /// <summary>The side a panel named the winner ("Player" or "Enemy"); empty until then.</summary>
-    public string winner = "";
-
-    /// <summary>What each side ended with: towers taken in a tower match, the size of its balls in a ball count.</summary>
-    public float playerFinalCount;
-    public float enemyFinalCount;
-
-    /// <summary>The panel naming the winner is up.</summary>
-    public bool isResultShown;
+    // The result, once a panel has named it: what each side ended with (towers taken in a tower match, the
+    // size of its balls in a ball count). Reports, the balance table and tests read it here.
+    public MatchWinner winner;
+    public float finalPlayerCount;
+    public float finalEnemyCount;
 
     private bool ended;
 
@@ -57,13 +53,12 @@ public sealed class GameManager : Behaviour
         EndAnimation.instance?.TowerToCharacter();
     }
 
-    /// <summary>Records what the panel naming the winner shows.</summary>
-    public void ShowResult(string winnerSide, float playerCount, float enemyCount)
+    /// <summary>Records the result that a panel names.</summary>
+    public void ShowResult(MatchWinner side, float playerCount, float enemyCount)
     {
-        winner = winnerSide;
-        playerFinalCount = playerCount;
-        enemyFinalCount = enemyCount;
-        isResultShown = true;
+        winner = side;
+        finalPlayerCount = playerCount;
+        finalEnemyCount = enemyCount;
     }
 
     protected override void OnCreated() => instance = this;

@@ -3,10 +3,11 @@ using SplitClash.Game.Analytics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Presentation;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Flow;
 
@@ -20,6 +21,8 @@ public sealed class GameManagerStaticClone : Behaviour
     public const string GameStateName = "Game";
     public const string GameEndState = "GameEnd";
     public const string CharacterState = "Character";
+    public const string PlayerWinsText = "Player wins !!";
+    public const string EnemyWinsText = "Enemy wins !!";
 
     private static readonly ClassWide<GameManagerStaticClone?> Shared = new();
 
@@ -41,6 +44,11 @@ public sealed class GameManagerStaticClone : Behaviour
     public List<SceneObject> AllLoopInArena = [];
     public bool isGameendState;
     public bool isGameEndUi;
+
+    // The result, once the end panel has named it: reports, the balance table and tests read it here.
+    public MatchWinner winner;
+    public int finalPlayerArena;
+    public int finalEnemyArena;
 
     private readonly List<SceneObject> AllShootable = [];
 
@@ -148,8 +156,11 @@ public sealed class GameManagerStaticClone : Behaviour
         {
             yield break;
         }
-        var won = playerArena > enemyArena;
-        gameStatus.Text = won ? "Player wins !!" : "Enemy wins !!";
+        finalPlayerArena = playerArena;
+        finalEnemyArena = enemyArena;
+        winner = playerArena > enemyArena ? MatchWinner.Player : MatchWinner.Enemy;
+        var won = winner == MatchWinner.Player;
+        gameStatus.Text = won ? PlayerWinsText : EnemyWinsText;
         if (_level is >= 0 and <= 3)
         {
             ReportResult(won, _level + 1);

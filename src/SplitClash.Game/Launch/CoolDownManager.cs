@@ -1,6 +1,5 @@
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Rendering;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Launch;
 

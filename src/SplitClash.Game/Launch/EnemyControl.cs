@@ -1,7 +1,9 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Launch;
 

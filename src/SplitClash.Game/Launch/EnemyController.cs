@@ -5,6 +5,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Launch;
@@ -45,12 +46,12 @@ public sealed class EnemyController : Behaviour
     public void Shoot()
     {
         var state = GameManagerStaticClone.instance?.GameState;
-        if (coolDownMechanism is { isShooted: false } && state == "Game")
+        if (coolDownMechanism is { isShooted: false } && state == GameManagerStaticClone.GameStateName)
         {
             StartRoutine(ShootAction());
             return;
         }
-        if (state is "GameEnd" or "Character")
+        if (state is GameManagerStaticClone.GameEndState or GameManagerStaticClone.CharacterState)
         {
             SetLineShown(false);
         }

@@ -5,6 +5,7 @@ using SplitClash.Game.Multipliers;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Launch;
@@ -71,7 +72,7 @@ public sealed class PlayerController : Behaviour
     protected override void OnPhysicsStep()
     {
         var state = GameManagerStaticClone.instance?.GameState;
-        if (coolDownMechanism is { isShooted: false } && state == "Game")
+        if (coolDownMechanism is { isShooted: false } && state == GameManagerStaticClone.GameStateName)
         {
             if (Input.TouchCount < 1)
             {
@@ -88,7 +89,7 @@ public sealed class PlayerController : Behaviour
             }
             return;
         }
-        if (state is "GameEnd" or "Character")
+        if (state is GameManagerStaticClone.GameEndState or GameManagerStaticClone.CharacterState)
         {
             visualizeCube?.SetSwitchedOn(false);
             lineRenderer?.Enabled = false;

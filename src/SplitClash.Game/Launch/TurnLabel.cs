@@ -1,5 +1,6 @@
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Text;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Launch;
 

@@ -4,6 +4,7 @@ using SplitClash.Game.Shootable;
 using SplitClash.Game.Towers;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Text;
 

@@ -1,7 +1,9 @@
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Text;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Multipliers;
 

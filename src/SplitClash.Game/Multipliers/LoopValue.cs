@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Arena;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Text;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Multipliers;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Multipliers;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Platform.Physics;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Game.Shootable;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Towers;

@@ -1,5 +1,5 @@
 using SplitClash.Game.Flow;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Towers;

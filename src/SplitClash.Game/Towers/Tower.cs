@@ -2,6 +2,7 @@ using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Text;
 

@@ -1,6 +1,7 @@
 using SplitClash.Game.Flow;
 using SplitClash.Game.Shootable;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Towers;

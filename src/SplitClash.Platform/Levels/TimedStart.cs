@@ -1,3 +1,4 @@
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -15,5 +16,5 @@ public sealed class TimedStart : Behaviour
 
     protected internal override void OnFirstFrame() => CallLater(nameof(Fire), Delay);
 
-    private void Fire() => Binding.Call(Engine);
+    private void Fire() => Engine.Bindings.Call(Binding);
 }

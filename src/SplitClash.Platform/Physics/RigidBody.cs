@@ -85,7 +85,7 @@ public sealed class RigidBody : Component
 
     internal bool Removed { get; private set; }
 
-    private PhysicsWorld? World => IsAttached && SceneObject.IsLive ? SceneObject.Engine!.Physics : null;
+    private PhysicsWorld? World => IsAttached && SceneObject.IsLive && SceneObject.Host is IPhysicsHost host ? host.Physics : null;
 
     public void AddForce(Vector3 force, ForceKind mode = ForceKind.Continuous) => forces.Add(force, mode);
 

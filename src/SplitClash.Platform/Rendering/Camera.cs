@@ -9,6 +9,9 @@ namespace SplitClash.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    // A camera that is not in a scene (a template) answers for the default portrait screen.
+    private static readonly ScreenInfo Unplaced = new();
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
 
@@ -19,7 +22,7 @@ public sealed class Camera : Component
     public Rgba Background = new(0.45f, 0.7f, 0.95f);
 
     /// <summary>Width over height of the screen the camera draws to.</summary>
-    public float Aspect => SceneObject.Engine?.Screen.Aspect ?? 540f / 960f;
+    public float Aspect => Screen.Aspect;
 
     public Vector3 ScreenToWorld(Vector3 screenPoint)
     {
@@ -44,5 +47,5 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * screen.Width, (ndcY + 1f) * 0.5f * screen.Height, depth);
     }
 
-    private ScreenInfo Screen => SceneObject.Engine?.Screen ?? new ScreenInfo();
+    private ScreenInfo Screen => SceneObject.Host is IScreenHost host ? host.Screen : Unplaced;
 }

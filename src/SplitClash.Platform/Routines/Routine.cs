@@ -6,13 +6,13 @@ namespace SplitClash.Platform.Routines;
 /// <summary>A running timed routine: a C# iterator that yields null (next frame), a <see cref="Wait"/> or another routine.</summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Body = body;
     }
 
-    public Behaviour Owner { get; }
+    public Component Owner { get; }
 
     public bool IsDone { get; internal set; }
 

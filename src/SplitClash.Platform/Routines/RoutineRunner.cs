@@ -9,15 +9,20 @@ public sealed class RoutineRunner
 {
     // Frame clocks are sums of frame lengths: allow for the rounding of thirty 1/60 s frames making 0.4999….
     private const double ClockTolerance = 1e-6;
-    private readonly Engine engine;
+    private readonly GameTime time;
+    private readonly FaultLog faults;
     private readonly List<Routine> routines = [];
     private bool anyDone;
 
-    internal RoutineRunner(Engine engine) => this.engine = engine;
+    internal RoutineRunner(GameTime time, FaultLog faults)
+    {
+        this.time = time;
+        this.faults = faults;
+    }
 
     public int Count => routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
         routines.Add(routine);
@@ -31,7 +36,7 @@ public sealed class RoutineRunner
         anyDone = true;
     }
 
-    public void StopAll(Behaviour owner)
+    public void StopAll(Component owner)
     {
         foreach (var routine in routines)
         {
@@ -58,8 +63,8 @@ public sealed class RoutineRunner
     /// <summary>Resumes every routine whose wait has ended; routines started meanwhile wait for a later frame.</summary>
     internal void RunDue()
     {
-        var frame = engine.Time.FrameCount;
-        var clock = engine.Time.PreciseTime;
+        var frame = time.FrameCount;
+        var clock = time.PreciseTime;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -95,7 +100,7 @@ public sealed class RoutineRunner
         }
         catch (Exception exception)
         {
-            engine.ReportException(routine.Owner, "routine", exception);
+            faults.Report(routine.Owner.SceneObject.Path, routine.Owner.GetType().Name, "routine", exception);
             more = false;
         }
         if (!more)
@@ -105,11 +110,11 @@ public sealed class RoutineRunner
             return;
         }
         // Between frames (a scene built before the first frame) the next frame is the one the count names.
-        routine.ReadyFrame = engine.InFrame ? engine.Time.FrameCount + 1 : engine.Time.FrameCount;
+        routine.ReadyFrame = time.InFrame ? time.FrameCount + 1 : time.FrameCount;
         switch (routine.Body.Current)
         {
             case Wait wait:
-                routine.WakeTime = engine.Time.PreciseTime + wait.Seconds;
+                routine.WakeTime = time.PreciseTime + wait.Seconds;
                 break;
             case Routine other:
                 routine.WaitingFor = other;

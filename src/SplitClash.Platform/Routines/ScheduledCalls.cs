@@ -10,19 +10,26 @@ public sealed class ScheduledCalls
 {
     private const double ClockTolerance = 1e-6;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private readonly Engine engine;
+    private readonly GameTime time;
+    private readonly DebugLog log;
+    private readonly FaultLog faults;
     private readonly List<Entry> entries = [];
     private bool anyDone;
 
-    internal ScheduledCalls(Engine engine) => this.engine = engine;
+    internal ScheduledCalls(GameTime time, DebugLog log, FaultLog faults)
+    {
+        this.time = time;
+        this.log = log;
+        this.faults = faults;
+    }
 
     public int Count => entries.Count;
 
-    public void Once(Behaviour owner, string methodName, float delay) => Add(owner, methodName, delay, period: null);
+    public void Once(Component owner, string methodName, float delay) => Add(owner, methodName, delay, period: null);
 
-    public void Repeating(Behaviour owner, string methodName, float first, float period) => Add(owner, methodName, first, period);
+    public void Repeating(Component owner, string methodName, float first, float period) => Add(owner, methodName, first, period);
 
-    public void Cancel(Behaviour owner)
+    public void Cancel(Component owner)
     {
         foreach (var entry in entries)
         {
@@ -36,7 +43,7 @@ public sealed class ScheduledCalls
 
     internal void RunDue()
     {
-        var clock = engine.Time.PreciseTime;
+        var clock = time.PreciseTime;
         var count = entries.Count;
         for (var i = 0; i < count; i++)
         {
@@ -45,7 +52,7 @@ public sealed class ScheduledCalls
             {
                 continue;
             }
-            if (entry.Owner.Removed)
+            if (!entry.Owner.Exists)
             {
                 entry.Done = true;
                 anyDone = true;
@@ -83,17 +90,17 @@ public sealed class ScheduledCalls
         }
     }
 
-    private void Add(Behaviour owner, string methodName, float delay, float? period)
+    private void Add(Component owner, string methodName, float delay, float? period)
     {
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
         if (method is null)
         {
-            engine.Log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
+            log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
             return;
         }
         var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        entries.Add(new Entry(owner, methodName, call, engine.Time.PreciseTime + delay, period));
+        entries.Add(new Entry(owner, methodName, call, time.PreciseTime + delay, period));
     }
 
     private void Call(Entry entry)
@@ -109,13 +116,13 @@ public sealed class ScheduledCalls
         }
         catch (Exception exception)
         {
-            engine.ReportException(entry.Owner, entry.MethodName, exception);
+            faults.Report(entry.Owner.SceneObject.Path, entry.Owner.GetType().Name, entry.MethodName, exception);
         }
     }
 
-    private sealed class Entry(Behaviour owner, string methodName, Action call, double due, float? period)
+    private sealed class Entry(Component owner, string methodName, Action call, double due, float? period)
     {
-        public Behaviour Owner { get; } = owner;
+        public Component Owner { get; } = owner;
 
         public string MethodName { get; } = methodName;
 

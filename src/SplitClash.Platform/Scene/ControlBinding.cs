@@ -1,14 +1,13 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
-using SplitClash.Platform.Core;
 
 namespace SplitClash.Platform.Scene;
 
 /// <summary>
 /// A call that level data attaches to a control or a timed start: a method of a component on a target
-/// object, with fixed arguments. A method that returns a routine is started as one.
+/// object, with fixed arguments. A method that returns a routine is started as one. This is the data;
+/// the engine makes the call.
 /// </summary>
 public sealed class ControlBinding : IInstanceData
 {
@@ -46,49 +45,7 @@ public sealed class ControlBinding : IInstanceData
             return null;
         });
 
-    public void Call(Engine engine)
-    {
-        if (Target is not { Exists: true, IsLive: true })
-        {
-            engine.Log.Write($"The control calling {Component}.{Method} has no target in the scene");
-            return;
-        }
-        Component? component = null;
-        foreach (var candidate in Target.Components)
-        {
-            if (candidate.GetType().Name == Component)
-            {
-                component = candidate;
-                break;
-            }
-        }
-        var method = component is null ? null : FindMethod(component.GetType(), Method, Arguments.Length);
-        if (component is null || method is null)
-        {
-            engine.Log.Write($"'{Target.Path}' has no {Component}.{Method} with {Arguments.Length} arguments to call");
-            return;
-        }
-        var parameters = method.GetParameters();
-        var values = new object?[Arguments.Length];
-        for (var i = 0; i < values.Length; i++)
-        {
-            values[i] = ConvertArgument(Arguments[i], parameters[i].ParameterType);
-        }
-        try
-        {
-            var result = method.Invoke(component, values);
-            if (result is IEnumerator routine && component is Behaviour behaviour)
-            {
-                behaviour.StartRoutine(routine);
-            }
-        }
-        catch (TargetInvocationException exception) when (component is Behaviour behaviour)
-        {
-            engine.ReportException(behaviour, Method, exception.InnerException ?? exception);
-        }
-    }
-
-    /// <summary>An argument as the method takes it; the level loader uses it to check bindings before they run.</summary>
+    /// <summary>An argument as the method takes it; the level loader also uses it to check bindings before they run.</summary>
     internal static object? ConvertArgument(object? value, Type type)
     {
         if (value is null || type.IsInstanceOfType(value))

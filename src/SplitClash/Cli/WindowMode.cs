@@ -36,10 +36,10 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             Scene = result.GetValue(common.Scene),
             SceneFile = result.GetValue(common.SceneFile),
             Seed = result.GetValue(common.Seed),
+            EchoLog = true,
             Autoplay = result.GetValue(common.Autoplay) ?? "none",
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
-            LevelsDirectory = setup.Levels.Root,
             Setup = setup,
         });
     }

@@ -1,6 +1,4 @@
 using SplitClash.Hosting;
-using SplitClash.Input;
-using SplitClash.Platform.Input;
 
 namespace SplitClash.Headless;
 
@@ -13,24 +11,12 @@ internal sealed class HeadlessRunner(GameSetup setup)
     /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
-        var engine = setup.CreateEngine(options.Seed);
-        engine.Log.EchoToConsole = false;
-        engine.InputSource = CreateInput(options, engine);
-        setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
+        var engine = new GameHostBuilder(setup).Build(options);
         for (var frame = 0; frame < options.Frames; frame++)
         {
             engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
         return new HeadlessRun(options, engine, options.Frames);
-    }
-
-    private static IInputSource? CreateInput(HeadlessOptions options, Platform.Core.Engine engine)
-    {
-        if (options.InputFile is not null)
-        {
-            return new ScriptedInput(InputScript.Load(options.InputFile));
-        }
-        return options.Autoplay == "player" ? new AutoPlayer(engine, options.Seed) : null;
     }
 }

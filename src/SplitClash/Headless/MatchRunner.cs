@@ -1,26 +1,19 @@
 using SplitClash.Game.Flow;
-using SplitClash.Game.Towers;
 using SplitClash.Hosting;
-using SplitClash.Input;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// Plays one level headless with the autoplayer until the panel naming its winner shows or the time runs out,
-/// and reads the result off the match: the arena's match manager and its end panel, or the tower match's
-/// (and ball count's) game state, which holds the result once its panel shows.
+/// and reads the result off the match: the arena's match manager, or the tower match's (and ball count's)
+/// game state; each holds the result once its panel has named it.
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
-    public const string PlayerWins = "Player wins !!";
-
     public MatchResult Play(int scene, int seed, float maxSeconds, float deltaTime)
     {
-        var engine = setup.CreateEngine(seed);
-        engine.Log.EchoToConsole = false;
-        engine.InputSource = new AutoPlayer(engine, seed);
-        setup.LoadFirstScene(engine, scene, null);
+        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = "player" });
         var frames = HeadlessOptions.FramesFor(maxSeconds, deltaTime);
         var started = -1L;
         for (var frame = 0; frame < frames; frame++)
@@ -36,7 +29,7 @@ internal sealed class MatchRunner(GameSetup setup)
             {
                 return Result(engine, scene, seed, match, ended: true, seconds);
             }
-            if (GameManager.instance is { isResultShown: true } towers)
+            if (GameManager.instance is { winner: not MatchWinner.None } towers)
             {
                 return Result(engine, scene, seed, towers, ended: true, seconds);
             }
@@ -58,10 +51,10 @@ internal sealed class MatchRunner(GameSetup setup)
     }
 
     private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.gameStatus?.Text == PlayerWins, seconds,
-            match.playerArena, match.enemyArena, engine.Exceptions.Count);
+        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
+            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
 
     private static MatchResult Result(Engine engine, int scene, int seed, GameManager match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == Side.Player, seconds,
-            match.playerFinalCount, match.enemyFinalCount, engine.Exceptions.Count);
+        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, match.winner == MatchWinner.Player, seconds,
+            match.finalPlayerCount, match.finalEnemyCount, engine.Exceptions.Count);
 }

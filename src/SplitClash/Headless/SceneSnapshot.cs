@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Headless;

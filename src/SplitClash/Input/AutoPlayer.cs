@@ -4,6 +4,8 @@ using SplitClash.Game.Launch;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Input;
 
@@ -97,7 +99,7 @@ internal sealed class AutoPlayer : IInputSource
 
     private UiButton? FindControl()
     {
-        var buttons = engine.Ui.Buttons;
+        var buttons = engine.Buttons.All;
         for (var i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];

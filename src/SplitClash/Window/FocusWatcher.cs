@@ -1,5 +1,5 @@
 using Raylib_cs;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Window;
 

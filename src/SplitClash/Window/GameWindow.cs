@@ -1,8 +1,7 @@
 using Raylib_cs;
 using SplitClash.Hosting;
-using SplitClash.Input;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
+using SplitClash.Platform.Runtime;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
 
@@ -38,15 +37,11 @@ internal static class GameWindow
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-            var engine = options.Setup?.CreateEngine(options.Seed) ?? new Engine(options.Seed);
-            using var eventLog = options.Setup is null ? null : GameSetup.AttachEventLog(engine);
-            if (options.Autoplay == "player")
-            {
-                engine.InputSource = new AutoPlayer(engine, options.Seed);
-            }
-            engine.InputSource ??= new WindowInput(renderer.Hits);
+            var host = new GameHostBuilder(options.Setup);
+            var engine = host.Create(options, new WindowInput(renderer.Hits));
+            using var eventLog = GameSetup.AttachEventLog(engine);
             UpdateScreen(engine);
-            if (!StartScene(engine, options))
+            if (!StartScene(host, engine, options))
             {
                 return 1;
             }
@@ -118,18 +113,11 @@ internal static class GameWindow
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private static bool StartScene(Engine engine, WindowOptions options)
+    private static bool StartScene(GameHostBuilder host, Engine engine, WindowOptions options)
     {
         try
         {
-            if (options.Setup is { } setup)
-            {
-                setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
-            }
-            else
-            {
-                engine.Scenes.Load(options.Scene);
-            }
+            host.Start(engine, options);
             return true;
         }
         catch (LevelDataException exception)

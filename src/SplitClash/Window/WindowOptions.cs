@@ -1,30 +1,19 @@
+using SplitClash.Hosting;
+
 namespace SplitClash.Window;
 
-/// <summary>How the desktop window starts.</summary>
-internal sealed record WindowOptions
+/// <summary>How the desktop window starts: the run's settings, the window's size and an optional screenshot.</summary>
+internal sealed record WindowOptions : RunSettings
 {
-    /// <summary>The scene number to open (from the engine's scene source).</summary>
-    public int Scene { get; init; }
-
-    /// <summary>A scene file to open instead of <see cref="Scene"/>, read through <see cref="Setup"/>.</summary>
-    public string? SceneFile { get; init; }
-
-    public int Seed { get; init; }
-
-    /// <summary>"none" or "player".</summary>
-    public string Autoplay { get; init; } = "none";
-
     /// <summary>When set, the window runs <see cref="Seconds"/> of game time, saves a PNG here and closes.</summary>
     public string? ScreenshotPath { get; init; }
 
     public float Seconds { get; init; }
-
-    public string LevelsDirectory { get; init; } = "levels";
 
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
 
     /// <summary>The level folder and component types the command line chose: the engine loads its scenes from it and logs analytics to the event log.</summary>
-    public Hosting.GameSetup? Setup { get; init; }
+    public required GameSetup Setup { get; init; }
 }

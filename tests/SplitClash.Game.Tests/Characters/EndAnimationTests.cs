@@ -1,7 +1,8 @@
 using System.Numerics;
 using SplitClash.Game.Characters;
+using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Characters;
@@ -60,7 +61,7 @@ public class EndAnimationTests
         Assert.True(match.Panel.IsSwitchedOn);
         Assert.Equal("Player Win !!", match.Status.Text);
         Assert.All(match.End.playerCharacters.Where(c => c.Exists), c => Assert.False(Run(c).isMove));
-        Assert.Equal(("Player", 2f, 1f, true), (match.Game.winner, match.Game.playerFinalCount, match.Game.enemyFinalCount, match.Game.isResultShown));
+        Assert.Equal((MatchWinner.Player, 2f, 1f), (match.Game.winner, match.Game.finalPlayerCount, match.Game.finalEnemyCount));
         engine.RunSeconds(0.7f);
         Assert.Equal(Vector3.One, match.Panel.Transform.LocalScale);
     }
@@ -93,7 +94,7 @@ public class EndAnimationTests
 
         Assert.True(match.Panel.IsSwitchedOn);
         Assert.Equal("Enemy Win !!", match.Status.Text);
-        Assert.Equal("Enemy", match.Game.winner);
+        Assert.Equal(MatchWinner.Enemy, match.Game.winner);
     }
 
     [Theory]
@@ -126,7 +127,7 @@ public class EndAnimationTests
 
         Assert.Empty(engine.Exceptions);
         Assert.Equal("Player Win !!", match.Status.Text);
-        Assert.Equal(2f, match.Game.playerFinalCount);
+        Assert.Equal(2f, match.Game.finalPlayerCount);
     }
 
     /// <summary>A match whose towers were taken by the sides given, in order, and whose end has just begun.</summary>

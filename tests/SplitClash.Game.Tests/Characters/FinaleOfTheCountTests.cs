@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Game.Characters;
+using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
 
 namespace SplitClash.Game.Tests.Characters;
@@ -109,7 +110,7 @@ public class FinaleOfTheCountTests
         Assert.False(scene.Panel.IsSwitchedOn);
         engine.RunSeconds(1.5f);
         Assert.True(scene.Panel.IsSwitchedOn);
-        Assert.Equal(winner, scene.Game.winner);
+        Assert.Equal(winner, scene.Game.winner.ToString());
         engine.RunSeconds(3f);
 
         Assert.Equal(Vector3.One, scene.Panel.Transform.LocalScale);
@@ -130,6 +131,6 @@ public class FinaleOfTheCountTests
 
         Assert.Equal("as it was", scene.Message.Text);
         Assert.True(scene.Panel.IsSwitchedOn);
-        Assert.False(scene.Game.isResultShown);
+        Assert.Equal(MatchWinner.None, scene.Game.winner);
     }
 }

@@ -2,9 +2,10 @@ using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 
@@ -15,6 +16,8 @@ namespace SplitClash.Game.Tests.Fixtures;
 /// </summary>
 public sealed class BallCountScene
 {
+    public required Engine Engine { get; init; }
+
     public required GameManager Game { get; init; }
 
     public required BallCount Count { get; init; }
@@ -66,6 +69,7 @@ public sealed class BallCountScene
         engine.AddToScene(root);
         return new BallCountScene
         {
+            Engine = engine,
             Game = game,
             Count = count,
             Formation = formation,
@@ -83,9 +87,8 @@ public sealed class BallCountScene
     /// <summary>A live ball of a side and size at a position, registered with the count as a ball's cloning would.</summary>
     public SceneObject AddBall(string side, float size, Vector3? position = null)
     {
-        var engine = Game.SceneObject.Engine!;
         var ball = TowerBall.Create(side, position ?? Vector3.Zero, formationPoints: 0, scale: size);
-        engine.AddToScene(ball);
+        Engine.AddToScene(ball);
         return ball;
     }
 

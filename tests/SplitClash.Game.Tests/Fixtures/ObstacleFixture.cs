@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitClash.Game.Multipliers;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Fixtures;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using SplitClash.Platform.Physics;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Game.Tests.Fixtures;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 
@@ -16,14 +17,17 @@ namespace SplitClash.Game.Tests.Fixtures;
 /// </summary>
 public sealed class TowerMatch
 {
-    private TowerMatch(GameManager game, EndAnimation end, TowerManager towers, SceneObject panel, UiText status)
+    private TowerMatch(Engine engine, GameManager game, EndAnimation end, TowerManager towers, SceneObject panel, UiText status)
     {
+        Engine = engine;
         Game = game;
         End = end;
         Towers = towers;
         Panel = panel;
         Status = status;
     }
+
+    public Engine Engine { get; }
 
     public GameManager Game { get; }
 
@@ -65,7 +69,7 @@ public sealed class TowerMatch
         engine.AddToScene(panel);
         engine.AddToScene(root);
         engine.AddToScene(holder);
-        return new TowerMatch(game, end, manager, panel, status);
+        return new TowerMatch(engine, game, end, manager, panel, status);
     }
 
     public static Tower Health(SceneObject tower) => tower.Get<Tower>()!;
@@ -76,10 +80,9 @@ public sealed class TowerMatch
     public void Capture(SceneObject tower, string side)
     {
         var health = Health(tower);
-        var engine = tower.Engine!;
-        var ball = Ball(engine, side, health.towerHealth);
+        var ball = Ball(Engine, side, health.towerHealth);
         PhysicsCalls.TriggerEntered(health, ball.Get<Collider>()!);
-        PhysicsCalls.TriggerEntered(health, Ball(engine, side, 1f).Get<Collider>()!);
+        PhysicsCalls.TriggerEntered(health, Ball(Engine, side, 1f).Get<Collider>()!);
     }
 
     /// <summary>A live tower ball of a side and size, without homing or cloning.</summary>

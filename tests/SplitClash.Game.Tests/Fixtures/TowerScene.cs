@@ -1,6 +1,6 @@
 using SplitClash.Game.Characters;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Fixtures;

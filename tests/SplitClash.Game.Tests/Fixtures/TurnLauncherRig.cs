@@ -1,10 +1,11 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 

@@ -1,7 +1,7 @@
 using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
 
 namespace SplitClash.Game.Tests.Flow;
 

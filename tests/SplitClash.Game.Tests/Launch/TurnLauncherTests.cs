@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Game.Tests.Launch;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using SplitClash.Game.Shootable;
 using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Towers;

@@ -3,6 +3,7 @@ using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Game.Towers;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Towers;
@@ -138,7 +139,7 @@ public class TowerTests
         Assert.Equal("7", TowerMatch.Label(match.TowerObjects[1]).Text);
     }
 
-    private static (Platform.Core.Engine Engine, TowerMatch Match, Tower Tower) Start(int health)
+    private static (Engine Engine, TowerMatch Match, Tower Tower) Start(int health)
     {
         var engine = TestEngine.Create();
         var match = TowerMatch.Add(engine, health: health);
@@ -147,7 +148,7 @@ public class TowerTests
     }
 
     /// <summary>Hits the tower with balls written as "P3 E1": the side's first letter and the size.</summary>
-    private static List<SceneObject> Hit(Platform.Core.Engine engine, Tower tower, string hits)
+    private static List<SceneObject> Hit(Engine engine, Tower tower, string hits)
     {
         var balls = new List<SceneObject>();
         foreach (var hit in hits.Split(' '))

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Levels;
 

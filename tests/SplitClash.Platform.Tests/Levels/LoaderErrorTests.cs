@@ -1,6 +1,8 @@
 using SplitClash.Platform.Levels;
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Levels;
 

@@ -2,8 +2,10 @@ using System.Collections;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Scene;
 
@@ -87,17 +89,6 @@ public class FindAndBindTests
 
         Assert.Empty(target.calls);
         Assert.Contains(engine.Log.Lines, l => l.Text == "No control named 'Next' can be pressed now");
-    }
-
-    private sealed class PressOnce(string name) : IInputSource
-    {
-        public void Poll(RawInput input, long frame, ScreenInfo screen)
-        {
-            if (frame == 0)
-            {
-                input.PressedControls.Add(name);
-            }
-        }
     }
 
     [Fact]

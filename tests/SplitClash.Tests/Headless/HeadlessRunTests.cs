@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SplitClash.Platform.Ui;
 using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Headless;

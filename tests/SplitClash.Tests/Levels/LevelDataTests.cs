@@ -3,7 +3,7 @@ using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Multipliers;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Tests.Levels;

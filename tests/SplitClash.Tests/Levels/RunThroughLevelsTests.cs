@@ -2,7 +2,7 @@ using System.Globalization;
 using SplitClash.Game.Flow;
 using SplitClash.Headless;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Tests.Levels;
 
@@ -12,7 +12,7 @@ public class RunThroughLevelsTests
     public void The_autoplayer_goes_from_the_menu_through_the_four_levels_and_back_with_every_report_in_order()
     {
         var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(305f, ShippedLevels.Frame) };
-        var panels = new List<(int Scene, string Text)>();
+        var panels = new List<(int Scene, MatchWinner Winner)>();
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
             // Each level's end panel, read on the frame it shows.
@@ -20,7 +20,8 @@ public class RunThroughLevelsTests
             if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true } match
                 && (panels.Count == 0 || panels[^1].Scene != scene))
             {
-                panels.Add((scene, match.gameStatus!.Text));
+                Assert.Equal(match.winner == MatchWinner.Player ? "Player wins !!" : "Enemy wins !!", match.gameStatus!.Text);
+                panels.Add((scene, match.winner));
             }
         });
         var engine = run.Engine;
@@ -35,7 +36,7 @@ public class RunThroughLevelsTests
     /// The calls of a run through the levels: each scene's service start-up, the game start once two seconds
     /// in, and per level its start (from the menu's start control or the previous end panel) and its result.
     /// </summary>
-    private static List<string> Expected(List<(int Scene, string Text)> panels)
+    private static List<string> Expected(List<(int Scene, MatchWinner Winner)> panels)
     {
         var calls = new List<string>();
         void StartUp(bool socialReady)
@@ -59,10 +60,10 @@ public class RunThroughLevelsTests
         calls.Add("stats.DesignEvent Event_GameStart");
         calls.Add("social.LogAppEvent Event_GameStart");
         calls.Add("publisher.GameStarted");
-        foreach (var (scene, text) in panels)
+        foreach (var (scene, winner) in panels)
         {
             var level = scene + 1;
-            var won = text == "Player wins !!";
+            var won = winner == MatchWinner.Player;
             calls.Add($"stats.ProgressionEvent {(won ? "Complete" : "Fail")} {level}");
             calls.Add($"social.LogAppEvent {(won ? "Level_Complete" : "Level_Failed")} {level}");
             calls.Add("publisher.GameFinished 0");

@@ -1,7 +1,7 @@
 using SplitClash.Game.Flow;
 using SplitClash.Hosting;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Tests.Levels;
 

@@ -5,8 +5,8 @@ using SplitClash.Game.Multipliers;
 using SplitClash.Game.Towers;
 using SplitClash.Headless;
 using SplitClash.Input;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Tests.Levels;
@@ -51,11 +51,11 @@ public class TowerLevelTests
 
         var game = GameManager.instance!;
         Assert.Empty(engine.Exceptions);
-        Assert.True(game.isResultShown, "the win panel did not show");
+        Assert.NotEqual(MatchWinner.None, game.winner);
         Assert.True(EndAnimation.instance!.WinUI!.IsSwitchedOn);
-        Assert.Equal(game.winner == "Player" ? "Player Win !!" : "Enemy Win !!", EndAnimation.instance.winState!.Text);
-        Assert.Equal(3f, game.playerFinalCount + game.enemyFinalCount);
-        Assert.Equal(game.winner == "Player", game.playerFinalCount > game.enemyFinalCount);
+        Assert.Equal(game.winner == MatchWinner.Player ? "Player Win !!" : "Enemy Win !!", EndAnimation.instance.winState!.Text);
+        Assert.Equal(3f, game.finalPlayerCount + game.finalEnemyCount);
+        Assert.Equal(game.winner == MatchWinner.Player, game.finalPlayerCount > game.finalEnemyCount);
         var launcher = All<PlayerControl>(engine).Single();
         Assert.All(yaws, yaw => Assert.InRange(yaw, launcher.minRotAngle, launcher.maxRotAngle));
         // The panel's control leads back to the menu; the autoplayer leaves the result showing.
@@ -72,9 +72,9 @@ public class TowerLevelTests
         var count = BallCount.instance!;
         Assert.Empty(engine.Exceptions);
         Assert.True(count.totalBallsInArena > game.totalBallsInArenaAllowed);
-        Assert.True(game.isResultShown, "the message panel did not show");
-        Assert.Equal(count.winStatus, game.winner);
-        Assert.Equal(game.winner == "Player" ? "Player Wins!!" : "Enemy Wins!!", GameAnimation.instance!.winMessage!.Text);
+        Assert.NotEqual(MatchWinner.None, game.winner);
+        Assert.Equal(count.winStatus, game.winner.ToString());
+        Assert.Equal(game.winner == MatchWinner.Player ? "Player Wins!!" : "Enemy Wins!!", GameAnimation.instance!.winMessage!.Text);
         Assert.True(GameAnimation.instance.msgPanel!.IsSwitchedOn);
         Assert.True(count.playerCharacter!.IsSwitchedOn && count.enemyCharacter!.IsSwitchedOn);
         var formation = BallToCharacterAnimation.instance!;
@@ -106,7 +106,7 @@ public class TowerLevelTests
         var options = new HeadlessOptions { Scene = scene, Seed = seed, Autoplay = "player", Frames = HeadlessOptions.FramesFor(seconds, ShippedLevels.Frame) };
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
-            if (GameManager.instance is { isResultShown: false } && Engine.Current!.Roots.Select(r => r.FindInDescendants<PlayerControl>()).FirstOrDefault(p => p is not null) is { } launcher)
+            if (GameManager.instance is { winner: MatchWinner.None } && Engine.Current!.Roots.Select(r => r.FindInDescendants<PlayerControl>()).FirstOrDefault(p => p is not null) is { } launcher)
             {
                 yaws.Add(launcher.Transform.EulerAngles.Y is var y && y > 180f ? y - 360f : launcher.Transform.EulerAngles.Y);
             }

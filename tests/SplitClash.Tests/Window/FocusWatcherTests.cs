@@ -1,5 +1,4 @@
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 using SplitClash.Window;
 
 namespace SplitClash.Tests.Window;

@@ -1,0 +1,15 @@
+namespace SplitClash.Platform.Ui;
+
+/// <summary>The pictures the renderer draws itself; no image files are needed.</summary>
+public enum UiPicture
+{
+    /// <summary>A plain rectangle of the image's colour.</summary>
+    Solid,
+    RoundedPanel,
+    RoundButton,
+    Circle,
+    Ring,
+    HandNormal,
+    HandPressed,
+    Arrow,
+}
