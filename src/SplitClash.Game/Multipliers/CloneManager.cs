@@ -97,7 +97,7 @@ public sealed class CloneManager : Behaviour
         {
             return;
         }
-        (Tag == BallCount.EnemySide ? count.totalenemyBallsinArena : count.totalplayerBallsinArena).Add(SceneObject);
+        (Tag == Side.Enemy ? count.totalenemyBallsinArena : count.totalplayerBallsinArena).Add(SceneObject);
         count.CalculateBalls();
     }
 

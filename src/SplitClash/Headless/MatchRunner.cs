@@ -5,8 +5,9 @@ using SplitClash.Platform.Runtime;
 namespace SplitClash.Headless;
 
 /// <summary>
-/// Plays one arena level headless with the autoplayer until its end panel shows or the time runs out, and
-/// reads the result off the match manager.
+/// Plays one level headless with the autoplayer until the panel naming its winner shows or the time runs out,
+/// and reads the result off the match: the arena's match manager, or the tower match's (and ball count's)
+/// game state; each holds the result once its panel has named it.
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
@@ -18,29 +19,42 @@ internal sealed class MatchRunner(GameSetup setup)
         for (var frame = 0; frame < frames; frame++)
         {
             engine.Frame(deltaTime);
-            var match = GameManagerStaticClone.instance;
-            if (match is null)
-            {
-                continue;
-            }
-            // Scene 0 waits on its menu; the match begins when it is being played.
-            if (started < 0 && match.GameState == GameManagerStaticClone.GameStateName)
+            // Scene 0 waits on its menu; a match begins when it is being played.
+            if (started < 0 && IsPlayed(engine))
             {
                 started = frame;
             }
-            if (match is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
+            var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
+            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true } match)
             {
-                var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
                 return Result(engine, scene, seed, match, ended: true, seconds);
             }
+            if (GameManager.instance is { winner: not MatchWinner.None } towers)
+            {
+                return Result(engine, scene, seed, towers, ended: true, seconds);
+            }
         }
-        var last = GameManagerStaticClone.instance;
-        return last is null
-            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count)
-            : Result(engine, scene, seed, last, ended: false, maxSeconds);
+        if (GameManagerStaticClone.instance is { } last)
+        {
+            return Result(engine, scene, seed, last, ended: false, maxSeconds);
+        }
+        return GameManager.instance is { } unfinished
+            ? Result(engine, scene, seed, unfinished, ended: false, maxSeconds)
+            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count);
+    }
+
+    private static bool IsPlayed(Engine engine)
+    {
+        engine.MakeCurrent();
+        return GameManagerStaticClone.instance?.GameState == GameManagerStaticClone.GameStateName
+            || GameManager.instance?.gameState == nameof(GameManager.GameState.Game);
     }
 
     private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
         new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
             ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
+
+    private static MatchResult Result(Engine engine, int scene, int seed, GameManager match, bool ended, double seconds) =>
+        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, match.winner == MatchWinner.Player, seconds,
+            match.finalPlayerCount, match.finalEnemyCount, engine.Exceptions.Count);
 }

@@ -1,6 +1,5 @@
 using SplitClash.Game.Characters;
 using SplitClash.Game.Towers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
@@ -21,10 +20,16 @@ public sealed class TowerScene
 
     public static TowerScene Add(Engine engine)
     {
-        var count = new SceneObject("BallCount").Attach<BallCount>();
+        var count = AddCount(engine);
         var end = new SceneObject("EndAnimation").Attach<EndAnimation>();
-        engine.AddToScene(count.SceneObject);
         engine.AddToScene(end.SceneObject);
         return new TowerScene(count, end);
+    }
+
+    public static BallCount AddCount(Engine engine)
+    {
+        var count = new SceneObject("BallCount").Attach<BallCount>();
+        engine.AddToScene(count.SceneObject);
+        return count;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using SplitClash.Game.Multipliers;
 using SplitClash.Game.Shootable;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;

@@ -17,7 +17,7 @@ public class LevelDataTests
         var setup = ShippedLevels.Setup();
 
         Assert.Empty(setup.Loader.CheckAll());
-        Assert.Equal([0, 1, 2, 3, 6], setup.Levels.ListScenes([]).Select(s => s.Number));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], setup.Levels.ListScenes([]).Select(s => s.Number));
     }
 
     [Theory]

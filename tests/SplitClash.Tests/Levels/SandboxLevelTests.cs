@@ -100,6 +100,8 @@ public class SandboxLevelTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(Sandbox)]
     public void Every_level_has_the_hand_pointer_on_a_canvas_drawn_over_all_others(int scene)
     {
