@@ -40,9 +40,10 @@ internal sealed class CommonOptions
         HelpName = "DIR",
     };
 
+    /// <summary>A scripted input file, played by a headless run or by the window instead of the devices.</summary>
     public Option<string?> Input { get; } = new("--input")
     {
-        Description = "Scripted input instead of the devices: touches, pointer, keys and control presses by frame (format in README.md)",
+        Description = "Scripted input instead of the devices, headless or in the window: touches, pointer, keys and control presses by frame (format in README.md)",
         HelpName = "F",
     };
 
@@ -69,6 +70,7 @@ internal sealed class CommonOptions
     public CommonOptions()
     {
         RefuseEmpty(SceneFile, "a file name");
+        RefuseEmpty(Input, "a file name");
         RefuseEmpty(Levels, "a folder");
     }
 

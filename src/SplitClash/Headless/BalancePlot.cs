@@ -1,4 +1,3 @@
-using System.Globalization;
 using ScottPlot;
 using ScottPlot.TickGenerators;
 
@@ -38,15 +37,17 @@ internal static class BalancePlot
         figure.Multiplot.AddPlots(2);
         var rates = figure.Multiplot.GetPlot(0);
         var lengths = figure.Multiplot.GetPlot(1);
-        var groups = BalanceTable.Groups(results);
-        var scenes = results.Select(static r => r.Scene).Distinct().Order().ToList();
-        var players = results.Select(static r => r.Player).Distinct().ToList();
+        // A scene without a match (the sandbox) has nothing to draw.
+        var played = results.Where(static r => r.HasMatch).ToList();
+        var groups = BalanceTable.Groups(played);
+        var scenes = played.Select(static r => r.Scene).Distinct().Order().ToList();
+        var players = played.Select(static r => r.Player).Distinct().ToList();
 
         var ticks = new NumericManual();
         foreach (var scene in scenes)
         {
-            var name = results.First(r => r.Scene == scene).SceneName;
-            ticks.AddMajor(scenes.IndexOf(scene), $"{(scene + 1).ToString(CultureInfo.InvariantCulture)} {name}");
+            var name = played.First(r => r.Scene == scene).SceneName;
+            ticks.AddMajor(scenes.IndexOf(scene), BalanceTable.LevelNumber(scene) is { } level ? $"{level} {name}" : name);
         }
 
         var legend = new List<LegendItem>();

@@ -5,8 +5,10 @@ namespace SplitClash.Headless;
 /// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level and player.</summary>
 internal static class BalanceTable
 {
+    private const int ArenaLevels = 4;
+
     private static readonly string[] Header =
-        ["level", "scene", "player", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player cubes", "enemy cubes", "exceptions"];
+        ["level", "scene", "player", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player count", "enemy count", "exceptions"];
 
     public static void Write(TextWriter output, IReadOnlyList<MatchResult> results)
     {
@@ -45,6 +47,9 @@ internal static class BalanceTable
         return groups;
     }
 
+    /// <summary>The level number of a scene: only the arena levels of the cycle have one, the tower match and the ball count do not.</summary>
+    public static string? LevelNumber(int scene) => scene is >= 0 and < ArenaLevels ? (scene + 1).ToString(CultureInfo.InvariantCulture) : null;
+
     /// <summary>How the table names an autoplayer: "random" or "aimed".</summary>
     public static string PlayerName(string autoplay) => autoplay.Contains(':', StringComparison.Ordinal) ? autoplay[(autoplay.IndexOf(':', StringComparison.Ordinal) + 1)..] : "random";
 
@@ -53,15 +58,16 @@ internal static class BalanceTable
         var first = runs[0];
         var name = $"{first.Scene:00} {first.SceneName}";
         var player = PlayerName(first.Player);
+        var level = LevelNumber(first.Scene) ?? "-";
         if (!runs.Any(r => r.HasMatch))
         {
-            return [(first.Scene + 1).ToString(CultureInfo.InvariantCulture), name, player, Count(runs.Count), "-", "-", "no arena match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
+            return [level, name, player, Count(runs.Count), "-", "-", "no match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
         }
         var ended = runs.Where(r => r.Ended).ToList();
         var wins = ended.Count(r => r.PlayerWon);
         return
         [
-            (first.Scene + 1).ToString(CultureInfo.InvariantCulture),
+            level,
             name,
             player,
             Count(runs.Count),
@@ -71,8 +77,8 @@ internal static class BalanceTable
             ended.Count == 0 ? "-" : Seconds(ended.Min(r => r.Seconds)),
             ended.Count == 0 ? "-" : Seconds(ended.Average(r => r.Seconds)),
             ended.Count == 0 ? "-" : Seconds(ended.Max(r => r.Seconds)),
-            Number(runs.Average(r => r.PlayerCubes)),
-            Number(runs.Average(r => r.EnemyCubes)),
+            Number(runs.Average(r => r.PlayerCount)),
+            Number(runs.Average(r => r.EnemyCount)),
             Count(runs.Sum(r => r.Exceptions)),
         ];
     }

@@ -5,8 +5,8 @@ using SplitClash.Platform.Runtime;
 namespace SplitClash.Headless;
 
 /// <summary>
-/// Plays one arena level headless with an autoplayer until its end panel shows or the time runs out, and
-/// reads the result off the match manager.
+/// Plays one level headless with an autoplayer until the panel naming its winner shows or the time runs out,
+/// and reads the result off the match (see <see cref="MatchWatch"/>).
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
@@ -18,29 +18,23 @@ internal sealed class MatchRunner(GameSetup setup)
         for (var frame = 0; frame < frames; frame++)
         {
             engine.Frame(deltaTime);
-            var match = GameManagerStaticClone.instance;
-            if (match is null)
-            {
-                continue;
-            }
-            // Scene 0 waits on its menu; the match begins when it is being played.
-            if (started < 0 && match.GameState == GameManagerStaticClone.GameStateName)
+            // Scene 0 waits on its menu; a match begins when it is being played.
+            if (started < 0 && MatchWatch.IsPlayed)
             {
                 started = frame;
             }
-            if (match is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
+            if (MatchWatch.TryResult(out var winner, out var player, out var enemy))
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-                return Result(engine, scene, autoplay, seed, match, ended: true, seconds);
+                return Result(engine, scene, autoplay, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy);
             }
         }
-        var last = GameManagerStaticClone.instance;
-        return last is null
-            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total)
-            : Result(engine, scene, autoplay, seed, last, ended: false, maxSeconds);
+        var (playerSoFar, enemySoFar) = MatchWatch.CountsSoFar();
+        return MatchWatch.HasMatch
+            ? Result(engine, scene, autoplay, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar)
+            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total);
     }
 
-    private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
-            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, (int)engine.Faults.Total);
+    private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, bool ended, bool playerWon, double seconds, float player, float enemy) =>
+        new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total);
 }

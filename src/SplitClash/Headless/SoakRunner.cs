@@ -8,7 +8,9 @@ namespace SplitClash.Headless;
 
 /// <summary>
 /// Plays match after match in one engine, through every scene of the level folder in turn, with the
-/// autoplayer: a match ends when the game loads the next scene by itself. Afterwards it tells whether any
+/// autoplayer: a match ends when the game loads another scene by itself, or a few seconds after its panel
+/// has named the winner (a tower match waits on its panel); a scene without a match (the sandbox) is
+/// played for <see cref="FreePlaySeconds"/>. Afterwards it tells whether any
 /// exception escaped a frame, whether a match ran past its time, whether a scene's object count after its
 /// first frame ever differed from the first time it was loaded, and how the managed heap grew from the
 /// end of the first cycle through the scenes to the end of the last.
@@ -16,6 +18,12 @@ namespace SplitClash.Headless;
 internal sealed class SoakRunner(GameSetup setup)
 {
     public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>How long a scene without a match is played before the soak moves on.</summary>
+    public const float FreePlaySeconds = 30f;
+
+    /// <summary>How long the soak waits after a match's result for the game to move on by itself.</summary>
+    public const float AfterResultSeconds = 3f;
 
     public SoakResult Run(int matches, float maxSeconds, int seed, Action<int, int>? progress = null)
     {
@@ -42,14 +50,25 @@ internal sealed class SoakRunner(GameSetup setup)
             }
             var loads = engine.Scenes.Loads.Count;
             var frames = 0;
+            var limit = frameLimit;
+            var decided = false;
             try
             {
-                for (; frames < frameLimit && engine.Scenes.Loads.Count == loads; frames++)
+                for (; frames < limit && engine.Scenes.Loads.Count == loads; frames++)
                 {
                     engine.Frame(FrameSeconds);
                     if (frames == 0)
                     {
                         CheckObjectCount(engine, scene, baselines, match, result);
+                        if (!MatchWatch.HasMatch)
+                        {
+                            limit = HeadlessOptions.FramesFor(FreePlaySeconds, FrameSeconds);
+                        }
+                    }
+                    if (!decided && MatchWatch.HasMatch && MatchWatch.TryResult(out _, out _, out _))
+                    {
+                        decided = true;
+                        limit = Math.Min(limit, frames + 1 + HeadlessOptions.FramesFor(AfterResultSeconds, FrameSeconds));
                     }
                 }
             }
@@ -59,8 +78,9 @@ internal sealed class SoakRunner(GameSetup setup)
                 return result;
             }
             var seconds = frames * (double)FrameSeconds;
-            result.Add(scene, engine.Scenes.Loads[loads - 1].Name, seconds, ended: engine.Scenes.Loads.Count > loads);
-            if (engine.Scenes.Loads.Count == loads)
+            var ended = decided || engine.Scenes.Loads.Count > loads || frames < frameLimit;
+            result.Add(scene, engine.Scenes.Loads[loads - 1].Name, seconds, ended);
+            if (!ended)
             {
                 result.Problems.Add($"match {match + 1} (scene {scene}) ran past {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time");
             }

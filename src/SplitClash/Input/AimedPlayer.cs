@@ -13,8 +13,8 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Input;
 
 /// <summary>
-/// Plays the player's side as a competent person would. It presses the menu and end-panel controls as the
-/// random autoplayer does. Once the launcher is ready it reacts, picks what pays most (a cell group that is
+/// Plays the player's side of an arena match as a competent person would (other kinds of match as the random
+/// autoplayer plays them). It presses the menu and end-panel controls as the random autoplayer does. Once the launcher is ready it reacts, picks what pays most (a cell group that is
 /// still empty, or one of its own gates while the arena is empty enough for a fan of clones to fill more),
 /// means to hit a point near it (its aim strays), and drags: it looks at the end of the flight line now and
 /// then, moves its finger to bring the line's end onto that point, and lets go when it is there (or when it
@@ -42,6 +42,7 @@ internal sealed class AimedPlayer : IInputSource
     private readonly AimSkill skill;
     private readonly GameRandom random;
     private readonly ControlPresser controls;
+    private readonly AutoPlayer otherMatches;
     private readonly List<LoopValue> gates = [];
     private readonly List<(GetList Group, double At)> recent = [];
     private readonly Dictionary<LoopValue, (float Sum, int Count)> gateYield = [];
@@ -66,6 +67,7 @@ internal sealed class AimedPlayer : IInputSource
         this.skill = skill ?? AimSkill.Competent;
         random = new GameRandom(unchecked(seed ^ 0x61696d64));
         controls = new ControlPresser(engine, random);
+        otherMatches = new AutoPlayer(engine, seed);
     }
 
     private enum Phase
@@ -78,12 +80,18 @@ internal sealed class AimedPlayer : IInputSource
     public void Poll(RawInput input, long frame, ScreenInfo screen)
     {
         var now = engine.Time.PreciseTime;
+        var player = FindLauncher();
+        if (launcher is null)
+        {
+            // A scene without an arena launcher (the tower match, the ball count, the sandbox) is played as the random player plays it.
+            otherMatches.Poll(input, frame, screen);
+            return;
+        }
         if (controls.Handle(input, now, out _))
         {
             Lift(input);
             return;
         }
-        var player = FindLauncher();
         if (lastShot is { } shot && now - shot.At > ShotCountSeconds)
         {
             Learn(shot);

@@ -6,16 +6,17 @@ using SplitClash.Platform.Ui;
 namespace SplitClash.Input;
 
 /// <summary>
-/// What both autoplayers do with the menu and the end panel: when a button bound to GameStart, NextLevel or
-/// Replay can be clicked, they read it for a moment (0.8 to 1.5 s) and click it.
+/// What both autoplayers do with the menu and the end panel: when a button bound to GameStart or NextLevel can
+/// be clicked, they read it for a moment (0.8 to 1.5 s) and click it. A result panel whose control leads back
+/// to the menu is left showing.
 /// </summary>
 internal sealed class ControlPresser(Engine engine, GameRandom random)
 {
-    private static readonly string[] ControlMethods = ["GameStart", "NextLevel", "Replay"];
+    private static readonly string[] ControlMethods = ["GameStart", "NextLevel"];
     private UiButton? waitingFor;
     private double pressAt;
 
-    /// <summary>Handles a start, next or replay control; true while one waits to be clicked, <paramref name="clicked"/> on the frame it is.</summary>
+    /// <summary>Handles a start or next control; true while one waits to be clicked, <paramref name="clicked"/> on the frame it is.</summary>
     public bool Handle(RawInput input, double now, out bool clicked)
     {
         clicked = false;
