@@ -23,4 +23,7 @@ public sealed class Routine
     internal double WakeTime { get; set; }
 
     internal Routine? WaitingFor { get; set; }
+
+    /// <summary>The owner's object when the routine started, whose count it is in; null for one never started.</summary>
+    internal SceneObject? Holder { get; set; }
 }

@@ -7,6 +7,9 @@ namespace SplitClash.Platform.Routines;
 /// <summary>Runs the timed routines of one engine, in the order they were started.</summary>
 public sealed class RoutineRunner
 {
+    /// <summary>The most routines one object's components may run at once; more are refused and reported.</summary>
+    public const int MaxPerObject = 1_000;
+
     // Frame clocks are sums of frame lengths: allow for the rounding of thirty 1/60 s frames making 0.4999….
     private const double ClockTolerance = 1e-6;
     private readonly GameTime time;
@@ -25,6 +28,15 @@ public sealed class RoutineRunner
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        var holder = owner.SceneObject;
+        if (holder.RoutineCount >= MaxPerObject)
+        {
+            faults.Report(holder.Path, owner.GetType().Name, "routine", new InvalidOperationException($"the object runs {MaxPerObject} routines already, so no more are started"));
+            routine.IsDone = true;
+            return routine;
+        }
+        holder.RoutineCount++;
+        routine.Holder = holder;
         routines.Add(routine);
         Advance(routine);
         return routine;
@@ -85,9 +97,25 @@ public sealed class RoutineRunner
         }
         if (anyDone)
         {
-            routines.RemoveAll(static r => r.IsDone);
+            RemoveDone();
             anyDone = false;
         }
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsDone)
+            {
+                routine.Holder!.RoutineCount--;
+                continue;
+            }
+            routines[kept++] = routine;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     private void Advance(Routine routine)

@@ -8,6 +8,12 @@ namespace SplitClash.Platform.Routines;
 /// <summary>Calls of behaviour methods by name, once after a delay or repeating on their own timetable.</summary>
 public sealed class ScheduledCalls
 {
+    /// <summary>The most scheduled calls one object's components may hold at once; more are refused and reported.</summary>
+    public const int MaxPerObject = 1_000;
+
+    /// <summary>The most times one repeating call catches up in a frame; after a longer stall its timetable moves on.</summary>
+    public const int MaxCatchUpCalls = 100;
+
     private const double ClockTolerance = 1e-6;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly GameTime time;
@@ -77,17 +83,41 @@ public sealed class ScheduledCalls
                 }
                 continue;
             }
+            var calls = 0;
             while (!entry.Done && clock + ClockTolerance >= entry.Due)
             {
+                // A frame far longer than the period (or a clock so large that adding the period changes
+                // nothing) would otherwise call for ever.
+                if (++calls > MaxCatchUpCalls)
+                {
+                    entry.Due = clock + period;
+                    break;
+                }
                 entry.Due += period;
                 Call(entry);
             }
         }
         if (anyDone)
         {
-            entries.RemoveAll(static e => e.Done);
+            RemoveDone();
             anyDone = false;
         }
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Done)
+            {
+                entry.Holder.ScheduledCallCount--;
+                continue;
+            }
+            entries[kept++] = entry;
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private void Add(Component owner, string methodName, float delay, float? period)
@@ -99,8 +129,15 @@ public sealed class ScheduledCalls
             log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
             return;
         }
+        var holder = owner.SceneObject;
+        if (holder.ScheduledCallCount >= MaxPerObject)
+        {
+            faults.Report(holder.Path, owner.GetType().Name, methodName, new InvalidOperationException($"the object holds {MaxPerObject} scheduled calls already, so no more are made"));
+            return;
+        }
         var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        entries.Add(new Entry(owner, methodName, call, time.PreciseTime + delay, period));
+        holder.ScheduledCallCount++;
+        entries.Add(new Entry(owner, holder, methodName, call, time.PreciseTime + delay, period));
     }
 
     private void Call(Entry entry)
@@ -120,9 +157,12 @@ public sealed class ScheduledCalls
         }
     }
 
-    private sealed class Entry(Component owner, string methodName, Action call, double due, float? period)
+    private sealed class Entry(Component owner, SceneObject holder, string methodName, Action call, double due, float? period)
     {
         public Component Owner { get; } = owner;
+
+        /// <summary>The owner's object when the call was made, whose count this call is in.</summary>
+        public SceneObject Holder { get; } = holder;
 
         public string MethodName { get; } = methodName;
 

@@ -18,6 +18,7 @@ public sealed class DataMember
         Type = type;
         Get = CompileGetter(member);
         Set = CompileSetter(member, type);
+        Range = member.GetCustomAttribute<DataRangeAttribute>();
     }
 
     public string Name => Member.Name;
@@ -29,6 +30,9 @@ public sealed class DataMember
     public Func<object, object?> Get { get; }
 
     public Action<object, object?> Set { get; }
+
+    /// <summary>The values level data may give this member, when it is held to a range.</summary>
+    public DataRangeAttribute? Range { get; }
 
     /// <summary>The data members of a component type, in declaration order, base classes first.</summary>
     public static IReadOnlyList<DataMember> Of(Type componentType) => Cache.GetOrAdd(componentType, Discover);

@@ -41,6 +41,21 @@ internal sealed class CommonOptions
 
     public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels];
 
+    public CommonOptions()
+    {
+        RefuseEmpty(SceneFile, "a file name");
+        RefuseEmpty(Levels, "a folder");
+    }
+
+    /// <summary>An option given an empty path ("") is a mistake, not the current folder.</summary>
+    public static void RefuseEmpty(Option<string?> option, string what) => option.Validators.Add(result =>
+    {
+        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+        {
+            result.AddError($"{option.Name} needs {what}.");
+        }
+    });
+
     private static Option<string> CreateAutoplay()
     {
         var option = new Option<string>("--autoplay")

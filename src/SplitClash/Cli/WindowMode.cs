@@ -30,6 +30,11 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             environment.Console.Error.WriteLine("--seconds runs a headless run (--headless) or a screenshot (--screenshot F).");
             return 1;
         }
+        if (OutputPath.Problem("--screenshot", shot) is { } problem)
+        {
+            environment.Console.Error.WriteLine(problem);
+            return 1;
+        }
         var setup = environment.Setup(result.GetValue(common.Levels));
         return GameWindow.Run(new WindowOptions
         {

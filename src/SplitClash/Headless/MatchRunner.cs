@@ -40,7 +40,7 @@ internal sealed class MatchRunner(GameSetup setup)
         }
         return GameManager.instance is { } unfinished
             ? Result(engine, scene, seed, unfinished, ended: false, maxSeconds)
-            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count);
+            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total);
     }
 
     private static bool IsPlayed(Engine engine)
@@ -52,9 +52,9 @@ internal sealed class MatchRunner(GameSetup setup)
 
     private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
         new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
-            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
+            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, (int)engine.Faults.Total);
 
     private static MatchResult Result(Engine engine, int scene, int seed, GameManager match, bool ended, double seconds) =>
         new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, match.winner == MatchWinner.Player, seconds,
-            match.finalPlayerCount, match.finalEnemyCount, engine.Exceptions.Count);
+            match.finalPlayerCount, match.finalEnemyCount, (int)engine.Faults.Total);
 }

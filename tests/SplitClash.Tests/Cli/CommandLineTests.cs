@@ -62,7 +62,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--headless --seconds 2 --frames 5", "Give --seconds or --frames, not both.")]
-    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0.")]
+    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0 and at most 1.")]
     [InlineData("--headless --frames 0", "--frames is a number of frames above 0.")]
     [InlineData("--headless --input x.txt --autoplay player", "--input and --autoplay player both play: give one of them.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --seconds S, a time above 0.")]
