@@ -4,7 +4,7 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Game.Flow;
 
 /// <summary>
-/// The menu's controls for the levels outside the cycle of arena levels (the tower match, the ball count).
+/// The menu's controls for the levels outside the cycle of arena levels (the tower match, the ball count, the sandbox).
 /// They report nothing: only the arena levels report their progress.
 /// </summary>
 public sealed class LevelSelect : Behaviour

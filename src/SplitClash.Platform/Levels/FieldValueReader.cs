@@ -560,6 +560,12 @@ internal sealed class FieldValueReader(LevelReadSession session)
                 ok = false;
                 continue;
             }
+            if (member.IsReadOnly)
+            {
+                session.Error(file.DisplayPath, fieldPath, ObjectReader.ReadOnlyField(type, property.Name));
+                ok = false;
+                continue;
+            }
             if (TryRead(property.Value, member.Type, fieldPath, file, scope, member.Get(instance), out var fieldValue))
             {
                 member.Set(instance, fieldValue);

@@ -237,6 +237,11 @@ internal sealed class ObjectReader(LevelReadSession session)
                 session.Error(file.DisplayPath, fieldPath, UnknownField(type, property.Name));
                 continue;
             }
+            if (member.IsReadOnly)
+            {
+                session.Error(file.DisplayPath, fieldPath, ReadOnlyField(type, property.Name));
+                continue;
+            }
             session.Queue(new PendingField(component, member, property.Value, fieldPath, file, scope));
         }
     }
@@ -260,6 +265,9 @@ internal sealed class ObjectReader(LevelReadSession session)
             child?.SetParent(target, keepWorldPose: false);
         }
     }
+
+    internal static string ReadOnlyField(Type type, string name) =>
+        $"field \"{name}\" of {type.Name} is read-only: the game fills it in, a level file cannot set it";
 
     internal static string UnknownField(Type type, string name)
     {

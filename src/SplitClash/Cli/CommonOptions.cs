@@ -33,17 +33,31 @@ internal sealed class CommonOptions
         HelpName = "S",
     };
 
+    /// <summary>A scripted input file, played by a headless run or by the window instead of the devices.</summary>
+    public Option<string?> Input { get; } = new("--input")
+    {
+        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md), headless or in the window",
+        HelpName = "F",
+    };
+
     public Option<string?> Levels { get; } = new("--levels")
     {
         Description = "Level folder to use instead of the one next to the program",
         HelpName = "DIR",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels];
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Input, Levels];
+
+    /// <summary>The problem with the chosen input, or null: a script and the autoplayer cannot both play.</summary>
+    public string? InputProblem(ParseResult result) =>
+        result.GetValue(Input) is not null && (result.GetValue(Autoplay) ?? "none") != "none"
+            ? "--input and --autoplay player both play: give one of them."
+            : null;
 
     public CommonOptions()
     {
         RefuseEmpty(SceneFile, "a file name");
+        RefuseEmpty(Input, "a file name");
         RefuseEmpty(Levels, "a folder");
     }
 

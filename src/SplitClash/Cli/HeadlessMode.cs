@@ -27,12 +27,6 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         DefaultValueFactory = static _ => 1f / 60f,
     };
 
-    private readonly Option<string?> input = new("--input")
-    {
-        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md)",
-        HelpName = "F",
-    };
-
     private readonly Option<string?> report = new("--report")
     {
         Description = "Write the run's JSON report here",
@@ -41,7 +35,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
 
     public Option? Switch => headless;
 
-    public IEnumerable<Option> Options => [frames, deltaTime, input, report];
+    public IEnumerable<Option> Options => [frames, deltaTime, report];
 
     public int Run(ParseResult result)
     {
@@ -102,7 +96,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         var seconds = result.GetValue(common.Seconds);
         var frameCount = result.GetValue(frames);
         var autoplay = result.GetValue(common.Autoplay) ?? "none";
-        var script = result.GetValue(input);
+        var script = result.GetValue(common.Input);
         if (!(dt > 0f && dt <= HeadlessOptions.MaxDeltaTime))
         {
             problem = $"--dt is the length of a frame in seconds, above 0 and at most {HeadlessOptions.MaxDeltaTime.ToString(CultureInfo.InvariantCulture)}.";
@@ -123,9 +117,9 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--frames is a number of frames above 0.";
         }
-        else if (script is not null && autoplay != "none")
+        else if (common.InputProblem(result) is { } inputProblem)
         {
-            problem = "--input and --autoplay player both play: give one of them.";
+            problem = inputProblem;
         }
         problem ??= OutputPath.Problem("--report", result.GetValue(report));
         if (problem is not null)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SplitClash.Input;
 using SplitClash.Window;
 
 namespace SplitClash.Cli;
@@ -35,17 +36,31 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             environment.Console.Error.WriteLine(problem);
             return 1;
         }
-        var setup = environment.Setup(result.GetValue(common.Levels));
-        return GameWindow.Run(new WindowOptions
+        if (common.InputProblem(result) is { } inputProblem)
         {
-            Scene = result.GetValue(common.Scene),
-            SceneFile = result.GetValue(common.SceneFile),
-            Seed = result.GetValue(common.Seed),
-            EchoLog = true,
-            Autoplay = result.GetValue(common.Autoplay) ?? "none",
-            ScreenshotPath = shot,
-            Seconds = seconds ?? 0f,
-            Setup = setup,
-        });
+            environment.Console.Error.WriteLine(inputProblem);
+            return 1;
+        }
+        var setup = environment.Setup(result.GetValue(common.Levels));
+        try
+        {
+            return GameWindow.Run(new WindowOptions
+            {
+                Scene = result.GetValue(common.Scene),
+                SceneFile = result.GetValue(common.SceneFile),
+                Seed = result.GetValue(common.Seed),
+                EchoLog = true,
+                Autoplay = result.GetValue(common.Autoplay) ?? "none",
+                InputFile = result.GetValue(common.Input),
+                ScreenshotPath = shot,
+                Seconds = seconds ?? 0f,
+                Setup = setup,
+            });
+        }
+        catch (InputScriptException exception)
+        {
+            environment.Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
     }
 }

@@ -6,8 +6,7 @@ namespace SplitClash.Headless;
 
 /// <summary>
 /// Plays one level headless with the autoplayer until the panel naming its winner shows or the time runs out,
-/// and reads the result off the match: the arena's match manager, or the tower match's (and ball count's)
-/// game state; each holds the result once its panel has named it.
+/// and reads the result off the match (see <see cref="MatchWatch"/>).
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
@@ -20,41 +19,22 @@ internal sealed class MatchRunner(GameSetup setup)
         {
             engine.Frame(deltaTime);
             // Scene 0 waits on its menu; a match begins when it is being played.
-            if (started < 0 && IsPlayed(engine))
+            if (started < 0 && MatchWatch.IsPlayed)
             {
                 started = frame;
             }
-            var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-            if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true } match)
+            if (MatchWatch.TryResult(out var winner, out var player, out var enemy))
             {
-                return Result(engine, scene, seed, match, ended: true, seconds);
-            }
-            if (GameManager.instance is { winner: not MatchWinner.None } towers)
-            {
-                return Result(engine, scene, seed, towers, ended: true, seconds);
+                var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
+                return Result(engine, scene, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy);
             }
         }
-        if (GameManagerStaticClone.instance is { } last)
-        {
-            return Result(engine, scene, seed, last, ended: false, maxSeconds);
-        }
-        return GameManager.instance is { } unfinished
-            ? Result(engine, scene, seed, unfinished, ended: false, maxSeconds)
+        var (playerSoFar, enemySoFar) = MatchWatch.CountsSoFar();
+        return MatchWatch.HasMatch
+            ? Result(engine, scene, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar)
             : new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total);
     }
 
-    private static bool IsPlayed(Engine engine)
-    {
-        engine.MakeCurrent();
-        return GameManagerStaticClone.instance?.GameState == GameManagerStaticClone.GameStateName
-            || GameManager.instance?.gameState == nameof(GameManager.GameState.Game);
-    }
-
-    private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
-            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, (int)engine.Faults.Total);
-
-    private static MatchResult Result(Engine engine, int scene, int seed, GameManager match, bool ended, double seconds) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, match.winner == MatchWinner.Player, seconds,
-            match.finalPlayerCount, match.finalEnemyCount, (int)engine.Faults.Total);
+    private static MatchResult Result(Engine engine, int scene, int seed, bool ended, bool playerWon, double seconds, float player, float enemy) =>
+        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SplitClash.Game.Flow;
 using SplitClash.Hosting;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -8,9 +7,9 @@ namespace SplitClash.Headless;
 
 /// <summary>
 /// Plays match after match in one engine, through every scene of the level folder in turn, with the
-/// autoplayer: a match ends when the game loads the next scene by itself, or, in a level whose result panel
-/// leads back to the menu (the tower match, the ball count), when that panel has named the winner; the
-/// autoplayer leaves such a panel showing, so the soak loads the next scene. Afterwards it tells whether any
+/// autoplayer: a match ends when the game loads another scene by itself, or a few seconds after its panel
+/// has named the winner (a tower match waits on its panel); a scene without a match (the sandbox) is
+/// played for <see cref="FreePlaySeconds"/>. Afterwards it tells whether any
 /// exception escaped a frame, whether a match ran past its time, whether a scene's object count after its
 /// first frame ever differed from the first time it was loaded, and how the managed heap grew from the
 /// end of the first cycle through the scenes to the end of the last.
@@ -18,6 +17,12 @@ namespace SplitClash.Headless;
 internal sealed class SoakRunner(GameSetup setup)
 {
     public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>How long a scene without a match is played before the soak moves on.</summary>
+    public const float FreePlaySeconds = 30f;
+
+    /// <summary>How long the soak waits after a match's result for the game to move on by itself.</summary>
+    public const float AfterResultSeconds = 3f;
 
     public SoakResult Run(int matches, float maxSeconds, int seed, Action<int, int>? progress = null)
     {
@@ -44,14 +49,25 @@ internal sealed class SoakRunner(GameSetup setup)
             }
             var loads = engine.Scenes.Loads.Count;
             var frames = 0;
+            var limit = frameLimit;
+            var decided = false;
             try
             {
-                for (; frames < frameLimit && engine.Scenes.Loads.Count == loads && !ResultShown(); frames++)
+                for (; frames < limit && engine.Scenes.Loads.Count == loads; frames++)
                 {
                     engine.Frame(FrameSeconds);
                     if (frames == 0)
                     {
                         CheckObjectCount(engine, scene, baselines, match, result);
+                        if (!MatchWatch.HasMatch)
+                        {
+                            limit = HeadlessOptions.FramesFor(FreePlaySeconds, FrameSeconds);
+                        }
+                    }
+                    if (!decided && MatchWatch.HasMatch && MatchWatch.TryResult(out _, out _, out _))
+                    {
+                        decided = true;
+                        limit = Math.Min(limit, frames + 1 + HeadlessOptions.FramesFor(AfterResultSeconds, FrameSeconds));
                     }
                 }
             }
@@ -61,7 +77,7 @@ internal sealed class SoakRunner(GameSetup setup)
                 return result;
             }
             var seconds = frames * (double)FrameSeconds;
-            var ended = engine.Scenes.Loads.Count > loads || ResultShown();
+            var ended = decided || engine.Scenes.Loads.Count > loads || frames < frameLimit;
             result.Add(scene, engine.Scenes.Loads[loads - 1].Name, seconds, ended);
             if (!ended)
             {
@@ -77,8 +93,6 @@ internal sealed class SoakRunner(GameSetup setup)
         result.ExceptionsCaught = engine.Faults.Total;
         return result;
     }
-
-    private static bool ResultShown() => GameManager.instance is { winner: not MatchWinner.None };
 
     private static void CheckObjectCount(Engine engine, int scene, Dictionary<int, int> baselines, int match, SoakResult result)
     {

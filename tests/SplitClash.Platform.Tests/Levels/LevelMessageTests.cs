@@ -29,7 +29,7 @@ public class LevelMessageTests
     [Theory]
     [InlineData("""{ "name": "A", "components": [{ "type": "NAME" }] }""", "$.objects[0].components[0].type: unknown component type SHOWN")]
     [InlineData("""{ "template": "NAME" }""", "$.objects[0].template: no template SHOWN in levels/templates")]
-    [InlineData("""{ "name": "A", "components": [{ "type": "LevelProbe", "NAME": 1 }] }""", "$.objects[0].components[0]['NAMENAMENAMENAMENAMENAMENAMENAMENAMEN...']: unknown field SHOWN on LevelProbe (its fields: Enabled, count, splitValue, label, flag, shape, offset, turn, tint, mask, targets, numbers, template, other, anchor, text, material, builder, calls, createdSaw)")]
+    [InlineData("""{ "name": "A", "components": [{ "type": "LevelProbe", "NAME": 1 }] }""", "$.objects[0].components[0]['NAMENAMENAMENAMENAMENAMENAMENAMENAMEN...']: unknown field SHOWN on LevelProbe (its fields: Enabled, count, splitValue, label, flag, shape, offset, turn, tint, mask, targets, numbers, template, other, anchor, text, material, builder, calls, createdSaw, filledIn, settings)")]
     public void Names_from_the_file_are_quoted_short(string entry, string message)
     {
         var name = new StringBuilder().Insert(0, "NAME", 10_000).ToString();
