@@ -7,7 +7,10 @@ namespace SplitClash.Game.Towers;
 /// <summary>Shows one side's count of the ball count on a label while the level is played, so the player sees who leads.</summary>
 public sealed class BallCountLabel : Behaviour
 {
+    /// <summary>Whether the label shows the enemy's count rather than the player's.</summary>
     public bool isEnemy;
+
+    /// <summary>The text the count is written into.</summary>
     public UiText? label;
 
     private float shown = float.NaN;

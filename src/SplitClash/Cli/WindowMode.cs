@@ -13,54 +13,49 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         HelpName = "F",
     };
 
+    public string Name => "the window";
+
     public Option? Switch => null;
 
     public IEnumerable<Option> Options => [screenshot];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
 
     public int Run(ParseResult result)
     {
         var shot = result.GetValue(screenshot);
         var seconds = result.GetValue(common.Seconds);
+        var problem = common.PlayersConflict(result);
         if (shot is not null && seconds is not > 0)
         {
-            environment.Console.Error.WriteLine("--screenshot needs --seconds S, a time above 0.");
-            return 1;
+            problem = "--screenshot needs --seconds S, a time above 0.";
         }
-        if (shot is null && seconds is not null)
+        else if (shot is null && seconds is not null)
         {
-            environment.Console.Error.WriteLine("--seconds runs a headless run (--headless) or a screenshot (--screenshot F).");
-            return 1;
+            problem = "--seconds runs a headless run (--headless) or a screenshot (--screenshot F).";
         }
-        if (OutputPath.Problem("--screenshot", shot) is { } problem)
+        problem ??= OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--report", result.GetValue(common.Report))
+            ?? OutputPath.Problem("--record", result.GetValue(common.Record));
+        if (problem is not null)
         {
             environment.Console.Error.WriteLine(problem);
             return 1;
         }
-        if (common.InputProblem(result) is { } inputProblem)
-        {
-            environment.Console.Error.WriteLine(inputProblem);
-            return 1;
-        }
         var setup = environment.Setup(result.GetValue(common.Levels));
-        try
+        return GameWindow.Run(new WindowOptions
         {
-            return GameWindow.Run(new WindowOptions
-            {
-                Scene = result.GetValue(common.Scene),
-                SceneFile = result.GetValue(common.SceneFile),
-                Seed = result.GetValue(common.Seed),
-                EchoLog = true,
-                Autoplay = result.GetValue(common.Autoplay) ?? "none",
-                InputFile = result.GetValue(common.Input),
-                ScreenshotPath = shot,
-                Seconds = seconds ?? 0f,
-                Setup = setup,
-            });
-        }
-        catch (InputScriptException exception)
-        {
-            environment.Console.Error.WriteLine(exception.Message);
-            return 1;
-        }
+            Scene = result.GetValue(common.Scene),
+            SceneFile = result.GetValue(common.SceneFile),
+            Seed = result.GetValue(common.Seed),
+            EchoLog = true,
+            Autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None,
+            InputFile = result.GetValue(common.Input),
+            RecordFile = result.GetValue(common.Record),
+            ReportPath = result.GetValue(common.Report),
+            ScreenshotPath = shot,
+            Seconds = seconds ?? 0f,
+            Setup = setup,
+        });
     }
 }

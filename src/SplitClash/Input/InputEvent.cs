@@ -23,6 +23,15 @@ internal enum InputAction
 
     /// <summary>The control named <see cref="InputEvent.Control"/> is pressed.</summary>
     Press,
+
+    /// <summary>The screen is <see cref="InputEvent.Position"/> pixels (width, height) from this frame on.</summary>
+    Screen,
+
+    /// <summary>The application is paused before this frame (the window lost focus).</summary>
+    Pause,
+
+    /// <summary>The application resumes before this frame.</summary>
+    Resume,
 }
 
 /// <summary>One change of the input at the start of a frame.</summary>

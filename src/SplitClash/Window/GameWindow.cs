@@ -1,5 +1,7 @@
 using Raylib_cs;
+using SplitClash.Headless;
 using SplitClash.Hosting;
+using SplitClash.Input;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
 using SplitClash.Window.Drawing;
@@ -10,12 +12,13 @@ namespace SplitClash.Window;
 /// <summary>
 /// The desktop window: opens it, starts the scene, and runs the engine's frames with real input and
 /// the renderer as the engine's render hook, until the window is closed (or, for a screenshot, until
-/// the asked game time has run, when the last frame is saved as a PNG).
+/// the asked game time has run, when the last frame is saved as a PNG). A script plays instead of the
+/// devices when given; the input can be recorded, and the run's report is written when the window closes.
 /// </summary>
 internal static class GameWindow
 {
     public const string Title = "SplitClash";
-    private const float ScreenshotStep = 1f / 60f;
+    private const float FixedStep = 1f / 60f;
 
     public static int Run(WindowOptions options)
     {
@@ -38,16 +41,29 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
             var host = new GameHostBuilder(options.Setup);
-            var engine = host.Create(options, new WindowInput(renderer.Hits));
-            using var eventLog = GameSetup.AttachEventLog(engine);
-            UpdateScreen(engine);
-            if (!StartScene(host, engine, options))
+            if (CreateRun(host, options, new WindowInput(renderer.Hits)) is not { } run)
             {
                 return 1;
             }
-            engine.Render = renderer.Draw;
-            renderer.LayoutUi(engine);
-            return Loop(engine, renderer, options);
+            using (run)
+            {
+                var engine = run.Engine;
+                using var eventLog = GameSetup.AttachEventLog(engine);
+                UpdateScreen(engine);
+                if (!StartScene(host, run, options))
+                {
+                    return 1;
+                }
+                engine.Render = renderer.Draw;
+                renderer.LayoutUi(engine);
+                var (exit, frames) = Loop(run, renderer, options);
+                if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine) is { } problem)
+                {
+                    Console.Error.WriteLine(problem);
+                    return 1;
+                }
+                return exit;
+            }
         }
         finally
         {
@@ -55,56 +71,81 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options)
+    /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowOptions options)
     {
+        var engine = run.Engine;
         var focus = new FocusWatcher();
         var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
-        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / ScreenshotStep)) - 1 : -1;
-        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        var reloader = new SceneReloader(options.Setup, options);
+        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
+        var frame = 0;
+        for (; !Raylib.WindowShouldClose(); frame++)
         {
+            FollowScript(run.Script);
             UpdateScreen(engine);
-            var paused = focus.Update(engine);
-            if (input is not null)
-            {
-                input.Suspended = paused;
-            }
+            var paused = focus.Update(run);
+            input?.Suspended = paused;
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F5))
+            {
+                var problems = reloader.Reload(run);
+                renderer.Notice.Show(problems, engine.Screen.Width);
+                // The terminal keeps the whole list, where it can be copied from.
+                foreach (var problem in problems)
+                {
+                    Console.Error.WriteLine(problem.ToString());
+                }
+                if (problems.Count == 0)
+                {
+                    renderer.LayoutUi(engine);
+                }
             }
             if (frame == lastFrame)
             {
                 renderer.ScreenshotPath = options.ScreenshotPath;
             }
+            run.BeforeFrame();
             renderer.Stats.BeginFrame();
-            engine.Frame(screenshot ? ScreenshotStep : FrameTime());
+            engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
             renderer.Stats.EndFrame();
             if (frame == lastFrame)
             {
                 if (renderer.SavedScreenshot is null)
                 {
                     Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
-                    return 1;
+                    return (1, frame + 1);
                 }
                 Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
-                return 0;
+                return (0, frame + 1);
             }
         }
         if (screenshot)
         {
             Console.Error.WriteLine("The window was closed before the screenshot was taken.");
-            return 1;
+            return (1, frame);
         }
-        return 0;
+        return (0, frame);
     }
 
+    /// <summary>A script that sets the screen's size (a recording made in a resized window) resizes the window to it.</summary>
+    private static void FollowScript(ScriptedInput? script)
+    {
+        if (script?.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+    }
 
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
     private static float FrameTime()
     {
         var seconds = Raylib.GetFrameTime();
-        return seconds <= 0f ? ScreenshotStep : MathF.Min(seconds, 0.1f);
+        return seconds <= 0f ? FixedStep : MathF.Min(seconds, 0.1f);
     }
 
     private static void UpdateScreen(Engine engine)
@@ -113,11 +154,28 @@ internal static class GameWindow
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private static bool StartScene(GameHostBuilder host, Engine engine, WindowOptions options)
+    private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, WindowInput devices)
     {
         try
         {
-            host.Start(engine, options);
+            return host.Create(options, devices);
+        }
+        catch (InputScriptException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+        }
+        return null;
+    }
+
+    private static bool StartScene(GameHostBuilder host, GameRun run, WindowOptions options)
+    {
+        try
+        {
+            host.Start(run, options);
             return true;
         }
         catch (LevelDataException exception)

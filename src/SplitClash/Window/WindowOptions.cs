@@ -10,6 +10,15 @@ internal sealed record WindowOptions : RunSettings
 
     public float Seconds { get; init; }
 
+    /// <summary>When set, the run's report is written here when the window closes.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>
+    /// Whether frames last exactly 1/60 s rather than the real time between them: for a screenshot, a script,
+    /// a recording or a report, so that the run repeats headless frame for frame.
+    /// </summary>
+    public bool FixedFrames => ScreenshotPath is not null || InputFile is not null || RecordFile is not null || ReportPath is not null;
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
