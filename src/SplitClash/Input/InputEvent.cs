@@ -32,6 +32,15 @@ internal enum InputAction
 
     /// <summary>The application resumes before this frame.</summary>
     Resume,
+
+    /// <summary>The window is minimised before this frame (a headless run has no window and takes no notice).</summary>
+    Minimize,
+
+    /// <summary>The window is restored from minimised before this frame.</summary>
+    Restore,
+
+    /// <summary>The window is closed before this frame, as by its close button: the run ends there.</summary>
+    Close,
 }
 
 /// <summary>One change of the input at the start of a frame.</summary>

@@ -148,8 +148,19 @@ internal sealed class InputScript
                 return null;
             case "pause" or "resume":
                 return $"{command} takes nothing";
+            case "window" when args.Length == 1 && args[0] is "minimize" or "restore" or "close":
+                var action = args[0] switch
+                {
+                    "minimize" => InputAction.Minimize,
+                    "restore" => InputAction.Restore,
+                    _ => InputAction.Close,
+                };
+                events.Add(new InputEvent(frame, action));
+                return null;
+            case "window":
+                return "window takes minimize, restore or close";
             default:
-                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume)";
+                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window)";
         }
     }
 

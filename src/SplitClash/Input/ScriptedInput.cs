@@ -11,6 +11,7 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
 {
     private int next;
     private int nextBetweenFrames;
+    private int nextForWindow;
 
     /// <summary>The screen size the script set last, for a window to take on; null while it has set none.</summary>
     public (int Width, int Height)? Screen { get; private set; }
@@ -54,6 +55,23 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
             }
         }
         paused = false;
+        return false;
+    }
+
+    /// <summary>The next thing the script asks of the window (minimise, restore, close) due by <paramref name="frame"/>; false when there is none.</summary>
+    public bool TryTakeWindowRequest(long frame, out InputAction request)
+    {
+        var events = script.Events;
+        while (nextForWindow < events.Count && events[nextForWindow].Frame <= frame)
+        {
+            var e = events[nextForWindow++];
+            if (e.Action is InputAction.Minimize or InputAction.Restore or InputAction.Close)
+            {
+                request = e.Action;
+                return true;
+            }
+        }
+        request = default;
         return false;
     }
 

@@ -83,7 +83,10 @@ internal static class GameWindow
         var frame = 0;
         for (; !Raylib.WindowShouldClose(); frame++)
         {
-            FollowScript(run.Script);
+            if (FollowScript(run.Script, run.Engine.Time.FrameCount))
+            {
+                break;
+            }
             UpdateScreen(engine);
             var paused = focus.Update(run);
             input?.Suspended = paused;
@@ -132,13 +135,37 @@ internal static class GameWindow
         return (0, frame);
     }
 
-    /// <summary>A script that sets the screen's size (a recording made in a resized window) resizes the window to it.</summary>
-    private static void FollowScript(ScriptedInput? script)
+    /// <summary>
+    /// What a script asks of the window itself: a screen size (a recording made in a resized window) resizes
+    /// it, and it is minimised, restored or closed on the frame the script says. True when it is to close.
+    /// </summary>
+    private static bool FollowScript(ScriptedInput? script, long frame)
     {
-        if (script?.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
+        if (script is null)
+        {
+            return false;
+        }
+        if (script.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
         {
             Raylib.SetWindowSize(size.Width, size.Height);
         }
+        while (script.TryTakeWindowRequest(frame, out var request))
+        {
+            switch (request)
+            {
+                case InputAction.Minimize:
+                    Raylib.MinimizeWindow();
+                    break;
+                case InputAction.Restore:
+                    Raylib.RestoreWindow();
+                    break;
+                case InputAction.Close:
+                    return true;
+                default:
+                    break;
+            }
+        }
+        return false;
     }
 
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
