@@ -2,11 +2,10 @@ using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Shootable;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
 
 namespace SplitClash.Bench.Frame;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Bench.Frame;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Bench.Frame;

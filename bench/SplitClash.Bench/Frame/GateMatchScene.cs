@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Game.Multipliers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Bench.Frame;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Analytics;

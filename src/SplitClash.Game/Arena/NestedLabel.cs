@@ -1,5 +1,5 @@
-using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Arena;
 

@@ -1,5 +1,6 @@
 using SplitClash.Game.Flow;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Characters;
@@ -10,6 +11,7 @@ public sealed class CharacterCollisionAction : Behaviour
     public const string PlayerTag = "CharacterPlayer";
     public const string EnemyTag = "CharacterEnemy";
 
+    /// <summary>Whether this is an enemy character's hit volume, which knocks out the player's characters.</summary>
     public bool isEnemy;
 
     /// <summary>What flashes where an opposing character was knocked out; a template, may be unset.</summary>

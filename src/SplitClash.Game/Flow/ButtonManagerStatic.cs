@@ -1,7 +1,6 @@
 using SplitClash.Game.Analytics;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Game.Flow;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Text;
 using SplitClash.Platform.Tweens;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Flow;
 
@@ -14,14 +16,23 @@ namespace SplitClash.Game.Flow;
 /// </summary>
 public sealed class EndPanel : Behaviour
 {
+    /// <summary>The panel's message, the match end's winner label: it jumps for a win and shivers for a loss.</summary>
     public UiText? title;
+    /// <summary>Receives the player's final count of cubes.</summary>
     public UiText? playerScore;
+    /// <summary>Receives the enemy's final count of cubes.</summary>
     public UiText? enemyScore;
+    /// <summary>The band the message stands on, coloured by the result.</summary>
     public UiImage? ribbon;
+    /// <summary>What dims the field behind the panel, shown and hidden with it.</summary>
     public SceneObject? backdrop;
+    /// <summary>Shown behind a win (its rays turn); hidden for a loss.</summary>
     public SceneObject? winLook;
+    /// <summary>Shown behind a loss; hidden for a win.</summary>
     public SceneObject? loseLook;
+    /// <summary>The ribbon's colour for a win.</summary>
     public Rgba winRibbon = new(0.18f, 0.8f, 0.44f);
+    /// <summary>The ribbon's colour for a loss.</summary>
     public Rgba loseRibbon = new(0.75f, 0.22f, 0.26f);
 
     /// <summary>Degrees the rays of a win turn each second.</summary>

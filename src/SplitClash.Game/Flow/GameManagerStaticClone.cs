@@ -4,11 +4,12 @@ using SplitClash.Game.Analytics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Presentation;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tweens;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Flow;
 
@@ -22,30 +23,74 @@ public sealed class GameManagerStaticClone : Behaviour
     public const string GameStateName = "Game";
     public const string GameEndState = "GameEnd";
     public const string CharacterState = "Character";
+    public const string PlayerWinsText = "Player wins !!";
+    public const string EnemyWinsText = "Enemy wins !!";
 
     private static readonly ClassWide<GameManagerStaticClone?> Shared = new();
 
+    /// <summary>Cubes that fill the arena: when both sides' counts add up to it, the cubes turn into characters.</summary>
     public int arenaFilled;
+
+    /// <summary>The middle of the board, where the characters run.</summary>
     public SceneObject? BoardMid;
+
+    /// <summary>Template of a player's character.</summary>
     public SceneObject? playerCharacter;
+
+    /// <summary>Template of an enemy's character.</summary>
     public SceneObject? enemyCharacter;
+
+    /// <summary>The end panel, popped up when the match ends.</summary>
     public SceneObject? GameEndStatus;
+
+    /// <summary>The end panel's text that names the winner.</summary>
     public UiText? gameStatus;
 
     /// <summary>Seconds the clash points below <see cref="BoardMid"/>, if any, take to gather in the board's middle.</summary>
     public float gatherSeconds = 2.2f;
 
+    /// <summary>The match state: "Menu", "Game", "GameEnd" or "Character".</summary>
     public string GameState = "";
+
+    /// <summary>The scene number, read on the first frame.</summary>
     public int _level;
+
+    /// <summary>Cubes the player has placed.</summary>
     public int playerArena;
+
+    /// <summary>Cubes the enemy has placed.</summary>
     public int enemyArena;
+
+    /// <summary>The player's cubes, in the order placed.</summary>
     public List<SceneObject> playerCubesInArena = [];
+
+    /// <summary>The enemy's cubes, in the order placed.</summary>
     public List<SceneObject> enemyCubesInArena = [];
+
+    /// <summary>The player's characters still on the field.</summary>
     public List<SceneObject> playerCharacters = [];
+
+    /// <summary>The enemy's characters still on the field.</summary>
     public List<SceneObject> enemyCharacters = [];
+
+    /// <summary>The gates (tagged "Loop"), switched on on the first frame and hidden when the match ends.</summary>
     public List<SceneObject> AllLoopInArena = [];
+
+    /// <summary>True once the arena is full and the end has begun.</summary>
     public bool isGameendState;
+
+    /// <summary>True once the end panel shows.</summary>
     public bool isGameEndUi;
+
+    // The result, once the end panel has named it: reports, the balance table and tests read it here.
+    /// <summary>Who won, once the end panel names it; `None` until then.</summary>
+    public MatchWinner winner;
+
+    /// <summary>The player's cubes when the match was decided.</summary>
+    public int finalPlayerArena;
+
+    /// <summary>The enemy's cubes when the match was decided.</summary>
+    public int finalEnemyArena;
 
     private readonly List<SceneObject> AllShootable = [];
 
@@ -154,8 +199,11 @@ public sealed class GameManagerStaticClone : Behaviour
         {
             yield break;
         }
-        var won = playerArena > enemyArena;
-        gameStatus.Text = won ? "Player wins !!" : "Enemy wins !!";
+        finalPlayerArena = playerArena;
+        finalEnemyArena = enemyArena;
+        winner = playerArena > enemyArena ? MatchWinner.Player : MatchWinner.Enemy;
+        var won = winner == MatchWinner.Player;
+        gameStatus.Text = won ? PlayerWinsText : EnemyWinsText;
         if (_level is >= 0 and <= 3)
         {
             ReportResult(won, _level + 1);
@@ -218,7 +266,7 @@ public sealed class GameManagerStaticClone : Behaviour
                 animation.moveTowards = ClashPointFor(character);
                 animation.isMove = true;
             }
-            PoseOf(character)?.SetFlag("Running", true);
+            CharacterPose.Of(character)?.SetFlag("Running", true);
         }
     }
 
@@ -281,15 +329,11 @@ public sealed class GameManagerStaticClone : Behaviour
             {
                 animation.isMove = false;
             }
-            if (PoseOf(character) is { } pose)
+            if (CharacterPose.Of(character) is { } pose)
             {
                 pose.SetFlag("Running", false);
                 pose.SetFlag("Chicken", true);
             }
         }
     }
-
-    /// <summary>The skeletal animation on a character's first child.</summary>
-    private static SkeletalAnimation? PoseOf(SceneObject character) =>
-        character.Children.Count > 0 ? character.Children[0].Get<SkeletalAnimation>() : null;
 }

@@ -1,3 +1,4 @@
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Flow;
@@ -9,6 +10,7 @@ namespace SplitClash.Game.Flow;
 /// </summary>
 public sealed class HideAtMatchEnd : Behaviour
 {
+    /// <summary>What is switched off once the match is over.</summary>
     public List<SceneObject> targets = [];
 
     protected override void OnFrame()

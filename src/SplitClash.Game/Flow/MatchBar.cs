@@ -1,6 +1,8 @@
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Text;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Flow;
 
@@ -10,9 +12,13 @@ namespace SplitClash.Game.Flow;
 /// </summary>
 public sealed class MatchBar : Behaviour
 {
+    /// <summary>The player's part of the bar, filled from its start by the player's share of the arena.</summary>
     public UiImage? playerFill;
+    /// <summary>The enemy's part, filled by the enemy's share (mirrored, so it grows from the other end).</summary>
     public UiImage? enemyFill;
+    /// <summary>Receives the player's count of cubes.</summary>
     public UiText? playerCount;
+    /// <summary>Receives the enemy's count of cubes.</summary>
     public UiText? enemyCount;
 
     private int shownPlayer = -1;

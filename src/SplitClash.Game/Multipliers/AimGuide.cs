@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Multipliers;
@@ -11,6 +12,7 @@ namespace SplitClash.Game.Multipliers;
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
+    /// <summary>The gate's aim volume, the child that the flight preview stops at.</summary>
     public SceneObject? aimVolume;
 
     /// <summary>How long a shot takes from its launcher to this gate.</summary>

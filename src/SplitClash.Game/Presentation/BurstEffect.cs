@@ -1,4 +1,5 @@
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Presentation;
@@ -9,7 +10,9 @@ namespace SplitClash.Game.Presentation;
 /// </summary>
 public sealed class BurstEffect : Behaviour
 {
+    /// <summary>The uniform scale the flash swells to.</summary>
     public float growTo = 2f;
+    /// <summary>Seconds the flash takes to swell and fade out.</summary>
     public float duration = 0.35f;
 
     private readonly List<ShapeRenderer> renderers = [];

@@ -1,5 +1,5 @@
 using SplitClash.Platform.Physics;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Game.Shootable;
 

@@ -27,8 +27,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>A frame is running; false between frames (while the program builds its first scene).</summary>
+    public bool InFrame { get; private set; }
+
     internal void BeginFrame(float deltaTime)
     {
+        InFrame = true;
         frameDelta = deltaTime;
         DeltaTime = deltaTime;
     }
@@ -50,5 +54,6 @@ public sealed class GameTime
     {
         clock += frameDelta;
         FrameCount++;
+        InFrame = false;
     }
 }

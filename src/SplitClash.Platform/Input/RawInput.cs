@@ -1,5 +1,5 @@
 using System.Numerics;
-using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Input;
 

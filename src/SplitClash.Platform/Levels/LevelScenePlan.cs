@@ -1,6 +1,5 @@
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
 
 namespace SplitClash.Platform.Levels;
 

@@ -1,4 +1,4 @@
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Platform.Levels;
 

@@ -1,3 +1,4 @@
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -9,11 +10,13 @@ namespace SplitClash.Platform.Levels;
 /// </summary>
 public sealed class TimedStart : Behaviour
 {
+    /// <summary>Seconds after the first frame at which the binding is called.</summary>
     public float Delay;
 
+    /// <summary>The call to make: a method of a component on a target object.</summary>
     public ControlBinding Binding = new();
 
     protected internal override void OnFirstFrame() => CallLater(nameof(Fire), Delay);
 
-    private void Fire() => Binding.Call(Engine);
+    private void Fire() => Engine.Bindings.Call(Binding);
 }

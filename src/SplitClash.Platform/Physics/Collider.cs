@@ -71,7 +71,7 @@ public abstract class Collider : Component
     /// <summary>True while live, enabled and on an active object: the collider should be in the simulation.</summary>
     internal bool Wanted => !Removed && Enabled && SceneObject.IsActiveInTree;
 
-    private PhysicsWorld? World => IsAttached && SceneObject.IsLive ? SceneObject.Engine!.Physics : null;
+    private PhysicsWorld? World => IsAttached && SceneObject.IsLive && SceneObject.Host is IPhysicsHost host ? host.Physics : null;
 
     /// <summary>A new unplaced Jitter shape of this collider's size under the given scale.</summary>
     internal abstract RigidBodyShape CreateInnerShape(Vector3 lossyScale);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
@@ -23,7 +22,7 @@ public sealed class PhysicsWorld
     /// <summary>Steps in a row below <see cref="RestSpeed"/> after which a body's velocity becomes exactly zero.</summary>
     public const int RestSteps = 5;
 
-    private readonly Engine engine;
+    private readonly IPhysicsListener listener;
     private readonly LayerTable layers = new();
     private readonly List<PhysicsBody> moving = [];
     private readonly List<PhysicsBody> statics = [];
@@ -42,9 +41,9 @@ public sealed class PhysicsWorld
     private int nextOrder = 1;
     private bool purgeIgnoredContacts;
 
-    internal PhysicsWorld(Engine engine)
+    internal PhysicsWorld(IPhysicsListener listener)
     {
-        this.engine = engine;
+        this.listener = listener;
         triggerTracker = new TriggerTracker(layers);
     }
 
@@ -465,10 +464,10 @@ public sealed class PhysicsWorld
     /// <summary>The collider's object hears of it, and so does its rigid body's object when the body sits on an ancestor.</summary>
     private void Send(PhysicsEvent kind, Collider self, Collider other)
     {
-        engine.SendToBehaviours(self.SceneObject, kind, other);
+        listener.Send(self.SceneObject, kind, other);
         if (self.BodyObject is { } bodyObject && bodyObject != self.SceneObject)
         {
-            engine.SendToBehaviours(bodyObject, kind, other);
+            listener.Send(bodyObject, kind, other);
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     private ForceAccumulator forces;
     private ForceAccumulator torques;
 
+    /// <summary>Mass of the body; forces and impulses divide by it.</summary>
     [SceneData]
     public float Mass
     {
@@ -75,6 +76,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Whether the scene's gravity pulls the body.</summary>
     [SceneData]
     public bool AffectedByGravity { get; set; } = true;
 
@@ -85,7 +87,7 @@ public sealed class RigidBody : Component
 
     internal bool Removed { get; private set; }
 
-    private PhysicsWorld? World => IsAttached && SceneObject.IsLive ? SceneObject.Engine!.Physics : null;
+    private PhysicsWorld? World => IsAttached && SceneObject.IsLive && SceneObject.Host is IPhysicsHost host ? host.Physics : null;
 
     public void AddForce(Vector3 force, ForceKind mode = ForceKind.Continuous) => forces.Add(force, mode);
 

@@ -9,17 +9,23 @@ namespace SplitClash.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    // A camera that is not in a scene (a template) answers for the default portrait screen.
+    private static readonly ScreenInfo Unplaced = new();
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
 
+    /// <summary>Distance in front of the camera of the nearest thing drawn.</summary>
     public float NearClip = 0.3f;
 
+    /// <summary>Distance in front of the camera beyond which nothing is drawn.</summary>
     public float FarClip = 1000f;
 
+    /// <summary>Colour of the sky behind the scene; the window shades it into a gradient.</summary>
     public Rgba Background = new(0.45f, 0.7f, 0.95f);
 
     /// <summary>Width over height of the screen the camera draws to.</summary>
-    public float Aspect => SceneObject.Engine?.Screen.Aspect ?? 540f / 960f;
+    public float Aspect => Screen.Aspect;
 
     public Vector3 ScreenToWorld(Vector3 screenPoint)
     {
@@ -44,5 +50,5 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * screen.Width, (ndcY + 1f) * 0.5f * screen.Height, depth);
     }
 
-    private ScreenInfo Screen => SceneObject.Engine?.Screen ?? new ScreenInfo();
+    private ScreenInfo Screen => SceneObject.Host is IScreenHost host ? host.Screen : Unplaced;
 }

@@ -6,8 +6,10 @@ namespace SplitClash.Platform.Rendering;
 /// <summary>A thick poly-line through world points; only the first <see cref="PositionCount"/> points are drawn.</summary>
 public sealed class LineDrawer : Component
 {
+    /// <summary>Colour of the line, alpha included.</summary>
     public Rgba Color = Rgba.White;
 
+    /// <summary>Thickness of the line in world units.</summary>
     public float Width = 0.2f;
 
     private Vector3[] points = [];
@@ -15,6 +17,7 @@ public sealed class LineDrawer : Component
 
     /// <summary>How many of the points are drawn; growing it keeps the old points and adds zero points.</summary>
     [SceneData]
+    [DataRange(0, 10_000)]
     public int PositionCount
     {
         get => positionCount;

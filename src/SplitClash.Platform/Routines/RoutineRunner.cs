@@ -7,19 +7,36 @@ namespace SplitClash.Platform.Routines;
 /// <summary>Runs the timed routines of one engine, in the order they were started.</summary>
 public sealed class RoutineRunner
 {
+    /// <summary>The most routines one object's components may run at once; more are refused and reported.</summary>
+    public const int MaxPerObject = 1_000;
+
     // Frame clocks are sums of frame lengths: allow for the rounding of thirty 1/60 s frames making 0.4999….
     private const double ClockTolerance = 1e-6;
-    private readonly Engine engine;
+    private readonly GameTime time;
+    private readonly FaultLog faults;
     private readonly List<Routine> routines = [];
     private bool anyDone;
 
-    internal RoutineRunner(Engine engine) => this.engine = engine;
+    internal RoutineRunner(GameTime time, FaultLog faults)
+    {
+        this.time = time;
+        this.faults = faults;
+    }
 
     public int Count => routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        var holder = owner.SceneObject;
+        if (holder.RoutineCount >= MaxPerObject)
+        {
+            faults.Report(holder.Path, owner.GetType().Name, "routine", new InvalidOperationException($"the object runs {MaxPerObject} routines already, so no more are started"));
+            routine.IsDone = true;
+            return routine;
+        }
+        holder.RoutineCount++;
+        routine.Holder = holder;
         routines.Add(routine);
         Advance(routine);
         return routine;
@@ -31,7 +48,7 @@ public sealed class RoutineRunner
         anyDone = true;
     }
 
-    public void StopAll(Behaviour owner)
+    public void StopAll(Component owner)
     {
         foreach (var routine in routines)
         {
@@ -58,8 +75,8 @@ public sealed class RoutineRunner
     /// <summary>Resumes every routine whose wait has ended; routines started meanwhile wait for a later frame.</summary>
     internal void RunDue()
     {
-        var frame = engine.Time.FrameCount;
-        var clock = engine.Time.PreciseTime;
+        var frame = time.FrameCount;
+        var clock = time.PreciseTime;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -80,9 +97,25 @@ public sealed class RoutineRunner
         }
         if (anyDone)
         {
-            routines.RemoveAll(static r => r.IsDone);
+            RemoveDone();
             anyDone = false;
         }
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsDone)
+            {
+                routine.Holder!.RoutineCount--;
+                continue;
+            }
+            routines[kept++] = routine;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     private void Advance(Routine routine)
@@ -95,7 +128,7 @@ public sealed class RoutineRunner
         }
         catch (Exception exception)
         {
-            engine.ReportException(routine.Owner, "routine", exception);
+            faults.Report(routine.Owner.SceneObject.Path, routine.Owner.GetType().Name, "routine", exception);
             more = false;
         }
         if (!more)
@@ -105,11 +138,11 @@ public sealed class RoutineRunner
             return;
         }
         // Between frames (a scene built before the first frame) the next frame is the one the count names.
-        routine.ReadyFrame = engine.InFrame ? engine.Time.FrameCount + 1 : engine.Time.FrameCount;
+        routine.ReadyFrame = time.InFrame ? time.FrameCount + 1 : time.FrameCount;
         switch (routine.Body.Current)
         {
             case Wait wait:
-                routine.WakeTime = engine.Time.PreciseTime + wait.Seconds;
+                routine.WakeTime = time.PreciseTime + wait.Seconds;
                 break;
             case Routine other:
                 routine.WaitingFor = other;

@@ -8,21 +8,34 @@ namespace SplitClash.Platform.Routines;
 /// <summary>Calls of behaviour methods by name, once after a delay or repeating on their own timetable.</summary>
 public sealed class ScheduledCalls
 {
+    /// <summary>The most scheduled calls one object's components may hold at once; more are refused and reported.</summary>
+    public const int MaxPerObject = 1_000;
+
+    /// <summary>The most times one repeating call catches up in a frame; after a longer stall its timetable moves on.</summary>
+    public const int MaxCatchUpCalls = 100;
+
     private const double ClockTolerance = 1e-6;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private readonly Engine engine;
+    private readonly GameTime time;
+    private readonly DebugLog log;
+    private readonly FaultLog faults;
     private readonly List<Entry> entries = [];
     private bool anyDone;
 
-    internal ScheduledCalls(Engine engine) => this.engine = engine;
+    internal ScheduledCalls(GameTime time, DebugLog log, FaultLog faults)
+    {
+        this.time = time;
+        this.log = log;
+        this.faults = faults;
+    }
 
     public int Count => entries.Count;
 
-    public void Once(Behaviour owner, string methodName, float delay) => Add(owner, methodName, delay, period: null);
+    public void Once(Component owner, string methodName, float delay) => Add(owner, methodName, delay, period: null);
 
-    public void Repeating(Behaviour owner, string methodName, float first, float period) => Add(owner, methodName, first, period);
+    public void Repeating(Component owner, string methodName, float first, float period) => Add(owner, methodName, first, period);
 
-    public void Cancel(Behaviour owner)
+    public void Cancel(Component owner)
     {
         foreach (var entry in entries)
         {
@@ -36,7 +49,7 @@ public sealed class ScheduledCalls
 
     internal void RunDue()
     {
-        var clock = engine.Time.PreciseTime;
+        var clock = time.PreciseTime;
         var count = entries.Count;
         for (var i = 0; i < count; i++)
         {
@@ -45,7 +58,7 @@ public sealed class ScheduledCalls
             {
                 continue;
             }
-            if (entry.Owner.Removed)
+            if (!entry.Owner.Exists)
             {
                 entry.Done = true;
                 anyDone = true;
@@ -70,30 +83,61 @@ public sealed class ScheduledCalls
                 }
                 continue;
             }
+            var calls = 0;
             while (!entry.Done && clock + ClockTolerance >= entry.Due)
             {
+                // A frame far longer than the period (or a clock so large that adding the period changes
+                // nothing) would otherwise call for ever.
+                if (++calls > MaxCatchUpCalls)
+                {
+                    entry.Due = clock + period;
+                    break;
+                }
                 entry.Due += period;
                 Call(entry);
             }
         }
         if (anyDone)
         {
-            entries.RemoveAll(static e => e.Done);
+            RemoveDone();
             anyDone = false;
         }
     }
 
-    private void Add(Behaviour owner, string methodName, float delay, float? period)
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Done)
+            {
+                entry.Holder.ScheduledCallCount--;
+                continue;
+            }
+            entries[kept++] = entry;
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
+    }
+
+    private void Add(Component owner, string methodName, float delay, float? period)
     {
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
         if (method is null)
         {
-            engine.Log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
+            log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
+            return;
+        }
+        var holder = owner.SceneObject;
+        if (holder.ScheduledCallCount >= MaxPerObject)
+        {
+            faults.Report(holder.Path, owner.GetType().Name, methodName, new InvalidOperationException($"the object holds {MaxPerObject} scheduled calls already, so no more are made"));
             return;
         }
         var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        entries.Add(new Entry(owner, methodName, call, engine.Time.PreciseTime + delay, period));
+        holder.ScheduledCallCount++;
+        entries.Add(new Entry(owner, holder, methodName, call, time.PreciseTime + delay, period));
     }
 
     private void Call(Entry entry)
@@ -109,13 +153,16 @@ public sealed class ScheduledCalls
         }
         catch (Exception exception)
         {
-            engine.ReportException(entry.Owner, entry.MethodName, exception);
+            faults.Report(entry.Owner.SceneObject.Path, entry.Owner.GetType().Name, entry.MethodName, exception);
         }
     }
 
-    private sealed class Entry(Behaviour owner, string methodName, Action call, double due, float? period)
+    private sealed class Entry(Component owner, SceneObject holder, string methodName, Action call, double due, float? period)
     {
-        public Behaviour Owner { get; } = owner;
+        public Component Owner { get; } = owner;
+
+        /// <summary>The owner's object when the call was made, whose count this call is in.</summary>
+        public SceneObject Holder { get; } = holder;
 
         public string MethodName { get; } = methodName;
 

@@ -1,14 +1,13 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
-using SplitClash.Platform.Core;
 
 namespace SplitClash.Platform.Scene;
 
 /// <summary>
 /// A call that level data attaches to a control or a timed start: a method of a component on a target
-/// object, with fixed arguments. A method that returns a routine is started as one.
+/// object, with fixed arguments. A method that returns a routine is started as one. This is the data;
+/// the engine makes the call.
 /// </summary>
 public sealed class ControlBinding : IInstanceData
 {
@@ -32,13 +31,13 @@ public sealed class ControlBinding : IInstanceData
         Arguments = (object?[])Arguments.Clone(),
     };
 
-    /// <summary>The method this binding would call on a component type, or null when there is none.</summary>
+    /// <summary>The method this binding would call on a component type, or null when there is none that can be called.</summary>
     public static MethodInfo? FindMethod(Type componentType, string method, int argumentCount) =>
         Methods.GetOrAdd((componentType, method, argumentCount), static key =>
         {
-            foreach (var candidate in key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+            foreach (var candidate in Candidates(key.Item1, key.Item2, key.Item3))
             {
-                if (candidate.Name == key.Item2 && candidate.GetParameters().Length == key.Item3)
+                if (WhyNotCallable(candidate) is null)
                 {
                     return candidate;
                 }
@@ -46,49 +45,45 @@ public sealed class ControlBinding : IInstanceData
             return null;
         });
 
-    public void Call(Engine engine)
+    /// <summary>The public instance methods of a name and argument count, callable or not.</summary>
+    public static IEnumerable<MethodInfo> Candidates(Type componentType, string method, int argumentCount)
     {
-        if (Target is not { Exists: true, IsLive: true })
+        foreach (var candidate in componentType.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            engine.Log.Write($"The control calling {Component}.{Method} has no target in the scene");
-            return;
-        }
-        Component? component = null;
-        foreach (var candidate in Target.Components)
-        {
-            if (candidate.GetType().Name == Component)
+            if (candidate.Name == method && candidate.GetParameters().Length == argumentCount)
             {
-                component = candidate;
-                break;
+                yield return candidate;
             }
-        }
-        var method = component is null ? null : FindMethod(component.GetType(), Method, Arguments.Length);
-        if (component is null || method is null)
-        {
-            engine.Log.Write($"'{Target.Path}' has no {Component}.{Method} with {Arguments.Length} arguments to call");
-            return;
-        }
-        var parameters = method.GetParameters();
-        var values = new object?[Arguments.Length];
-        for (var i = 0; i < values.Length; i++)
-        {
-            values[i] = ConvertArgument(Arguments[i], parameters[i].ParameterType);
-        }
-        try
-        {
-            var result = method.Invoke(component, values);
-            if (result is IEnumerator routine && component is Behaviour behaviour)
-            {
-                behaviour.StartRoutine(routine);
-            }
-        }
-        catch (TargetInvocationException exception) when (component is Behaviour behaviour)
-        {
-            engine.ReportException(behaviour, Method, exception.InnerException ?? exception);
         }
     }
 
-    /// <summary>An argument as the method takes it; the level loader uses it to check bindings before they run.</summary>
+    /// <summary>
+    /// Why a call by name with plain arguments can never reach a method, or null when it can: a generic
+    /// method has no types to fill in, and a stack-only type (a span) or a pointer can be neither passed
+    /// in nor returned through a reflected call.
+    /// </summary>
+    public static string? WhyNotCallable(MethodInfo method)
+    {
+        if (method.ContainsGenericParameters)
+        {
+            return "it is generic";
+        }
+        if (method.ReturnType.IsByRefLike || method.ReturnType.IsPointer)
+        {
+            return $"it returns a {method.ReturnType.Name.Split('`')[0]}, which a call by name cannot take";
+        }
+        foreach (var parameter in method.GetParameters())
+        {
+            var type = parameter.ParameterType.IsByRef ? parameter.ParameterType.GetElementType()! : parameter.ParameterType;
+            if (type.IsByRefLike || type.IsPointer)
+            {
+                return $"its parameter \"{parameter.Name}\" is a {type.Name.Split('`')[0]}, which a call by name cannot pass";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>An argument as the method takes it; the level loader also uses it to check bindings before they run.</summary>
     internal static object? ConvertArgument(object? value, Type type)
     {
         if (value is null || type.IsInstanceOfType(value))

@@ -18,6 +18,8 @@ public sealed class DataMember
         Type = type;
         Get = CompileGetter(member);
         Set = CompileSetter(member, type);
+        Range = member.GetCustomAttribute<DataRangeAttribute>();
+        IsReadOnly = member.GetCustomAttribute<ReadOnlyAttribute>() is not null;
     }
 
     public string Name => Member.Name;
@@ -29,6 +31,11 @@ public sealed class DataMember
     public Func<object, object?> Get { get; }
 
     public Action<object, object?> Set { get; }
+
+    /// <summary>The values level data may give this member, when it is held to a range.</summary>
+    public DataRangeAttribute? Range { get; }
+    /// <summary>Marked <see cref="ReadOnlyAttribute"/>: shown and copied, never set from a level file.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>The data members of a component type, in declaration order, base classes first.</summary>
     public static IReadOnlyList<DataMember> Of(Type componentType) => Cache.GetOrAdd(componentType, Discover);

@@ -1,12 +1,10 @@
-using SplitClash.Platform.Core;
-
 namespace SplitClash.Platform.Scene;
 
 /// <summary>
 /// An entity of the scene. The object itself is the handle other code keeps: once its destruction
 /// has taken effect at the end of a frame, <see cref="Exists"/> answers false and any further use throws.
 /// An object made with the constructor is inert (a template or a part of a scene being built) until
-/// <see cref="Engine.AddToScene"/> brings it to life.
+/// the engine's AddToScene brings it to life.
 /// </summary>
 public sealed class SceneObject
 {
@@ -14,7 +12,7 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private string tag = "Untagged";
     private int layer;
-    private bool activeSelf = true;
+    private bool switchedOn = true;
     private LifeState state = LifeState.Inert;
 
     public SceneObject(string name)
@@ -40,8 +38,8 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The engine whose scene holds the object; null while it is inert.</summary>
-    public Engine? Engine { get; private set; }
+    /// <summary>What holds the live scene the object is in; null while it is inert.</summary>
+    public ISceneHost? Host { get; private set; }
 
     /// <summary>Creation order within the engine (0 while inert).</summary>
     public long Id { get; private set; }
@@ -71,7 +69,7 @@ public sealed class SceneObject
             tag = value;
             if (IsLive)
             {
-                Engine!.Tags.Retag(this, old);
+                Host!.Tags.Retag(this, old);
             }
         }
     }
@@ -89,7 +87,7 @@ public sealed class SceneObject
         }
     }
 
-    public bool IsSwitchedOn => activeSelf;
+    public bool IsSwitchedOn => switchedOn;
 
     /// <summary>Active itself and all its ancestors active.</summary>
     public bool IsActiveInTree { get; private set; } = true;
@@ -99,16 +97,22 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => children;
 
+    /// <summary>The scheduled calls its components hold, held to a bound so a runaway schedule cannot fill memory.</summary>
+    internal int ScheduledCallCount { get; set; }
+
+    /// <summary>The timed routines its components run, held to a bound like the scheduled calls.</summary>
+    internal int RoutineCount { get; set; }
+
     internal List<Component> ComponentList => components;
 
     public void SetSwitchedOn(bool active)
     {
         ThrowIfDestroyed();
-        if (activeSelf == active)
+        if (switchedOn == active)
         {
             return;
         }
-        activeSelf = active;
+        switchedOn = active;
         RefreshActive();
     }
 
@@ -135,7 +139,7 @@ public sealed class SceneObject
         var rotation = Transform.Rotation;
         if (Parent is null)
         {
-            Engine?.RootRemoved(this);
+            Host?.RootRemoved(this);
         }
         else
         {
@@ -144,7 +148,7 @@ public sealed class SceneObject
         Parent = newParent;
         if (newParent is null)
         {
-            Engine?.RootAdded(this);
+            Host?.RootAdded(this);
         }
         else
         {
@@ -173,7 +177,7 @@ public sealed class SceneObject
         components.Add(component);
         if (IsLive)
         {
-            Engine!.ComponentAdded(component);
+            Host!.ComponentAdded(component);
         }
         return component;
     }
@@ -256,7 +260,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The descendant at a '/'-separated path of names below this object.</summary>
-    public SceneObject? Find(string relativePath)
+    public SceneObject? FindByPath(string relativePath)
     {
         var current = this;
         foreach (var part in relativePath.Split('/'))
@@ -289,9 +293,9 @@ public sealed class SceneObject
         }
     }
 
-    internal void MakeLive(Engine engine, long id)
+    internal void MakeLive(ISceneHost host, long id)
     {
-        Engine = engine;
+        Host = host;
         Id = id;
         state = LifeState.Live;
     }
@@ -318,7 +322,7 @@ public sealed class SceneObject
     private void RefreshActive()
     {
         var parentActive = Parent is null || Parent.IsActiveInTree;
-        SetActiveInHierarchy(parentActive && activeSelf);
+        SetActiveInHierarchy(parentActive && switchedOn);
     }
 
     private void SetActiveInHierarchy(bool value)
@@ -327,18 +331,18 @@ public sealed class SceneObject
         IsActiveInTree = value;
         if (changed && IsLive)
         {
-            Engine!.ActiveChanged(this, value);
+            Host!.ActiveChanged(this, value);
         }
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].SetActiveInHierarchy(value && children[i].activeSelf);
+            children[i].SetActiveInHierarchy(value && children[i].switchedOn);
         }
     }
 
     internal void RefreshActiveWithoutNotice()
     {
         var parentActive = Parent is null || Parent.IsActiveInTree;
-        IsActiveInTree = parentActive && activeSelf;
+        IsActiveInTree = parentActive && switchedOn;
         foreach (var child in children)
         {
             child.RefreshActiveWithoutNotice();

@@ -1,23 +1,37 @@
 using System.CommandLine;
 using System.Globalization;
 using SplitClash.Headless;
+using SplitClash.Input;
 using SplitClash.Platform.Levels;
 
 namespace SplitClash.Cli;
 
 /// <summary>
-/// <c>--balance</c>: plays every arena level headless with the autoplayer once per seed and prints, per level,
-/// the player's win rate, the mean and longest match and the cubes each side placed.
+/// <c>--balance</c>: plays every arena level headless once per seed with each autoplayer (the random one and
+/// the aimed one) and prints, per level and player, the win rate, the shortest, mean and longest match and
+/// the cubes each side placed; <c>--plot F.png</c> draws the same as a picture.
 /// </summary>
 internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
 {
     private const float DefaultMaxSeconds = 300f;
     private const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The most seeds one balance run plays.</summary>
+    public const int MaxSeeds = 10_000;
+
     private readonly Option<bool> balance = new("--balance")
     {
-        Description = "Play each arena level once per seed with the autoplayer and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match)",
+        Description = "Play each arena level once per seed with each autoplayer (random and aimed) and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match, --plot for a picture)",
     };
+
+    private readonly Option<string?> plot = new("--plot")
+    {
+        Description = "Also draw the balance as a PNG here: each level's win rate per player and the spread of its match lengths",
+        HelpName = "F.png",
+    };
+
+    /// <summary>The players every level is balanced for, the random one first.</summary>
+    internal static readonly string[] Players = [AutoPlayers.Random, AutoPlayers.Aimed];
 
     private readonly Option<string> seeds = new("--seeds")
     {
@@ -26,22 +40,32 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         DefaultValueFactory = static _ => "1-20",
     };
 
+    public string Name => "--balance";
+
     public Option? Switch => balance;
 
-    public IEnumerable<Option> Options => [seeds];
+    public IEnumerable<Option> Options => [seeds, plot];
+
+    public IEnumerable<Option> SharedOptions => [common.Scene, common.Seconds, common.Levels];
 
     public int Run(ParseResult result)
     {
         var console = environment.Console;
         if (!TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList))
         {
-            console.Error.WriteLine("--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers.");
+            console.Error.WriteLine($"--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most {MaxSeeds} seeds.");
+            return 1;
+        }
+        // A picture that cannot be written is known before the matches are played.
+        if (OutputPath.Problem("--plot", result.GetValue(plot)) is { } plotProblem)
+        {
+            console.Error.WriteLine(plotProblem);
             return 1;
         }
         var maxSeconds = result.GetValue(common.Seconds) ?? DefaultMaxSeconds;
-        if (!(maxSeconds > 0f && float.IsFinite(maxSeconds)))
+        if (!(maxSeconds > 0f && HeadlessOptions.FitsInFrames(maxSeconds, FrameSeconds)))
         {
-            console.Error.WriteLine("--seconds is a time above 0: the longest a match may last.");
+            console.Error.WriteLine($"--seconds is a time above 0, the longest a match may last, of at most {int.MaxValue} frames of 1/60 s.");
             return 1;
         }
         var levels = result.GetValue(common.Levels);
@@ -63,12 +87,15 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             console.Error.WriteLine($"There is no scene in {setup.Levels.DisplayName}/scenes.");
             return 1;
         }
-        var runs = new List<(int Scene, int Seed)>();
+        var runs = new List<(int Scene, string Player, int Seed)>();
         foreach (var scene in scenes)
         {
-            foreach (var seed in seedList)
+            foreach (var player in Players)
             {
-                runs.Add((scene, seed));
+                foreach (var seed in seedList)
+                {
+                    runs.Add((scene, player, seed));
+                }
             }
         }
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
@@ -79,8 +106,8 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             // Each match has an engine of its own, so matches run side by side; each gives the same result on its own.
             Parallel.For(0, runs.Count, index =>
             {
-                var (scene, seed) = runs[index];
-                results[index] = new MatchRunner(environment.Setup(levels)).Play(scene, seed, maxSeconds, FrameSeconds);
+                var (scene, player, seed) = runs[index];
+                results[index] = new MatchRunner(environment.Setup(levels)).Play(scene, seed, player, maxSeconds, FrameSeconds);
                 var count = Interlocked.Increment(ref done);
                 progress?.Report(count, runs.Count);
             });
@@ -100,9 +127,14 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             }
             return 1;
         }
-        console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: the autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
+        console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: each autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
         console.Out.WriteLine();
         BalanceTable.Write(console.Out, results);
+        if (result.GetValue(plot) is { } picture && BalancePlot.TrySave(picture, results) is { } problem)
+        {
+            console.Error.WriteLine(problem);
+            return 1;
+        }
         return 0;
     }
 
@@ -120,12 +152,17 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
                 {
                     return false;
                 }
-                for (var seed = first; seed <= last; seed++)
+                // Counted in a long: a range that ends at the largest seed must not wrap round and run for ever.
+                if ((long)last - first + list.Count >= MaxSeeds)
                 {
-                    AddOnce(list, seed);
+                    return false;
+                }
+                for (long seed = first; seed <= last; seed++)
+                {
+                    AddOnce(list, (int)seed);
                 }
             }
-            else if (TryParseSeed(part, out var seed))
+            else if (TryParseSeed(part, out var seed) && list.Count < MaxSeeds)
             {
                 AddOnce(list, seed);
             }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using SplitClash.Headless;
 using SplitClash.Input;
 using SplitClash.Platform.Levels;
@@ -26,15 +27,14 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         DefaultValueFactory = static _ => 1f / 60f,
     };
 
-    private readonly Option<string?> report = new("--report")
-    {
-        Description = "Write the run's JSON report here",
-        HelpName = "F",
-    };
+    public string Name => "--headless";
 
     public Option? Switch => headless;
 
-    public IEnumerable<Option> Options => [frames, deltaTime, report];
+    public IEnumerable<Option> Options => [frames, deltaTime];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
 
     public int Run(ParseResult result)
     {
@@ -64,29 +64,21 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             console.Error.WriteLine(exception.Message);
             return 1;
         }
-        var reportPath = result.GetValue(report);
-        if (reportPath is not null)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                var directory = Path.GetDirectoryName(Path.GetFullPath(reportPath));
-                if (!string.IsNullOrEmpty(directory))
-                {
-                    Directory.CreateDirectory(directory);
-                }
-                using var file = File.Create(reportPath);
-                RunReport.Write(run, file);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                console.Error.WriteLine($"The report cannot be written to {reportPath}: {exception.Message}");
-                return 1;
-            }
+            console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+            return 1;
+        }
+        if (result.GetValue(common.Report) is { } reportPath
+            && RunReport.TryWrite(reportPath, options, options.DeltaTime, run.FramesRun, run.Engine) is { } reportProblem)
+        {
+            console.Error.WriteLine(reportProblem);
+            return 1;
         }
         if (console.IsTerminal)
         {
             var engine = run.Engine;
-            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Exceptions.Count} exceptions");
+            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }
@@ -98,11 +90,10 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         var dt = result.GetValue(deltaTime);
         var seconds = result.GetValue(common.Seconds);
         var frameCount = result.GetValue(frames);
-        var autoplay = result.GetValue(common.Autoplay) ?? "none";
-        var script = result.GetValue(common.Input);
-        if (!(dt > 0f && float.IsFinite(dt)))
+        var autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None;
+        if (!(dt > 0f && dt <= HeadlessOptions.MaxDeltaTime))
         {
-            problem = "--dt is the length of a frame in seconds, above 0.";
+            problem = $"--dt is the length of a frame in seconds, above 0 and at most {HeadlessOptions.MaxDeltaTime.ToString(CultureInfo.InvariantCulture)}.";
         }
         else if (seconds is not null && frameCount is not null)
         {
@@ -112,11 +103,19 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--seconds is a time above 0.";
         }
+        else if (seconds is not null && !HeadlessOptions.FitsInFrames(seconds.Value, dt))
+        {
+            problem = $"--seconds {seconds.Value.ToString(CultureInfo.InvariantCulture)} at --dt {dt.ToString(CultureInfo.InvariantCulture)} is more than the {int.MaxValue} frames a run can count.";
+        }
         else if (frameCount is <= 0)
         {
             problem = "--frames is a number of frames above 0.";
         }
-        problem ??= common.PlayersProblem(result);
+        else
+        {
+            problem = common.PlayersConflict(result);
+        }
+        problem ??= OutputPath.Problem("--report", result.GetValue(common.Report)) ?? OutputPath.Problem("--record", result.GetValue(common.Record));
         if (problem is not null)
         {
             return false;
@@ -128,7 +127,8 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             Seed = result.GetValue(common.Seed),
             DeltaTime = dt,
             Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
-            InputFile = script,
+            InputFile = result.GetValue(common.Input),
+            RecordFile = result.GetValue(common.Record),
             Autoplay = autoplay,
         };
         return true;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SplitClash.Input;
 using SplitClash.Window;
 
 namespace SplitClash.Cli;
@@ -17,25 +18,31 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         Description = "Echo the game's debug log on the console (it always goes to the F3 overlay and the log file)",
     };
 
+    public string Name => "the window";
+
     public Option? Switch => null;
 
     public IEnumerable<Option> Options => [screenshot, logConsole];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
 
     public int Run(ParseResult result)
     {
         var shot = result.GetValue(screenshot);
         var seconds = result.GetValue(common.Seconds);
+        var problem = common.PlayersConflict(result);
         if (shot is not null && seconds is not > 0)
         {
-            environment.Console.Error.WriteLine("--screenshot needs --seconds S, a time above 0.");
-            return 1;
+            problem = "--screenshot needs --seconds S, a time above 0.";
         }
-        if (shot is null && seconds is not null)
+        else if (shot is null && seconds is not null)
         {
-            environment.Console.Error.WriteLine("--seconds runs a headless run (--headless) or a screenshot (--screenshot F).");
-            return 1;
+            problem = "--seconds runs a headless run (--headless) or a screenshot (--screenshot F).";
         }
-        if (common.PlayersProblem(result) is { } problem)
+        problem ??= OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--report", result.GetValue(common.Report))
+            ?? OutputPath.Problem("--record", result.GetValue(common.Record));
+        if (problem is not null)
         {
             environment.Console.Error.WriteLine(problem);
             return 1;
@@ -46,12 +53,14 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             Scene = result.GetValue(common.Scene),
             SceneFile = result.GetValue(common.SceneFile),
             Seed = result.GetValue(common.Seed),
-            Autoplay = result.GetValue(common.Autoplay) ?? "none",
+            // The console stays quiet in play: the debug log goes to its file and the F3 overlay.
+            EchoLog = result.GetValue(logConsole),
+            Autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None,
             InputFile = result.GetValue(common.Input),
-            LogToConsole = result.GetValue(logConsole),
+            RecordFile = result.GetValue(common.Record),
+            ReportPath = result.GetValue(common.Report),
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
-            LevelsDirectory = setup.Levels.Root,
             Setup = setup,
         });
     }

@@ -1,26 +1,22 @@
+using SplitClash.Hosting;
+
 namespace SplitClash.Headless;
 
-/// <summary>A headless run: which scene, how many frames of which length, the seed and where the input comes from.</summary>
-internal sealed record HeadlessOptions
+/// <summary>A headless run: the run's settings, and how many frames of which length.</summary>
+internal sealed record HeadlessOptions : RunSettings
 {
     public const float DefaultSeconds = 10f;
-
-    public int Scene { get; init; }
-
-    public string? SceneFile { get; init; }
 
     public int Frames { get; init; } = (int)Math.Round(DefaultSeconds * 60f);
 
     public float DeltaTime { get; init; } = 1f / 60f;
 
-    public int Seed { get; init; }
-
-    /// <summary>A scripted input file; null for none.</summary>
-    public string? InputFile { get; init; }
-
-    /// <summary>"none" or "player".</summary>
-    public string Autoplay { get; init; } = "none";
+    /// <summary>The longest frame a run may take: longer ones would make the game's timetables meaningless.</summary>
+    public const float MaxDeltaTime = 1f;
 
     /// <summary>The frames that <paramref name="seconds"/> of game time take at frames of <paramref name="deltaTime"/>, rounded up.</summary>
     public static int FramesFor(float seconds, float deltaTime) => (int)Math.Ceiling((seconds / (double)deltaTime) - 1e-6);
+
+    /// <summary>Whether <paramref name="seconds"/> of game time at <paramref name="deltaTime"/> fit in the frames a run can count.</summary>
+    public static bool FitsInFrames(float seconds, float deltaTime) => Math.Ceiling((seconds / (double)deltaTime) - 1e-6) <= int.MaxValue;
 }

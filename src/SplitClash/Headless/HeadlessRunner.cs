@@ -1,36 +1,28 @@
 using SplitClash.Hosting;
-using SplitClash.Input;
-using SplitClash.Platform.Input;
+using SplitClash.Window.Rendering;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// Runs the game without a window on frames of a fixed length: a run is a pure function of the level data,
-/// the seed and the input, so the same run twice gives the same report.
+/// the seed and the input, so the same run twice gives the same report. The interface is laid out as the
+/// window lays it out, so a run reads the same here as in the window.
 /// </summary>
 internal sealed class HeadlessRunner(GameSetup setup)
 {
     /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
-        var engine = setup.CreateEngine(options.Seed);
-        engine.Log.EchoToConsole = false;
-        engine.InputSource = CreateInput(options, engine);
-        setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
+        using var run = new GameHostBuilder(setup).Build(options);
+        var layout = new InterfaceLayout();
+        layout.Start(run.Engine);
+        run.Engine.Render = layout.Apply;
         for (var frame = 0; frame < options.Frames; frame++)
         {
-            engine.Frame(options.DeltaTime);
+            run.BeforeFrame();
+            run.Engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
-        return new HeadlessRun(options, engine, options.Frames);
-    }
-
-    private static IInputSource? CreateInput(HeadlessOptions options, Platform.Core.Engine engine)
-    {
-        if (options.InputFile is not null)
-        {
-            return new ScriptedInput(InputScript.Load(options.InputFile));
-        }
-        return options.Autoplay == "player" ? new AutoPlayer(engine, options.Seed) : null;
+        return new HeadlessRun(options, run.Engine, options.Frames);
     }
 }

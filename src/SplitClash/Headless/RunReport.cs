@@ -1,26 +1,45 @@
 using System.Text.Json;
+using SplitClash.Hosting;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Headless;
 
 /// <summary>
-/// The JSON report of a headless run: its settings, every scene load, every analytics call in order, the
-/// debug log, every caught exception, and a snapshot of the scene after the last frame. Nothing in it
+/// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every
+/// analytics call in order, the debug log, every caught exception (repeats counted), and a snapshot of the scene
+/// after the last frame. Nothing in it
 /// depends on the machine or the wall clock, so identical runs give identical bytes.
 /// </summary>
 internal static class RunReport
 {
     private static readonly JsonWriterOptions Options = new() { Indented = true };
 
-    public static void Write(HeadlessRun run, Stream output)
+    /// <summary>Writes the report to a file; the reason when it cannot be written, else null.</summary>
+    public static string? TryWrite(string path, RunSettings settings, float deltaTime, int frames, Engine engine)
     {
-        var engine = run.Engine;
+        try
+        {
+            // Opened to read and write, which never waits on a pipe as opening it only to write would.
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file.SetLength(0);
+            Write(settings, deltaTime, frames, engine, file);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"The report cannot be written to {path}: {exception.Message}";
+        }
+    }
+
+    public static void Write(RunSettings settings, float deltaTime, int frames, Engine engine, Stream output)
+    {
         using var writer = new Utf8JsonWriter(output, Options);
         writer.WriteStartObject();
-        writer.WriteNumber("seed", run.Options.Seed);
-        writer.WriteNumber("dt", run.Options.DeltaTime);
-        writer.WriteNumber("frames", run.FramesRun);
-        writer.WriteString("autoplay", run.Options.Autoplay);
+        writer.WriteNumber("seed", settings.Seed);
+        writer.WriteNumber("dt", deltaTime);
+        writer.WriteNumber("frames", frames);
+        writer.WriteString("autoplay", settings.Autoplay);
 
         writer.WriteStartArray("sceneLoads");
         foreach (var load in engine.Scenes.Loads)
@@ -66,9 +85,14 @@ internal static class RunReport
             writer.WriteString("behaviour", caught.Behaviour);
             writer.WriteString("call", caught.Call);
             writer.WriteString("message", caught.Message);
+            writer.WriteNumber("count", caught.Count);
+            writer.WriteNumber("lastFrame", caught.LastFrame);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        // What a long faulty run wrote past the kept lines and exceptions, counted rather than stored.
+        writer.WriteNumber("logLinesNotKept", engine.Log.NotKept);
+        writer.WriteNumber("exceptionsNotKept", engine.Faults.NotKept);
 
         writer.WritePropertyName("scene");
         SceneSnapshot.Write(writer, engine);

@@ -1,7 +1,7 @@
 using System.Reflection;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Hosting;
 

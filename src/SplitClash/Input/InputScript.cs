@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 
 namespace SplitClash.Input;
@@ -16,6 +17,8 @@ namespace SplitClash.Input;
 /// 60  button down                  primary button held (up: released)
 /// 70  key Space down               a key held (up: released)
 /// 90  drag 270 200 300 120 20      finger 0 down at the first point, moved evenly to the second over 20 frames, then lifted
+/// 0   screen 540 960               the screen's size in pixels (at frame 0 also the size the first scene loads with)
+/// 120 pause                        the application is paused before this frame (resume: it comes back)
 /// </code>
 /// State stays as set until a later line changes it.
 /// </summary>
@@ -26,18 +29,17 @@ internal sealed class InputScript
     /// <summary>The events in frame order (lines of the same frame in file order).</summary>
     public IReadOnlyList<InputEvent> Events { get; }
 
+    /// <summary>The largest script file read.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>The most frames one drag may take (half an hour at 60 frames a second): its frames are made up front.</summary>
+    public const int MaxDragFrames = 108_000;
+
     public static InputScript Load(string path)
     {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new InputScriptException($"{path}: cannot be read: {exception.Message}");
-        }
-        return Parse(lines, path);
+        var bytes = BoundedFile.Read(path, MaxBytes, out var problem) ?? throw new InputScriptException($"{path}: {problem}");
+        var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        return Parse(text.Split('\n'), path);
     }
 
     public static InputScript Parse(IReadOnlyList<string> lines, string name)
@@ -125,6 +127,8 @@ internal sealed class InputScript
                 return null;
             case "press":
                 return "press takes the name or path of a control";
+            case "drag" when args.Length == 5 && Int(args[4]) is > MaxDragFrames:
+                return $"a drag takes at most {MaxDragFrames} frames";
             case "drag" when args.Length == 5 && Point(args[0], args[1]) is { } from && Point(args[2], args[3]) is { } to && Int(args[4]) is > 0 and var steps:
                 for (var step = 0; step <= steps; step++)
                 {
@@ -134,8 +138,29 @@ internal sealed class InputScript
                 return null;
             case "drag":
                 return "drag takes two points and a number of frames above 0: drag X1 Y1 X2 Y2 FRAMES";
+            case "screen" when args.Length == 2 && Int(args[0]) is > 0 and var width && Int(args[1]) is > 0 and var height:
+                events.Add(new InputEvent(frame, InputAction.Screen, Position: new Vector2(width, height)));
+                return null;
+            case "screen":
+                return "screen takes a width and a height in pixels above 0: screen W H";
+            case "pause" or "resume" when args.Length == 0:
+                events.Add(new InputEvent(frame, command == "pause" ? InputAction.Pause : InputAction.Resume));
+                return null;
+            case "pause" or "resume":
+                return $"{command} takes nothing";
+            case "window" when args.Length == 1 && args[0] is "minimize" or "restore" or "close":
+                var action = args[0] switch
+                {
+                    "minimize" => InputAction.Minimize,
+                    "restore" => InputAction.Restore,
+                    _ => InputAction.Close,
+                };
+                events.Add(new InputEvent(frame, action));
+                return null;
+            case "window":
+                return "window takes minimize, restore or close";
             default:
-                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag)";
+                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window)";
         }
     }
 

@@ -1,8 +1,9 @@
 using Raylib_cs;
+using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
+using SplitClash.Platform.Runtime;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
@@ -12,12 +13,13 @@ namespace SplitClash.Window;
 /// <summary>
 /// The desktop window: opens it, starts the scene, and runs the engine's frames with real input and
 /// the renderer as the engine's render hook, until the window is closed (or, for a screenshot, until
-/// the asked game time has run, when the last frame is saved as a PNG).
+/// the asked game time has run, when the last frame is saved as a PNG). A script plays instead of the
+/// devices when given; the input can be recorded, and the run's report is written when the window closes.
 /// </summary>
 internal static class GameWindow
 {
     public const string Title = "SplitClash";
-    private const float ScreenshotStep = 1f / 60f;
+    private const float FixedStep = 1f / 60f;
 
     public static int Run(WindowOptions options)
     {
@@ -39,28 +41,31 @@ internal static class GameWindow
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-            var engine = options.Setup?.CreateEngine(options.Seed) ?? new Engine(options.Seed);
-            using var eventLog = options.Setup is null ? null : GameSetup.AttachEventLog(engine);
-            // The console stays quiet in play: the debug log goes to its file and the F3 overlay.
-            engine.Log.EchoToConsole = options.LogToConsole;
-            using var logFile = new LogFile(UserFiles.DebugLog);
-            if (options.Autoplay == "player")
-            {
-                engine.InputSource = new AutoPlayer(engine, options.Seed);
-            }
-            else if (options.InputFile is { } script && !TryLoadScript(engine, script))
+            var host = new GameHostBuilder(options.Setup);
+            if (CreateRun(host, options, new WindowInput(renderer.Hits)) is not { } run)
             {
                 return 1;
             }
-            engine.InputSource ??= new WindowInput(renderer.Hits);
-            UpdateScreen(engine);
-            if (!StartScene(engine, options))
+            using (run)
             {
-                return 1;
+                var engine = run.Engine;
+                using var eventLog = GameSetup.AttachEventLog(engine);
+                using var logFile = new LogFile(UserFiles.DebugLog);
+                UpdateScreen(engine);
+                if (!StartScene(host, run, options))
+                {
+                    return 1;
+                }
+                engine.Render = renderer.Draw;
+                renderer.LayoutUi(engine);
+                var (exit, frames) = Loop(run, renderer, logFile, options);
+                if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine) is { } problem)
+                {
+                    Console.Error.WriteLine(problem);
+                    return 1;
+                }
+                return exit;
             }
-            engine.Render = renderer.Draw;
-            renderer.LayoutUi(engine);
-            return Loop(engine, renderer, logFile, options);
         }
         finally
         {
@@ -68,24 +73,43 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(Engine engine, SceneRenderer renderer, LogFile logFile, WindowOptions options)
+    /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options)
     {
         var f12Shots = 0;
+        var engine = run.Engine;
         var focus = new FocusWatcher();
         var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
-        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / ScreenshotStep)) - 1 : -1;
-        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        var reloader = new SceneReloader(options.Setup, options);
+        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
+        var frame = 0;
+        for (; !Raylib.WindowShouldClose(); frame++)
         {
-            UpdateScreen(engine);
-            var paused = focus.Update(engine);
-            if (input is not null)
+            if (FollowScript(run.Script, run.Engine.Time.FrameCount))
             {
-                input.Suspended = paused;
+                break;
             }
+            UpdateScreen(engine);
+            var paused = focus.Update(run);
+            input?.Suspended = paused;
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F5))
+            {
+                var problems = reloader.Reload(run);
+                renderer.Notice.Show(problems, engine.Screen.Width);
+                // The terminal keeps the whole list, where it can be copied from.
+                foreach (var problem in problems)
+                {
+                    Console.Error.WriteLine(problem.ToString());
+                }
+                if (problems.Count == 0)
+                {
+                    renderer.LayoutUi(engine);
+                }
             }
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (frame == lastFrame)
@@ -96,8 +120,9 @@ internal static class GameWindow
             {
                 renderer.ScreenshotPath = UserFiles.NextScreenshot();
             }
+            run.BeforeFrame();
             renderer.Stats.BeginFrame();
-            engine.Frame(screenshot ? ScreenshotStep : FrameTime());
+            engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
             renderer.Stats.EndFrame();
             logFile.Catch(engine.Log);
             if (f12)
@@ -109,20 +134,52 @@ internal static class GameWindow
                 if (renderer.SavedScreenshot is null)
                 {
                     Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
-                    return 1;
+                    return (1, frame + 1);
                 }
                 Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
-                return 0;
+                return (0, frame + 1);
             }
         }
         if (screenshot)
         {
             Console.Error.WriteLine("The window was closed before the screenshot was taken.");
-            return 1;
+            return (1, frame);
         }
-        return 0;
+        return (0, frame);
     }
 
+    /// <summary>
+    /// What a script asks of the window itself: a screen size (a recording made in a resized window) resizes
+    /// it, and it is minimised, restored or closed on the frame the script says. True when it is to close.
+    /// </summary>
+    private static bool FollowScript(ScriptedInput? script, long frame)
+    {
+        if (script is null)
+        {
+            return false;
+        }
+        if (script.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        while (script.TryTakeWindowRequest(frame, out var request))
+        {
+            switch (request)
+            {
+                case InputAction.Minimize:
+                    Raylib.MinimizeWindow();
+                    break;
+                case InputAction.Restore:
+                    Raylib.RestoreWindow();
+                    break;
+                case InputAction.Close:
+                    return true;
+                default:
+                    break;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// Raylib saves its own picture on F12 into the working folder, numbered from 0 in each run; ours went
@@ -148,7 +205,7 @@ internal static class GameWindow
     private static float FrameTime()
     {
         var seconds = Raylib.GetFrameTime();
-        return seconds <= 0f ? ScreenshotStep : MathF.Min(seconds, 0.1f);
+        return seconds <= 0f ? FixedStep : MathF.Min(seconds, 0.1f);
     }
 
     private static void UpdateScreen(Engine engine)
@@ -157,32 +214,28 @@ internal static class GameWindow
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private static bool TryLoadScript(Engine engine, string path)
+    private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, WindowInput devices)
     {
         try
         {
-            engine.InputSource = new ScriptedInput(InputScript.Load(path));
-            return true;
+            return host.Create(options, devices);
         }
         catch (InputScriptException exception)
         {
             Console.Error.WriteLine(exception.Message);
-            return false;
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+        }
+        return null;
     }
 
-    private static bool StartScene(Engine engine, WindowOptions options)
+    private static bool StartScene(GameHostBuilder host, GameRun run, WindowOptions options)
     {
         try
         {
-            if (options.Setup is { } setup)
-            {
-                setup.LoadFirstScene(engine, options.Scene, options.SceneFile);
-            }
-            else
-            {
-                engine.Scenes.Load(options.Scene);
-            }
+            host.Start(run, options);
             return true;
         }
         catch (LevelDataException exception)

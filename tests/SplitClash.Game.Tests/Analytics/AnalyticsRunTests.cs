@@ -2,9 +2,8 @@ using System.Numerics;
 using SplitClash.Game.Analytics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
 
 namespace SplitClash.Game.Tests.Analytics;
 

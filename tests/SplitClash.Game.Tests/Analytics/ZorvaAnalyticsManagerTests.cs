@@ -1,9 +1,8 @@
 using SplitClash.Game.Analytics;
 using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
 
 namespace SplitClash.Game.Tests.Analytics;
 

@@ -3,8 +3,8 @@ using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Shootable;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Arena;

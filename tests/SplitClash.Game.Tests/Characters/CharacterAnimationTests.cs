@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Characters;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Characters;

@@ -2,8 +2,8 @@ using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Presentation;
 using SplitClash.Platform.Physics;
-using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Fixtures;

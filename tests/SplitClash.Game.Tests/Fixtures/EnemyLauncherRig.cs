@@ -2,10 +2,11 @@ using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 
@@ -45,36 +46,19 @@ public sealed class EnemyLauncherRig
     /// <summary>Adds the launcher, firing on a period drawn from [<paramref name="minGap"/>, <paramref name="maxGap"/>].</summary>
     public static EnemyLauncherRig Add(Engine engine, float minGap, float maxGap)
     {
-        // A bare match manager: no end panel or gates, and an arena that never fills.
-        var managerObject = new SceneObject("GameManager");
-        var manager = managerObject.Attach<GameManagerStaticClone>();
-        manager.arenaFilled = int.MaxValue;
-        engine.AddToScene(managerObject);
-
-        var display = new SceneObject("EnemyCoolDown");
-        display.Attach<UiImage>();
-        var coolDown = display.Attach<CoolDownMechanism>();
+        var manager = LauncherParts.AddBareMatch(engine);
+        var coolDown = LauncherParts.CoolDownDisplay("EnemyCoolDown");
 
         // A landing behaviour whose flag is raised in the template shows that the launcher clears it on the copy.
-        var ball = new SceneObject("EnemyBall") { Tag = "CannonShootable" };
-        ball.Attach(new RigidBody { Mass = 2f, AffectedByGravity = false });
-        ball.Attach(new SphereCollider { Radius = 0.5f });
+        var ball = LauncherParts.Ball("EnemyBall");
         ball.Attach(new StaticCollisionAction { isEnemy = true, isLanded = true });
 
         var root = new SceneObject("EnemyLauncher");
         root.Attach<LineDrawer>();
         var launcher = root.Attach<EnemyController>();
-        var shotPoint = new SceneObject("ShotPoint");
-        shotPoint.Transform.LocalPosition = new Vector3(0f, 1f, -1f);
-        shotPoint.SetParent(root, keepWorldPose: false);
-        var model = new SceneObject("Model");
-        model.Attach<SkeletalAnimation>().SetFlag("Shoot", true);
-        model.SetParent(root, keepWorldPose: false);
-
+        (launcher.ShotPoint, launcher.cannon) = LauncherParts.Barrel(root, forward: -1f);
         launcher.Cannonball = ball;
-        launcher.ShotPoint = shotPoint.Transform;
-        launcher.cannon = model;
-        launcher.coolDownVisual = display;
+        launcher.coolDownVisual = coolDown.SceneObject;
         launcher.rotSpeed = 1f;
         launcher.minRotAngleY = 150f;
         launcher.maxRotAngleY = 210f;
@@ -84,16 +68,11 @@ public sealed class EnemyLauncherRig
         launcher.minGap = minGap;
         launcher.maxGap = maxGap;
 
-        engine.AddToScene(display);
+        engine.AddToScene(coolDown.SceneObject);
         engine.AddToScene(root);
         return new EnemyLauncherRig(engine, manager, launcher, coolDown);
     }
 
     /// <summary>The arena balls in the scene.</summary>
-    public List<SceneObject> Shots()
-    {
-        var shots = new List<SceneObject>();
-        Engine.Tags.FindAllActive("CannonShootable", shots);
-        return shots;
-    }
+    public List<SceneObject> Shots() => LauncherParts.Shots(Engine);
 }

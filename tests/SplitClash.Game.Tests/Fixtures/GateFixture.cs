@@ -1,9 +1,9 @@
 using System.Numerics;
 using SplitClash.Game.Multipliers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
-using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 

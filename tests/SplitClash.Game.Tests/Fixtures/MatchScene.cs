@@ -1,8 +1,8 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 
@@ -70,7 +70,7 @@ public sealed class MatchScene
     {
         var cube = new SceneObject(isEnemy ? "EnemyCube" : "PlayerCube");
         cube.Transform.Position = position;
-        Manager.SceneObject.Engine!.AddToScene(cube);
+        ((Engine)Manager.SceneObject.Host!).AddToScene(cube);
         if (isEnemy)
         {
             Manager.enemyCubesInArena.Add(cube);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Fixtures;
 
@@ -61,21 +62,10 @@ public sealed class PlayerLauncherRig
     /// </summary>
     public static PlayerLauncherRig Add(Engine engine, bool withPreview = false)
     {
-        // A bare match manager: no end panel or gates, and an arena that never fills.
-        var managerObject = new SceneObject("GameManager");
-        var manager = managerObject.Attach<GameManagerStaticClone>();
-        manager.arenaFilled = int.MaxValue;
-        engine.AddToScene(managerObject);
-
-        var display = new SceneObject("PlayerCoolDown");
-        display.Attach<UiImage>();
-        var coolDown = display.Attach<CoolDownMechanism>();
-
+        var manager = LauncherParts.AddBareMatch(engine);
+        var coolDown = LauncherParts.CoolDownDisplay("PlayerCoolDown");
         var marker = new SceneObject("LandingMarker");
-
-        var ball = new SceneObject("PlayerBall") { Tag = "CannonShootable" };
-        ball.Attach(new RigidBody { Mass = 2f, AffectedByGravity = false });
-        ball.Attach(new SphereCollider { Radius = 0.5f });
+        var ball = LauncherParts.Ball("PlayerBall");
 
         var root = new SceneObject("PlayerLauncher");
         var line = root.Attach<LineDrawer>();
@@ -89,17 +79,9 @@ public sealed class PlayerLauncherRig
         {
             root.Attach<DrawProjection>();
         }
-        var shotPoint = new SceneObject("ShotPoint");
-        shotPoint.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
-        shotPoint.SetParent(root, keepWorldPose: false);
-        var model = new SceneObject("Model");
-        model.Attach<SkeletalAnimation>().SetFlag("Shoot", true);
-        model.SetParent(root, keepWorldPose: false);
-
+        (launcher.ShotPoint, launcher.Cannon) = LauncherParts.Barrel(root, forward: 1f);
         launcher.Cannonball = ball;
-        launcher.ShotPoint = shotPoint.Transform;
-        launcher.Cannon = model;
-        launcher.coolDownVisual = display;
+        launcher.coolDownVisual = coolDown.SceneObject;
         launcher.visualizeCube = marker;
         launcher.rotSpeed = 1f;
         launcher.minRotAngleY = -90f;
@@ -108,7 +90,7 @@ public sealed class PlayerLauncherRig
         launcher.maxRotAngleZ = 90f;
         launcher.shootableForce = 100f;
 
-        engine.AddToScene(display);
+        engine.AddToScene(coolDown.SceneObject);
         engine.AddToScene(marker);
         engine.AddToScene(root);
         var touch = new TouchScript();
@@ -147,10 +129,5 @@ public sealed class PlayerLauncherRig
     }
 
     /// <summary>The arena balls in the scene.</summary>
-    public List<SceneObject> Shots()
-    {
-        var shots = new List<SceneObject>();
-        Engine.Tags.FindAllActive("CannonShootable", shots);
-        return shots;
-    }
+    public List<SceneObject> Shots() => LauncherParts.Shots(Engine);
 }

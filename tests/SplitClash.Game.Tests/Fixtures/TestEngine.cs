@@ -1,5 +1,4 @@
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Game.Tests.Fixtures;
 

@@ -1,8 +1,7 @@
 using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Scenes;
 
 namespace SplitClash.Game.Tests.Flow;
 
@@ -68,7 +67,7 @@ public class ButtonManagerStaticTests
     {
         var engine = FourScenes(1);
         var button = new SceneObject("Next");
-        var control = button.Attach<SplitClash.Platform.Rendering.UiButton>();
+        var control = button.Attach<SplitClash.Platform.Ui.UiButton>();
         control.WhenClicked.Add(new ControlBinding { Target = Buttons(engine).SceneObject, Component = nameof(ButtonManagerStatic), Method = nameof(ButtonManagerStatic.NextLevel) });
         engine.AddToScene(button);
         var presses = new PressSource();

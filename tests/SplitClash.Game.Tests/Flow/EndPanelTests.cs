@@ -3,6 +3,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Flow;
 
@@ -67,7 +68,7 @@ public class EndPanelTests
         Assert.Empty(engine.Exceptions);
     }
 
-    private static SceneObject Part(Platform.Core.Engine engine, string name)
+    private static SceneObject Part(Platform.Runtime.Engine engine, string name)
     {
         var part = new SceneObject(name);
         engine.AddToScene(part);

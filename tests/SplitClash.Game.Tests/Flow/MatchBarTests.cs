@@ -3,6 +3,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Flow;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Flow;
 
@@ -52,10 +50,13 @@ public class MatchEndTests
             match.PlaceCube(isEnemy: true, new Vector3(20f + i, 0f, 0f));
         }
 
+        Assert.Equal(MatchWinner.None, match.Manager.winner);
         engine.RunSeconds(4f);
 
         Assert.Equal(message, match.Label.Text);
         Assert.True(match.Panel.IsSwitchedOn);
+        Assert.Equal(playerCubes > enemyCubes ? MatchWinner.Player : MatchWinner.Enemy, match.Manager.winner);
+        Assert.Equal((playerCubes, enemyCubes), (match.Manager.finalPlayerArena, match.Manager.finalEnemyArena));
     }
 
     [Fact]
@@ -134,51 +135,28 @@ public class MatchEndTests
         Assert.Empty(engine.Exceptions);
     }
 
+    public static TheoryData<int, bool, string[]> Results => new()
+    {
+        { 0, false, ["stats ProgressionEvent Complete 1", "social LogAppEvent Level_Complete null {Current_Level=1}", "publisher GameFinished 0", "publisher GameFinished True 0 1 null"] },
+        { 3, false, ["stats ProgressionEvent Complete 4", "social LogAppEvent Level_Complete null {Current_Level=4}", "publisher GameFinished 0", "publisher GameFinished True 0 4 null"] },
+        { 2, true, ["stats ProgressionEvent Fail 3", "social LogAppEvent Level_Failed null {Current_Level=3}", "publisher GameFinished 0", "publisher GameFinished False 0 3 null"] },
+        // A scene outside the level cycle shows its result but reports nothing.
+        { 7, false, [] },
+    };
+
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(3, 4)]
-    public void The_result_names_the_level_after_the_scene(int scene, int level)
+    [MemberData(nameof(Results))]
+    public void The_result_goes_to_every_service_for_the_level_after_the_scene(int scene, bool enemyScores, string[] calls)
     {
         MatchScene? match = null;
         var engine = TestEngine.WithScene(scene, e => match = MatchScene.Add(e, arenaFilled: 1));
         engine.Frame(TestEngine.Frame);
-        match!.PlaceCube(isEnemy: false, Vector3.Zero);
+        match!.PlaceCube(isEnemy: enemyScores, Vector3.Zero);
 
         engine.RunSeconds(4f);
 
-        var n = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(
-            [$"stats ProgressionEvent Complete {n}", $"social LogAppEvent Level_Complete null {{Current_Level={n}}}", "publisher GameFinished 0", $"publisher GameFinished True 0 {n} null"],
-            AnalyticsCalls.Lines(engine.AnalyticsLog));
-    }
-
-    [Fact]
-    public void A_lost_level_is_reported_as_failed_to_every_service()
-    {
-        MatchScene? match = null;
-        var engine = TestEngine.WithScene(2, e => match = MatchScene.Add(e, arenaFilled: 1));
-        engine.Frame(TestEngine.Frame);
-        match!.PlaceCube(isEnemy: true, Vector3.Zero);
-
-        engine.RunSeconds(4f);
-
-        Assert.Equal(
-            ["stats ProgressionEvent Fail 3", "social LogAppEvent Level_Failed null {Current_Level=3}", "publisher GameFinished 0", "publisher GameFinished False 0 3 null"],
-            AnalyticsCalls.Lines(engine.AnalyticsLog));
-    }
-
-    [Fact]
-    public void A_scene_outside_the_level_cycle_shows_the_result_but_reports_nothing()
-    {
-        MatchScene? match = null;
-        var engine = TestEngine.WithScene(7, e => match = MatchScene.Add(e, arenaFilled: 1));
-        engine.Frame(TestEngine.Frame);
-        match!.PlaceCube(isEnemy: false, Vector3.Zero);
-
-        engine.RunSeconds(4f);
-
-        Assert.Equal("Player wins !!", match.Label.Text);
         Assert.True(match.Panel.IsSwitchedOn);
-        Assert.Empty(engine.AnalyticsLog.Calls);
+        Assert.Equal(enemyScores ? "Enemy wins !!" : "Player wins !!", match.Label.Text);
+        Assert.Equal(calls, AnalyticsCalls.Lines(engine.AnalyticsLog));
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Flow;
@@ -235,7 +235,7 @@ public class MatchManagerTests
     private static SceneObject ClashPoint(MatchScene match, float across)
     {
         var point = new SceneObject($"Clash{across}");
-        match.Manager.SceneObject.Engine!.AddToScene(point);
+        ((Engine)match.Manager.SceneObject.Host!).AddToScene(point);
         point.SetParent(match.BoardMid, keepWorldPose: false);
         point.Transform.LocalPosition = new Vector3(0f, 0f, across);
         return point;

@@ -1,8 +1,8 @@
 using SplitClash.Game.Launch;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Tests.Launch;
 

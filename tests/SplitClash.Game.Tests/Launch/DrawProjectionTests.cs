@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Diagnostics;
 
 namespace SplitClash.Game.Tests.Launch;
 
@@ -104,12 +104,7 @@ public class DrawProjectionTests
     public void A_running_preview_allocates_nothing_per_frame()
     {
         var rig = PlayerLauncherRig.Add(TestEngine.Create(), withPreview: true);
-        rig.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Frames(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationMeter.SteadyBytes(() => rig.Frames(1)));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Launch;
 

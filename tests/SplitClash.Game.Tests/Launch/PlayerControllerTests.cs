@@ -1,6 +1,5 @@
 using System.Numerics;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Launch;
 

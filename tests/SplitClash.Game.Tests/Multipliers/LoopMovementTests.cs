@@ -2,7 +2,7 @@ using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Multipliers;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Multipliers;

@@ -2,9 +2,9 @@ using System.Numerics;
 using SplitClash.Game.Multipliers;
 using SplitClash.Game.Shootable;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Multipliers;

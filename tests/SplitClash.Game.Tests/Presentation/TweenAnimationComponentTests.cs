@@ -1,8 +1,8 @@
 using System.Numerics;
 using SplitClash.Game.Presentation;
 using SplitClash.Game.Tests.Fixtures;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Game.Tests.Presentation;

@@ -1,4 +1,4 @@
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Platform.Tests.Fixtures;
 

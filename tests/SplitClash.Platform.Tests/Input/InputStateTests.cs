@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Input;

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Levels;
 
@@ -28,6 +30,11 @@ public sealed class LevelProbe : Behaviour
     public System.Text.StringBuilder? builder;
     public List<string> calls = [];
     public string createdSaw = "";
+
+    [ReadOnly]
+    public int filledIn;
+
+    public ProbeSettings settings = new();
 
     protected internal override void OnCreated() => createdSaw = FindWithTag("Finish")?.Name ?? "nothing";
 

@@ -1,6 +1,8 @@
 using SplitClash.Platform.Levels;
-using SplitClash.Platform.Scenes;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Levels;
 
@@ -49,6 +51,14 @@ public class LoaderErrorTests
                 "levels/scenes/00-a.json: $.objects[0].components[0].count: expected a whole number, got 2.5",
                 "levels/scenes/00-a.json: $.objects[0].components[0].shape: expected one of Box, Sphere, Cylinder, Capsule, Plane, got \"Cube\"",
                 "levels/scenes/00-a.json: $.objects[0].components[0].tint[0]: expected a colour channel from 0 to 1, got 255",
+            ]
+        },
+        {
+            "fields the game fills in, on a component and in a nested data object",
+            [("scenes/00-a.json", """{ "objects": [{ "name": "A", "components": [{ "type": "LevelProbe", "filledIn": 3, "settings": { "level": 2, "reached": 1 } }] }] }""")],
+            [
+                "levels/scenes/00-a.json: $.objects[0].components[0].filledIn: field \"filledIn\" of LevelProbe is read-only: the game fills it in, a level file cannot set it",
+                "levels/scenes/00-a.json: $.objects[0].components[0].settings.reached: field \"reached\" of ProbeSettings is read-only: the game fills it in, a level file cannot set it",
             ]
         },
         {

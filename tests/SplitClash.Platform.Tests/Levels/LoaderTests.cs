@@ -2,8 +2,10 @@ using System.Numerics;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Platform.Tests.Levels;
 
@@ -68,7 +70,7 @@ public class LoaderTests
         { "components": [{ "type": "ShapeRenderer", "Shape": "Sphere", "Material": { "Color": "#3366FF" } }, { "type": "SphereCollider", "Radius": 0.25 }] }
         """;
 
-    private static (TempLevels Levels, Platform.Core.Engine Engine) LoadArena()
+    private static (TempLevels Levels, Platform.Runtime.Engine Engine) LoadArena()
     {
         var levels = new TempLevels(("scenes/00-arena.json", Arena), ("templates/Gate.json", Gate), ("templates/Ball.json", Ball));
         var engine = TestEngine.Create();
@@ -90,7 +92,7 @@ public class LoaderTests
         Assert.Equal(new Vector3(1, 2, 3), manager.Transform.Position);
         Assert.Equal(new Vector3(2), manager.Transform.LocalScale);
         Assert.Equal(90f, manager.Transform.EulerAngles.Y, 3);
-        Assert.Equal(new Vector3(1, 2, 4), manager.Find("Child")!.Transform.LocalPosition + new Vector3(1, 2, 3));
+        Assert.Equal(new Vector3(1, 2, 4), manager.FindByPath("Child")!.Transform.LocalPosition + new Vector3(1, 2, 3));
         Assert.False(engine.Roots[4].IsSwitchedOn);
 
         var probe = manager.Get<LevelProbe>()!;
@@ -118,9 +120,9 @@ public class LoaderTests
         using var _ = levels;
         var probe = engine.Roots[0].Get<LevelProbe>()!;
         var gate = engine.Roots[1];
-        var title = engine.Roots[2].Find("Title")!;
+        var title = engine.Roots[2].FindByPath("Title")!;
 
-        Assert.Equal([gate, gate.Find("Muzzle")!], probe.targets);
+        Assert.Equal([gate, gate.FindByPath("Muzzle")!], probe.targets);
         Assert.Same(title.Transform, probe.anchor);
         Assert.Same(title.Get<UiText>(), probe.text);
         Assert.Equal("Hello", probe.text!.Text);
@@ -147,10 +149,10 @@ public class LoaderTests
         Assert.Equal(new Vector3(-2, 0, 0), gate.Transform.Position);
         Assert.Single(gate.Components.OfType<LevelProbe>());
         Assert.Equal((7, "gate"), (gateProbe.count, gateProbe.label));
-        Assert.Same(gate.Find("Muzzle"), gateProbe.other);
+        Assert.Same(gate.FindByPath("Muzzle"), gateProbe.other);
         Assert.Same(gate.Transform, gateProbe.anchor);
-        Assert.Equal(PrimitiveShape.Cylinder, gate.Find("Muzzle")!.Get<ShapeRenderer>()!.Shape);
-        Assert.Equal(PrimitiveShape.Sphere, gate.Find("Spare")!.Get<ShapeRenderer>()!.Shape);
+        Assert.Equal(PrimitiveShape.Cylinder, gate.FindByPath("Muzzle")!.Get<ShapeRenderer>()!.Shape);
+        Assert.Equal(PrimitiveShape.Sphere, gate.FindByPath("Spare")!.Get<ShapeRenderer>()!.Shape);
     }
 
     [Fact]
@@ -170,7 +172,7 @@ public class LoaderTests
         using var _ = levels;
         engine.Frame(TestEngine.Frame);
 
-        engine.Roots[2].Find("Title")!.Get<UiButton>()!.Click();
+        engine.Click(engine.Roots[2].FindByPath("Title")!.Get<UiButton>()!);
 
         Assert.Equal(["Hit(2) at 0.017"], engine.Roots[0].Get<LevelProbe>()!.calls);
     }
@@ -192,5 +194,37 @@ public class LoaderTests
         {
             File.Delete(outside);
         }
+    }
+
+    [Theory]
+    [InlineData("sandbox.json", "", -1)]
+    [InlineData("02-sandbox.json", "", 2)]
+    [InlineData("sandbox.json", "\"number\": 3,", 3)]
+    [InlineData("02-sandbox.json", "\"number\": 0,", 0)]
+    public void A_scene_file_takes_its_number_from_its_number_field_else_from_its_name(string fileName, string numberField, int expected)
+    {
+        using var levels = new TempLevels();
+        var outside = Directory.CreateTempSubdirectory("splitclash-file-").FullName;
+        var file = Path.Combine(outside, fileName);
+        File.WriteAllText(file, $$"""{ {{numberField}} "objects": [] }""");
+        try
+        {
+            Assert.Equal(expected, levels.Loader.LoadSceneFile(file).Number);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"number\": 1,", "levels/scenes/02-arena.json: $.number: the file name makes this scene 2, but \"number\" says 1")]
+    [InlineData("\"number\": -1,", "levels/scenes/02-arena.json: $.number: expected a scene number, a whole number from 0, got -1")]
+    [InlineData("\"number\": \"2\",", "levels/scenes/02-arena.json: $.number: expected a scene number, a whole number from 0, got \"2\"")]
+    public void A_folder_scene_whose_number_field_disagrees_with_its_name_is_refused(string numberField, string message)
+    {
+        using var levels = new TempLevels(("scenes/02-arena.json", $$"""{ {{numberField}} "objects": [] }"""));
+
+        Assert.Equal([message], levels.ErrorsOf(2));
     }
 }

@@ -1,4 +1,5 @@
 using SplitClash.Platform.Levels;
+using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Levels;

@@ -1,5 +1,5 @@
 using SplitClash.Platform.Physics;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Physics;

@@ -1,6 +1,6 @@
 using System.Collections;
 using SplitClash.Platform.Routines;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Routines;

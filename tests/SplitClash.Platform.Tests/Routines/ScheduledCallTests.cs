@@ -1,4 +1,4 @@
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Routines;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;

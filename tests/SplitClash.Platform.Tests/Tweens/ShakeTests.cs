@@ -1,6 +1,5 @@
 using System.Numerics;
-using SplitClash.Platform.Core;
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 using SplitClash.Platform.Tweens;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
 using SplitClash.Platform.Tweens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Tests.Fixtures;
 using SplitClash.Platform.Tweens;

@@ -2,6 +2,7 @@ using System.CommandLine;
 using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tests.Window;
 
 namespace SplitClash.Tests.Cli;
 
@@ -36,28 +37,64 @@ public class BalanceModeTests
     }
 
     [Fact]
-    public void A_level_without_an_arena_match_says_so()
+    public void A_level_without_a_match_says_so()
     {
         var (exit, output, _) = ProgramRun.Run("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
 
         Assert.Equal(0, exit);
         Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);
-        Assert.Contains("no arena match", output, StringComparison.Ordinal);
+        Assert.Contains("no match", output, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_shipped_level_gets_one_row_with_every_run_ended()
+    public void A_shipped_level_gets_a_row_per_player_with_every_run_ended()
     {
         var console = new StringWriter();
         var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
 
-        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1"]).Invoke();
+        var plot = Path.Combine(Path.GetTempPath(), $"splitclash-balance-{Guid.NewGuid():N}.png");
+
+        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]).Invoke();
 
         Assert.Equal(0, exit);
         var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).ToList();
-        Assert.Equal(3, rows.Count);
-        var cells = rows[2].Split('|', StringSplitOptions.TrimEntries);
-        Assert.Equal(["2", "01 Double Trouble", "2", "2"], cells[1..5]);
-        Assert.Equal("0", cells[^2]);
+        Assert.Equal(4, rows.Count);
+        foreach (var (row, player) in new[] { (rows[2], "random"), (rows[3], "aimed") })
+        {
+            var cells = row.Split('|', StringSplitOptions.TrimEntries);
+            Assert.Equal(["2", "01 Double Trouble", player, "2", "2"], cells[1..6]);
+            Assert.Equal("0", cells[^2]);
+        }
+        try
+        {
+            var picture = ScreenshotPicture.Load(plot);
+            Assert.Equal((1000, 800), (picture.Width, picture.Height));
+            Assert.True(picture.DistinctColors() > 20, "the plot looks blank");
+        }
+        finally
+        {
+            File.Delete(plot);
+        }
+    }
+
+    [Fact]
+    public void A_tower_level_gets_its_row_without_a_level_number_and_with_the_towers_each_side_took()
+    {
+        var console = new StringWriter();
+        var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
+
+        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "4", "--scene", "4"]).Invoke();
+
+        Assert.Equal(0, exit);
+        // The aimed player aims in arena matches only: a tower match it plays as the random one does.
+        var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).Skip(2).ToList();
+        Assert.Equal(2, rows.Count);
+        foreach (var (row, player) in rows.Zip(["random", "aimed"]))
+        {
+            var cells = row.Split('|', StringSplitOptions.TrimEntries);
+            Assert.Equal(["-", "04 Tower Clash", player, "1", "1"], cells[1..6]);
+            Assert.Equal(3f, float.Parse(cells[^4], System.Globalization.CultureInfo.InvariantCulture) + float.Parse(cells[^3], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal("0", cells[^2]);
+        }
     }
 }

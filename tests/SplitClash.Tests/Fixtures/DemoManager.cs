@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Input;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Tests.Fixtures;

@@ -1,4 +1,4 @@
-using SplitClash.Platform.Scene;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Tests.Fixtures;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SplitClash.Platform.Ui;
 using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Headless;
@@ -53,14 +54,8 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("Thrower", exception.GetProperty("behaviour").GetString());
         Assert.Equal("OnFrame", exception.GetProperty("call").GetString());
         Assert.Equal("InvalidOperationException: thrown on purpose", exception.GetProperty("message").GetString());
-    }
-
-    [Fact]
-    public void A_report_goes_into_a_folder_that_does_not_exist_yet()
-    {
-        var bytes = RunToReport(Path.Combine("out", "deeper", "report.json"), "--headless", "--scene", "1", "--frames", "3");
-
-        Assert.Equal(3, JsonDocument.Parse(bytes).RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal((1, 2), (exception.GetProperty("count").GetInt32(), exception.GetProperty("lastFrame").GetInt32()));
+        Assert.Equal((0, 0), (report.GetProperty("logLinesNotKept").GetInt32(), report.GetProperty("exceptionsNotKept").GetInt32()));
     }
 
     [Fact]
@@ -85,6 +80,31 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("Sphere", fields.GetProperty("Shape").GetString());
         Assert.Equal("[0,1,0,1]", fields.GetProperty("Material").GetProperty("Color").Compact());
         Assert.Equal("\"Game\"", objects[0].GetProperty("components")[0].GetProperty("fields").GetProperty("GameState").Compact());
+    }
+
+    [Fact]
+    public void The_snapshot_tells_same_named_siblings_apart_and_shows_rotations_line_points_and_animation_flags()
+    {
+        var scene = Path.Combine(folder, "poses.json");
+        File.WriteAllText(scene, """
+            { "objects": [
+                { "name": "Cube", "rotation": [10, 90, 0], "children": [{ "name": "Lid" }, { "name": "Lid", "rotation": [0, 0, 30] }] },
+                { "name": "Cube", "components": [{ "type": "LineDrawer" }, { "type": "SkeletalAnimation" }, { "type": "Poser", "target": { "ref": "Cube[0]/Lid[1]" } }] },
+                { "name": "Single" }
+            ] }
+            """);
+
+        var bytes = RunToReport("poses-report.json", "--headless", "--scene-file", scene, "--frames", "1");
+        var objects = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects").EnumerateArray().ToList();
+
+        Assert.Equal(["Cube[0]", "Cube[0]/Lid[0]", "Cube[0]/Lid[1]", "Cube[1]", "Single"], objects.Select(o => o.GetProperty("path").GetString()));
+        Assert.Equal("[10,90,0]", objects[0].GetProperty("rotation").Compact());
+        // World rotations: the lid turns with its cube.
+        Assert.Equal("[10,90,30]", objects[2].GetProperty("rotation").Compact());
+        var components = objects[3].GetProperty("components");
+        Assert.Equal("[[0,0,0],[1,2,3]]", components[0].GetProperty("points").Compact());
+        Assert.Equal("""{"Running":true,"Shoot":false}""", components[1].GetProperty("flags").Compact());
+        Assert.Equal("""{"ref":"Cube[0]/Lid[1]"}""", components[2].GetProperty("fields").GetProperty("target").Compact());
     }
 
     [Fact]

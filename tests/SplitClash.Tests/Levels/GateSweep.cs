@@ -2,10 +2,10 @@ using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Multipliers;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Tests.Levels;

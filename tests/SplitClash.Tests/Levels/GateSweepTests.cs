@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Levels;
 
@@ -7,6 +8,7 @@ namespace SplitClash.Tests.Levels;
 /// Each shipped level's gates, swept with real shots over the whole aim range of the launcher they stand
 /// before (see <see cref="GateSweep"/>). The sweeps run once for all tests, side by side.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public class GateSweepTests(GateSweepTests.Sweeps sweeps) : IClassFixture<GateSweepTests.Sweeps>
 {
     // How near a shot may come to grazing a gate's split volume and still see the preview disagree with it:

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SplitClash.Game.Launch;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Tests.Levels;

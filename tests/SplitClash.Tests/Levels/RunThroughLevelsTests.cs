@@ -2,7 +2,7 @@ using System.Globalization;
 using SplitClash.Game.Flow;
 using SplitClash.Headless;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Core;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Tests.Levels;
 
@@ -13,7 +13,7 @@ public class RunThroughLevelsTests
     {
         // Long enough for any tuning of the levels; what counts is the run up to the menu's start after the cycle.
         var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(500f, ShippedLevels.Frame) };
-        var panels = new List<(int Scene, string Text, long Frame)>();
+        var panels = new List<(int Scene, MatchWinner Winner, long Frame)>();
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
             // Each level's end panel, read on the frame it shows.
@@ -22,7 +22,8 @@ public class RunThroughLevelsTests
             if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true } match
                 && (panels.Count == 0 || panels[^1].Scene != scene))
             {
-                panels.Add((scene, match.gameStatus!.Text, engine.Time.FrameCount));
+                Assert.Equal(match.winner == MatchWinner.Player ? "Player wins !!" : "Enemy wins !!", match.gameStatus!.Text);
+                panels.Add((scene, match.winner, engine.Time.FrameCount));
             }
         });
         var engine = run.Engine;
@@ -33,7 +34,7 @@ public class RunThroughLevelsTests
 
         Assert.Empty(engine.Exceptions);
         Assert.Equal([0, 1, 2, 3, 0], loads.Take(5).Select(l => l.Number));
-        var cycle = panels.Where(p => p.Frame < cut).Select(p => (p.Scene, p.Text)).ToList();
+        var cycle = panels.Where(p => p.Frame < cut).Select(p => (p.Scene, p.Winner)).ToList();
         Assert.Equal([0, 1, 2, 3], cycle.Select(p => p.Scene));
         Assert.Equal(Expected(cycle), engine.AnalyticsLog.Calls.Where(c => c.Frame < cut).Select(Describe));
     }
@@ -42,7 +43,7 @@ public class RunThroughLevelsTests
     /// The calls of a run through the levels: each scene's service start-up, the game start once two seconds
     /// in, and per level its start (from the menu's start control or the previous end panel) and its result.
     /// </summary>
-    private static List<string> Expected(List<(int Scene, string Text)> panels)
+    private static List<string> Expected(List<(int Scene, MatchWinner Winner)> panels)
     {
         var calls = new List<string>();
         void StartUp(bool socialReady)
@@ -66,10 +67,10 @@ public class RunThroughLevelsTests
         calls.Add("stats.DesignEvent Event_GameStart");
         calls.Add("social.LogAppEvent Event_GameStart");
         calls.Add("publisher.GameStarted");
-        foreach (var (scene, text) in panels)
+        foreach (var (scene, winner) in panels)
         {
             var level = scene + 1;
-            var won = text == "Player wins !!";
+            var won = winner == MatchWinner.Player;
             calls.Add($"stats.ProgressionEvent {(won ? "Complete" : "Fail")} {level}");
             calls.Add($"social.LogAppEvent {(won ? "Level_Complete" : "Level_Failed")} {level}");
             calls.Add("publisher.GameFinished 0");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Ui;
 
 namespace SplitClash.Tests.Window;

@@ -33,17 +33,4 @@ internal static class ProgramProcess
         }
         return (process.ExitCode, output.Result + errors.Result);
     }
-
-    /// <summary>The repository's root folder, found from the test's own folder.</summary>
-    public static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "SplitClash.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("the repository root (SplitClash.slnx) is not above the test folder");
-    }
 }

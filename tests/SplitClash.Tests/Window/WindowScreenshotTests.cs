@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Window;
 
@@ -18,7 +19,7 @@ public sealed class WindowScreenshotTests
         string scene, float startX, float startY, float startWidth, float startHeight)
     {
         string[] start = scene == "showcase"
-            ? ["--scene-file", Path.Combine(ProgramProcess.RepositoryRoot(), "tests", "SplitClash.Tests", "Window", "Scenes", "showcase.json")]
+            ? ["--scene-file", Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "showcase.json")]
             : ["--scene", "0"];
         var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"{scene.Replace(' ', '-')}-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -44,7 +45,7 @@ public sealed class WindowScreenshotTests
     [WindowFact]
     public void What_stands_in_front_of_a_world_canvas_or_a_label_hides_it()
     {
-        var scene = Path.Combine(ProgramProcess.RepositoryRoot(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
+        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
         var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"depth-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);

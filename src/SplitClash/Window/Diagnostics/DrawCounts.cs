@@ -1,3 +1,5 @@
+using SplitClash.Platform.Rendering;
+
 namespace SplitClash.Window.Diagnostics;
 
 /// <summary>What one frame drew, for the debug overlay.</summary>

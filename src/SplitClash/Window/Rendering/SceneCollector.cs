@@ -1,6 +1,7 @@
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Drawing;
 
 namespace SplitClash.Window.Rendering;

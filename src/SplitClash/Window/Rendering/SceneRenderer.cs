@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Models;
@@ -34,9 +34,13 @@ internal sealed class SceneRenderer : IDisposable
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
+        Notice = new ReloadNotice(text);
     }
 
     public DebugOverlay Overlay { get; }
+
+    /// <summary>What the last live reload (F5) found.</summary>
+    public ReloadNotice Notice { get; }
 
     public FrameStats Stats { get; } = new();
 
@@ -87,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         canvases.DrawScreen(collector.Canvases, camera, screen);
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount), engine.Log);
+        Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         SaveScreenshot();

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SplitClash.Platform.Scene;
 
 namespace SplitClash.Window.Text;
 

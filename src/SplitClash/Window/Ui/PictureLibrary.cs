@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Window.Ui;
 

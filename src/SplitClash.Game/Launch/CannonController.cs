@@ -1,0 +1,42 @@
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Launch;
+
+/// <summary>
+/// A launcher for trying things out: the "Horizontal" axis turns it, the "Vertical" axis raises or lowers it
+/// (a fixed step per frame), and Space fires a ball along the shot point's forward at a set speed.
+/// </summary>
+public sealed class CannonController : Behaviour
+{
+    /// <summary>Degrees the launcher turns or tips per frame while an axis is held.</summary>
+    public float rotationSpeed = 1f;
+
+    /// <summary>Speed of a fired ball along the shot point's forward.</summary>
+    public float BlastPower = 5f;
+
+    /// <summary>Template of the ball fired.</summary>
+    public SceneObject? Cannonball;
+
+    /// <summary>Where a ball leaves the launcher, facing the way it flies.</summary>
+    public Transform? ShotPoint;
+
+    protected override void OnFrame()
+    {
+        var h = Input.AxisValue("Horizontal");
+        var v = Input.AxisValue("Vertical");
+        var angles = Transform.EulerAngles;
+        Transform.Rotation = Euler.ToQuaternion(angles.X, angles.Y + (h * rotationSpeed), angles.Z + (v * rotationSpeed));
+        if (!Input.KeyWentDown(Key.Space) || Cannonball is null || ShotPoint is not { SceneObject.Exists: true })
+        {
+            return;
+        }
+        var shot = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        if (shot.Get<RigidBody>() is { } body)
+        {
+            body.Velocity = ShotPoint.Forward * BlastPower;
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace SplitClash.Platform.Rendering;
-
-/// <summary>How a partly filled image shows its fill amount.</summary>
-public enum FillStyle
-{
-    Horizontal,
-    Vertical,
-    Radial,
-}
