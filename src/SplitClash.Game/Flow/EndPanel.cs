@@ -47,10 +47,10 @@ public sealed class EndPanel : Behaviour
         {
             return;
         }
-        // The winner as the match end decides it: the side that placed more cubes, the enemy on a tie.
-        Won = match.playerArena > match.enemyArena;
-        playerScore?.Text = NumberFormat.Format(match.playerArena);
-        enemyScore?.Text = NumberFormat.Format(match.enemyArena);
+        // The result as the match end recorded it just before it showed the panel.
+        Won = match.winner == MatchWinner.Player;
+        playerScore?.Text = NumberFormat.Format(match.finalPlayerArena);
+        enemyScore?.Text = NumberFormat.Format(match.finalEnemyArena);
         ribbon?.Color = Won ? winRibbon : loseRibbon;
         backdrop?.SetSwitchedOn(true);
         winLook?.SetSwitchedOn(Won);
