@@ -78,7 +78,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         if (console.IsTerminal)
         {
             var engine = run.Engine;
-            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Faults.Total} exceptions");
+            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }

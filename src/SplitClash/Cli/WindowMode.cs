@@ -59,6 +59,7 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             InputFile = result.GetValue(common.Input),
             RecordFile = result.GetValue(common.Record),
             ReportPath = result.GetValue(common.Report),
+            KeepRecords = result.GetValue(common.Report) is not null,
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
             Setup = setup,

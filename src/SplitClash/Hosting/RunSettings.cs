@@ -20,6 +20,9 @@ internal record RunSettings
     /// <summary>A file that the run's input is recorded to, as an input script; null for none.</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>Whether the run keeps its analytics calls and debug-log lines in memory for a report; a soak or a window without one only counts them.</summary>
+    public bool KeepRecords { get; init; } = true;
+
     /// <summary>Whether the debug log is also written to standard output.</summary>
     public bool EchoLog { get; init; }
 }
