@@ -51,6 +51,8 @@ internal static class GameWindow
                 var engine = run.Engine;
                 using var eventLog = GameSetup.AttachEventLog(engine);
                 using var logFile = new LogFile(UserFiles.DebugLog);
+                engine.Log.Written += logFile.Write;
+                engine.Log.Written += renderer.Overlay.Log.Add;
                 UpdateScreen(engine);
                 if (!StartScene(host, run, options))
                 {
@@ -124,7 +126,7 @@ internal static class GameWindow
             renderer.Stats.BeginFrame();
             engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
             renderer.Stats.EndFrame();
-            logFile.Catch(engine.Log);
+            logFile.Flush();
             if (f12)
             {
                 DropRaylibScreenshot(f12Shots++);

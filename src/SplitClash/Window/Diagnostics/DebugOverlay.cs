@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
@@ -13,22 +12,23 @@ namespace SplitClash.Window.Diagnostics;
 /// </summary>
 internal sealed class DebugOverlay(TextDrawer text)
 {
-    private const int LogLines = 8;
     private static readonly Rgba Ink = new(0.92f, 1f, 0.9f);
     private static readonly Rgba LogInk = new(1f, 0.95f, 0.7f);
     private readonly CharBuffer buffer = new();
 
     public bool Visible { get; set; }
 
-    public void Draw(FrameStats stats, DrawCounts counts, DebugLog log)
+    /// <summary>The debug log's latest lines, fed by whoever owns the log.</summary>
+    public LogTail Log { get; } = new(8);
+
+    public void Draw(FrameStats stats, DrawCounts counts)
     {
         if (!Visible)
         {
             return;
         }
         const float size = 15f;
-        var lines = log.Lines;
-        var shown = Math.Min(LogLines, lines.Count);
+        var shown = Log.Count;
         Raylib.DrawRectangleRounded(new Rectangle(8, 8, 360, 96 + (shown * 19)), 0.08f, 6, new Color(10, 14, 24, 190));
         buffer.Clear().Append("FPS ").Append(stats.Fps, 0).Append("   frame ").Append(stats.FrameMs, 1).Append(" ms");
         Line(0, size);
@@ -40,7 +40,7 @@ internal sealed class DebugOverlay(TextDrawer text)
         Line(3, size);
         for (var i = 0; i < shown; i++)
         {
-            var line = lines[lines.Count - shown + i];
+            var line = Log[i];
             buffer.Clear().Append(line.Frame).Append("  ").Append(line.Text);
             text.DrawAnchored(text.Regular, buffer.Text, 14f, TextAnchor.UpperLeft, TextAlignment.Left, LogInk, TextOutline.None, Frame2D.Screen(new Vector2(18f, 100f + (i * 19f))));
         }

@@ -10,26 +10,35 @@ internal sealed class LogFile(string path) : IDisposable
 {
     private StreamWriter? writer;
     private bool failed;
-    private int written;
 
-    /// <summary>Writes the lines logged since the last call.</summary>
-    public void Catch(DebugLog log)
+    public void Write(LogLine line)
     {
-        var lines = log.Lines;
-        if (written >= lines.Count || failed)
+        if (failed)
         {
-            written = lines.Count;
             return;
         }
         try
         {
             writer ??= Open();
-            for (; written < lines.Count; written++)
-            {
-                writer.Write(lines[written].Frame);
-                writer.Write('\t');
-                writer.WriteLine(lines[written].Text);
-            }
+            writer.Write(line.Frame);
+            writer.Write('\t');
+            writer.WriteLine(line.Text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+        }
+    }
+
+    /// <summary>Puts the lines written so far on disk (once a frame).</summary>
+    public void Flush()
+    {
+        if (failed || writer is null)
+        {
+            return;
+        }
+        try
+        {
             writer.Flush();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -38,7 +47,11 @@ internal sealed class LogFile(string path) : IDisposable
         }
     }
 
-    public void Dispose() => writer?.Dispose();
+    public void Dispose()
+    {
+        Flush();
+        writer?.Dispose();
+    }
 
     private StreamWriter Open()
     {

@@ -90,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         canvases.DrawScreen(collector.Canvases, camera, screen);
-        Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount), engine.Log);
+        Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
         Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
