@@ -78,6 +78,7 @@ public sealed class PlayerController : Behaviour
 
     // The gate whose fan this launcher showed last. The shared gate instance is only the one made last, so
     // with several gates in a level hiding the instance alone would leave another gate's fan showing.
+    private readonly ShotKick kick = new(0.15f);
     private LoopValue? shownFan;
 
     /// <summary>Shows the highlight of the cell group that <paramref name="GO"/> belongs to, and only that one.</summary>
@@ -224,6 +225,10 @@ public sealed class PlayerController : Behaviour
         ArenaVisual.instance?.DisableAllVisual();
         shot.Get<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
         anim?.SetFlag("Shoot", true);
+        if (Cannon is not null)
+        {
+            kick.Kick(Tweens, Cannon.Transform);
+        }
         HideFans();
     }
 
