@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Platform.Diagnostics;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
@@ -24,8 +25,9 @@ internal sealed class TrajectorySampler
     /// Fills <paramref name="line"/> with the flight from <paramref name="start"/> at <paramref name="velocity"/>,
     /// sampled every <paramref name="timeBetweenPoints"/> seconds while the flight time is below <paramref name="numPoints"/>.
     /// </summary>
-    public void Fill(LineDrawer line, PhysicsWorld physics, Vector3 start, Vector3 velocity, int numPoints, float timeBetweenPoints, LayerMask collidableLayers)
+    public void Fill(LineDrawer line, PhysicsWorld physics, Vector3 start, Vector3 velocity, int numPoints, float timeBetweenPoints, LayerMask collidableLayers, StageClock stages)
     {
+        var begun = StageClock.Begin();
         line.PositionCount = numPoints;
         samples.Clear();
         var t = 0f;
@@ -63,5 +65,6 @@ internal sealed class TrajectorySampler
         }
         hits.Clear();
         line.SetPositions(samples);
+        stages.End(FrameStage.Previews, begun);
     }
 }

@@ -40,7 +40,12 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
 
     public Option? Switch => headless;
 
-    public IEnumerable<Option> Options => [frames, deltaTime, input, report];
+    private readonly Option<bool> timings = new("--timings")
+    {
+        Description = "Add the wall time, the speed and the time of each frame stage to the report (they vary from machine to machine)",
+    };
+
+    public IEnumerable<Option> Options => [frames, deltaTime, input, report, timings];
 
     public int Run(ParseResult result)
     {
@@ -134,6 +139,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
             InputFile = script,
             Autoplay = autoplay,
+            Timings = result.GetValue(timings),
         };
         return true;
     }

@@ -11,6 +11,9 @@ internal sealed record HeadlessOptions : RunSettings
 
     public float DeltaTime { get; init; } = 1f / 60f;
 
+    /// <summary>Whether the report also gives the wall time, the speed and the time of each stage of the frame (machine-dependent).</summary>
+    public bool Timings { get; init; }
+
     /// <summary>The frames that <paramref name="seconds"/> of game time take at frames of <paramref name="deltaTime"/>, rounded up.</summary>
     public static int FramesFor(float seconds, float deltaTime) => (int)Math.Ceiling((seconds / (double)deltaTime) - 1e-6);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SplitClash.Hosting;
 
 namespace SplitClash.Headless;
@@ -12,11 +13,12 @@ internal sealed class HeadlessRunner(GameSetup setup)
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
         var engine = new GameHostBuilder(setup).Build(options);
+        var clock = Stopwatch.StartNew();
         for (var frame = 0; frame < options.Frames; frame++)
         {
             engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
-        return new HeadlessRun(options, engine, options.Frames);
+        return new HeadlessRun(options, engine, options.Frames, clock.Elapsed.TotalSeconds);
     }
 }

@@ -1,12 +1,14 @@
 using System.Text.Json;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Diagnostics;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// The JSON report of a headless run: its settings, every scene load, every analytics call in order, the
 /// debug log, every caught exception, and a snapshot of the scene after the last frame. Nothing in it
-/// depends on the machine or the wall clock, so identical runs give identical bytes.
+/// depends on the machine or the wall clock, so identical runs give identical bytes; only the timings that
+/// <c>--timings</c> asks for do.
 /// </summary>
 internal static class RunReport
 {
@@ -70,8 +72,33 @@ internal static class RunReport
         }
         writer.WriteEndArray();
 
+        if (run.Options.Timings)
+        {
+            WriteTimings(writer, run);
+        }
+
         writer.WritePropertyName("scene");
         SceneSnapshot.Write(writer, engine);
+        writer.WriteEndObject();
+    }
+
+    /// <summary>Wall seconds of the frames, game seconds per wall second, and the wall seconds of each stage (previews are part of the frame calls).</summary>
+    private static void WriteTimings(Utf8JsonWriter writer, HeadlessRun run)
+    {
+        var stages = run.Engine.Stages;
+        var simulated = run.FramesRun * (double)run.Options.DeltaTime;
+        writer.WriteStartObject("timings");
+        writer.WriteNumber("wallSeconds", run.WallSeconds);
+        writer.WriteNumber("simulatedSeconds", simulated);
+        writer.WriteNumber("speed", run.WallSeconds > 0 ? simulated / run.WallSeconds : 0);
+        writer.WriteStartObject("stageSeconds");
+        writer.WriteNumber("input", stages.Seconds(FrameStage.Input));
+        writer.WriteNumber("physics", stages.Seconds(FrameStage.Physics));
+        writer.WriteNumber("frameCalls", stages.Seconds(FrameStage.FrameCalls));
+        writer.WriteNumber("scheduledCallsAndRoutines", stages.Seconds(FrameStage.ScheduledCallsAndRoutines));
+        writer.WriteNumber("tweens", stages.Seconds(FrameStage.Tweens));
+        writer.WriteNumber("previews", stages.Seconds(FrameStage.Previews));
+        writer.WriteEndObject();
         writer.WriteEndObject();
     }
 }
