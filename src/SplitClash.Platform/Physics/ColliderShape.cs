@@ -14,4 +14,9 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
 
     /// <summary>The trigger flag when the shape was made; a change of the flag makes a new shape.</summary>
     public bool IsTrigger { get; } = owner.IsTrigger;
+
+    /// <summary>The layer the shape is filed under in <see cref="LayerShapes"/>, and its place there.</summary>
+    public int FiledLayer { get; set; }
+
+    public int FiledIndex { get; set; }
 }

@@ -21,11 +21,14 @@ internal sealed class SphereQuery
     /// </summary>
     private const float Margin = 1e-3f;
 
+    /// <summary>Up to this many shapes on the mask's layers, they are tested one by one rather than found through the tree.</summary>
+    private const int ListedShapesLimit = 256;
+
     /// <summary>Creation orders of the colliders found, the keys by which they are sorted.</summary>
     private int[] orders = new int[64];
 
     /// <summary>Appends the overlapping colliders in creation order (all of them, or only counts them when no list is given); returns how many.</summary>
-    public int Collect(DynamicTree tree, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
+    public int Collect(DynamicTree tree, LayerShapes layers, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
     {
         if (!float.IsFinite(radius) || radius < 0f)
         {
@@ -36,7 +39,25 @@ internal sealed class SphereQuery
         var reach = new JVector(radius);
         var start = results?.Count ?? 0;
         var sink = new Sink(point, radius, mask, results);
-        tree.Query(ref sink, new JBoundingBox(point - reach, point + reach));
+        if (mask.Bits != uint.MaxValue && layers.CountIn(mask) <= ListedShapesLimit)
+        {
+            // Every shape the tree could give is on one of these lists, and the sink decides each one exactly.
+            var bits = mask.Bits;
+            while (bits != 0)
+            {
+                var listed = layers.OnLayer(BitOperations.TrailingZeroCount(bits));
+                for (var i = 0; i < listed.Count; i++)
+                {
+                    IDynamicTreeProxy shape = listed[i];
+                    sink.Add(shape);
+                }
+                bits &= bits - 1;
+            }
+        }
+        else
+        {
+            tree.Query(ref sink, new JBoundingBox(point - reach, point + reach));
+        }
         if (results is not null && sink.Found > 1)
         {
             SortByOrder(CollectionsMarshal.AsSpan(results).Slice(start, sink.Found));
@@ -110,9 +131,15 @@ internal sealed class SphereQuery
             var translation = shape.Translation;
             var transformation = shape.Transformation;
             var centre = body.Position + JVector.Transform(translation, orientation);
+            var half = box.Size * 0.5f;
+            // Beyond the sphere around the box, nothing of it can be near.
+            var reach = radius + half.Length() + Margin;
+            if ((centre - point).LengthSquared() > reach * reach)
+            {
+                return Reach.Apart;
+            }
             // The query's centre in the frame of the box, where the box spans ±half its size on each axis.
             var local = JVector.TransposedTransform(JVector.ConjugatedTransform(point - centre, orientation), transformation);
-            var half = box.Size * 0.5f;
             var outside = new JVector(
                 MathF.Max(MathF.Abs(local.X) - half.X, 0f),
                 MathF.Max(MathF.Abs(local.Y) - half.Y, 0f),

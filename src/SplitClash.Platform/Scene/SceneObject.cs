@@ -83,7 +83,18 @@ public sealed class SceneObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is a number from 0 to 31");
             }
+            if (layer == value)
+            {
+                return;
+            }
             layer = value;
+            if (IsLive)
+            {
+                foreach (var component in components)
+                {
+                    component.OnLayerChanged();
+                }
+            }
         }
     }
 
