@@ -99,6 +99,16 @@ public sealed class PhysicsWorld : IPoseWatcher
         return sphereQuery.Collect(Simulation.DynamicTree, layerShapes, center, radius, layerMask ?? LayerMask.All, null) > 0;
     }
 
+    /// <summary>
+    /// The index of the first centre whose sphere overlaps a collider of the mask, or −1 when none does:
+    /// the answer of <see cref="AnyInSphere"/> for each centre in turn, found along the whole path at once.
+    /// </summary>
+    public int FirstOverlapAlong(ReadOnlySpan<Vector3> centres, float radius, LayerMask? layerMask = null)
+    {
+        Flush();
+        return sphereQuery.FirstAlong(Simulation.DynamicTree, layerShapes, centres, radius, layerMask ?? LayerMask.All);
+    }
+
     internal void Step(float deltaTime)
     {
         if (simulation is null && pendingBodies.Count == 0 && pendingColliders.Count == 0)

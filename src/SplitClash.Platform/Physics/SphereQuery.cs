@@ -24,16 +24,20 @@ internal sealed class SphereQuery
     /// <summary>Up to this many shapes on the mask's layers, they are tested one by one rather than found through the tree.</summary>
     private const int ListedShapesLimit = 256;
 
+    /// <summary>Samples of a path looked at together: a box around them rules out most shapes for all of them at once.</summary>
+    private const int PathChunk = 8;
+
     /// <summary>Creation orders of the colliders found, the keys by which they are sorted.</summary>
     private int[] orders = new int[64];
+
+    /// <summary>The listed shapes of a path query with the world boxes around them, and those near the chunk in hand.</summary>
+    private readonly List<Bounded> bounded = [];
+    private readonly List<ColliderShape> near = [];
 
     /// <summary>Appends the overlapping colliders in creation order (all of them, or only counts them when no list is given); returns how many.</summary>
     public int Collect(DynamicTree tree, LayerShapes layers, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
     {
-        if (!float.IsFinite(radius) || radius < 0f)
-        {
-            throw new ArgumentOutOfRangeException(nameof(radius), radius, "a query radius must be a finite number of at least 0");
-        }
+        CheckRadius(radius);
         FiniteVector.Check(center, nameof(center));
         var point = center.ToJitter();
         var reach = new JVector(radius);
@@ -63,6 +67,119 @@ internal sealed class SphereQuery
             SortByOrder(CollectionsMarshal.AsSpan(results).Slice(start, sink.Found));
         }
         return sink.Found;
+    }
+
+    /// <summary>
+    /// The first centre whose sphere overlaps a collider of the mask, or −1: what <see cref="Collect"/> would say
+    /// of each centre in turn. Listed shapes are boxed once, and a chunk of centres is tested exactly only
+    /// against the shapes whose boxes reach the box around it.
+    /// </summary>
+    public int FirstAlong(DynamicTree tree, LayerShapes layers, ReadOnlySpan<Vector3> centres, float radius, LayerMask mask)
+    {
+        CheckRadius(radius);
+        if (mask.Bits == uint.MaxValue || layers.CountIn(mask) > ListedShapesLimit)
+        {
+            for (var i = 0; i < centres.Length; i++)
+            {
+                if (Collect(tree, layers, centres[i], radius, mask, null) > 0)
+                {
+                    return i;
+                }
+            }
+            return -1;
+        }
+        Bound(layers, mask);
+        for (var start = 0; start < centres.Length; start += PathChunk)
+        {
+            var chunk = centres.Slice(start, Math.Min(PathChunk, centres.Length - start));
+            if (NearChunk(chunk, radius) == 0)
+            {
+                continue;
+            }
+            for (var i = 0; i < chunk.Length; i++)
+            {
+                var sink = new Sink(chunk[i].ToJitter(), radius, mask, null);
+                foreach (var shape in near)
+                {
+                    IDynamicTreeProxy proxy = shape;
+                    sink.Add(proxy);
+                }
+                if (sink.Found > 0)
+                {
+                    return start + i;
+                }
+            }
+        }
+        return -1;
+    }
+
+    private static void CheckRadius(float radius)
+    {
+        if (!float.IsFinite(radius) || radius < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "a query radius must be a finite number of at least 0");
+        }
+    }
+
+    private void Bound(LayerShapes layers, LayerMask mask)
+    {
+        bounded.Clear();
+        var bits = mask.Bits;
+        while (bits != 0)
+        {
+            var listed = layers.OnLayer(BitOperations.TrailingZeroCount(bits));
+            for (var i = 0; i < listed.Count; i++)
+            {
+                var shape = listed[i];
+                var body = shape.RigidBody!;
+                var orientation = body.Orientation;
+                var centre = (body.Position + JVector.Transform(shape.Translation, orientation)).ToNumerics();
+                var extent = shape.OriginalShape switch
+                {
+                    SphereShape sphere => new Vector3(sphere.Radius),
+                    BoxShape box => BoxExtent(box.Size * 0.5f, shape.Transformation, orientation),
+                    _ => new Vector3(float.PositiveInfinity),
+                };
+                bounded.Add(new Bounded(shape, centre - extent, centre + extent));
+            }
+            bits &= bits - 1;
+        }
+    }
+
+    /// <summary>Gathers the boxed shapes that could touch a sphere around any centre of the chunk; returns how many.</summary>
+    private int NearChunk(ReadOnlySpan<Vector3> chunk, float radius)
+    {
+        near.Clear();
+        var low = chunk[0];
+        var high = chunk[0];
+        foreach (var centre in chunk)
+        {
+            FiniteVector.Check(centre, nameof(centre));
+            low = Vector3.Min(low, centre);
+            high = Vector3.Max(high, centre);
+        }
+        var reach = new Vector3(radius + Margin);
+        low -= reach;
+        high += reach;
+        foreach (var candidate in bounded)
+        {
+            // A shape whose box stays clear of the chunk's box, grown by the radius, is far from every centre of it.
+            if (!(Vector3.LessThanAny(candidate.High, low) || Vector3.GreaterThanAny(candidate.Low, high)))
+            {
+                near.Add(candidate.Shape);
+            }
+        }
+        return near.Count;
+    }
+
+    /// <summary>Half the size of the world box around a turned box: each world axis takes its share of every edge.</summary>
+    private static Vector3 BoxExtent(JVector half, JMatrix transformation, JQuaternion orientation)
+    {
+        var x = JVector.Transform(JVector.Transform(new JVector(half.X, 0f, 0f), transformation), orientation).ToNumerics();
+        var y = JVector.Transform(JVector.Transform(new JVector(0f, half.Y, 0f), transformation), orientation).ToNumerics();
+        var z = JVector.Transform(JVector.Transform(new JVector(0f, 0f, half.Z), transformation), orientation).ToNumerics();
+        // A little over, so that rounding in the turn cannot cut a corner off.
+        return (Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z)) * 1.0001f;
     }
 
     private void SortByOrder(Span<Collider> found)
@@ -170,6 +287,8 @@ internal sealed class SphereQuery
         }
 
     }
+
+    private readonly record struct Bounded(ColliderShape Shape, Vector3 Low, Vector3 High);
 
     private enum Reach
     {
