@@ -20,6 +20,7 @@ public sealed class StaticCollisionAction : Behaviour
     private const float ContactDelay = 1f;
     private const float FillDelay = 0.1f;
     private const int SmileLayer = 15;
+    private const string CellTag = "Grid";
 
     public SceneObject? playerCube;
 
@@ -38,7 +39,7 @@ public sealed class StaticCollisionAction : Behaviour
 
     public SceneObject? hitObject;
 
-    /// <summary>The colliders found by the latest landing query, in the order the physics gave them.</summary>
+    /// <summary>The colliders on the cells' layers found by the latest landing query, in the order the physics gave them.</summary>
     public List<Collider> allCollider = [];
 
     public IEnumerator DisableCube(float waitTime)
@@ -134,16 +135,18 @@ public sealed class StaticCollisionAction : Behaviour
 
     /// <summary>
     /// The landing query. One list per shootable, refilled by each query: a cell found earlier has already
-    /// started the fill, so keeping older results would only grow the list and the walk.
+    /// started the fill, so keeping older results would only grow the list and the walk. Only the layers
+    /// that cells are on are asked for: every cell is found as before, and the crowd of balls around a
+    /// resting ball is not gathered for nothing.
     /// </summary>
     private void FindCell()
     {
         allCollider.Clear();
-        Physics.QuerySphere(Transform.Position, LandingReach, allCollider);
+        Physics.QuerySphere(Transform.Position, LandingReach, allCollider, Engine.Tags.LayersOf(CellTag));
         for (var i = 0; i < allCollider.Count; i++)
         {
             var found = allCollider[i];
-            if (found is { Exists: true } && found.SceneObject.Tag == "Grid")
+            if (found is { Exists: true } && found.SceneObject.Tag == CellTag)
             {
                 hitObject = found.SceneObject;
             }

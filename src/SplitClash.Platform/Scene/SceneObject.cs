@@ -90,6 +90,7 @@ public sealed class SceneObject
             layer = value;
             if (IsLive)
             {
+                Host!.Tags.LayerChanged();
                 foreach (var component in components)
                 {
                     component.OnLayerChanged();
