@@ -108,6 +108,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     public IReadOnlyList<SceneObject> Roots => scene.Roots;
 
+    /// <summary>How many objects have become live so far, over every scene: a frame that adds none made no object.</summary>
+    public long ObjectsMade => scene.ObjectsMade;
+
     public IReadOnlyList<CaughtException> Exceptions => Faults.All;
 
     internal BindingCalls Bindings { get; }
