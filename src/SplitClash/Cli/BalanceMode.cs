@@ -74,6 +74,7 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
         var results = new MatchResult[runs.Count];
         var done = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             // Each match has an engine of its own, so matches run side by side; each gives the same result on its own.
@@ -103,7 +104,27 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: the autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
         console.Out.WriteLine();
         BalanceTable.Write(console.Out, results);
+        if (result.GetValue(common.Timings))
+        {
+            WriteSpeed(console.Out, results, clock.Elapsed.TotalSeconds);
+        }
         return 0;
+    }
+
+    /// <summary>Game time played per wall second, in all and per core the matches could use.</summary>
+    private static void WriteSpeed(TextWriter output, MatchResult[] results, double wallSeconds)
+    {
+        var frames = 0L;
+        foreach (var match in results)
+        {
+            frames += match.FramesPlayed;
+        }
+        var simulated = frames * (double)FrameSeconds;
+        var cores = Math.Min(Environment.ProcessorCount, results.Length);
+        var speed = simulated / wallSeconds;
+        output.WriteLine();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Speed: {simulated:0} s of game time in {wallSeconds:0.00} s on {cores} cores: {speed:0} game seconds per wall second, {speed / cores:0} per core."));
     }
 
     /// <summary>Reads "1-20", "1,4,9" or "1-5,9" into the seeds in order, each once.</summary>

@@ -39,7 +39,12 @@ internal sealed class CommonOptions
         HelpName = "DIR",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels];
+    public Option<bool> Timings { get; } = new("--timings")
+    {
+        Description = "Headless and balance runs: also give the wall time, the speed and (headless) the time of each frame stage; they vary from machine to machine",
+    };
+
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels, Timings];
 
     private static Option<string> CreateAutoplay()
     {

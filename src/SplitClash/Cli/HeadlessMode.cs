@@ -40,12 +40,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
 
     public Option? Switch => headless;
 
-    private readonly Option<bool> timings = new("--timings")
-    {
-        Description = "Add the wall time, the speed and the time of each frame stage to the report (they vary from machine to machine)",
-    };
-
-    public IEnumerable<Option> Options => [frames, deltaTime, input, report, timings];
+    public IEnumerable<Option> Options => [frames, deltaTime, input, report];
 
     public int Run(ParseResult result)
     {
@@ -139,7 +134,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
             InputFile = script,
             Autoplay = autoplay,
-            Timings = result.GetValue(timings),
+            Timings = result.GetValue(common.Timings),
         };
         return true;
     }

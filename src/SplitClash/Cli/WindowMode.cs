@@ -3,7 +3,10 @@ using SplitClash.Window;
 
 namespace SplitClash.Cli;
 
-/// <summary>The game in its window, the mode when no other is chosen; with <c>--screenshot F --seconds S</c> it saves a picture and closes.</summary>
+/// <summary>
+/// The game in its window, the mode when no other is chosen; with <c>--screenshot F --seconds S</c> it saves a
+/// picture and closes, with <c>--seconds S</c> alone it closes after that much game time.
+/// </summary>
 internal sealed class WindowMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
 {
     private readonly Option<string?> screenshot = new("--screenshot")
@@ -14,7 +17,13 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
 
     public Option? Switch => null;
 
-    public IEnumerable<Option> Options => [screenshot];
+    private readonly Option<string?> frameReport = new("--frame-report")
+    {
+        Description = "Write the window's start-up time, frames per second and frame times here as JSON when it closes",
+        HelpName = "F",
+    };
+
+    public IEnumerable<Option> Options => [screenshot, frameReport];
 
     public int Run(ParseResult result)
     {
@@ -25,9 +34,9 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             environment.Console.Error.WriteLine("--screenshot needs --seconds S, a time above 0.");
             return 1;
         }
-        if (shot is null && seconds is not null)
+        if (seconds is not null && !(seconds > 0f && float.IsFinite(seconds.Value)))
         {
-            environment.Console.Error.WriteLine("--seconds runs a headless run (--headless) or a screenshot (--screenshot F).");
+            environment.Console.Error.WriteLine("--seconds is a time above 0.");
             return 1;
         }
         var setup = environment.Setup(result.GetValue(common.Levels));
@@ -40,6 +49,7 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             Autoplay = result.GetValue(common.Autoplay) ?? "none",
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
+            FrameReportPath = result.GetValue(frameReport),
             Setup = setup,
         });
     }

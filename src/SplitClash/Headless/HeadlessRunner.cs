@@ -12,13 +12,17 @@ internal sealed class HeadlessRunner(GameSetup setup)
     /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
-        var engine = new GameHostBuilder(setup).Build(options);
+        var host = new GameHostBuilder(setup);
+        var engine = host.Create(options);
         var clock = Stopwatch.StartNew();
+        host.Start(engine, options);
+        var firstLoad = clock.Elapsed.TotalSeconds;
+        clock.Restart();
         for (var frame = 0; frame < options.Frames; frame++)
         {
             engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
-        return new HeadlessRun(options, engine, options.Frames, clock.Elapsed.TotalSeconds);
+        return new HeadlessRun(options, engine, options.Frames, clock.Elapsed.TotalSeconds, firstLoad);
     }
 }

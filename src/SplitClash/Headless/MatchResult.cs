@@ -14,4 +14,5 @@ internal sealed record MatchResult(
     double Seconds,
     int PlayerCubes,
     int EnemyCubes,
-    int Exceptions);
+    int Exceptions,
+    int FramesPlayed);

@@ -31,16 +31,16 @@ internal sealed class MatchRunner(GameSetup setup)
             if (match is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-                return Result(engine, scene, seed, match, ended: true, seconds);
+                return Result(engine, scene, seed, match, ended: true, seconds, frame + 1);
             }
         }
         var last = GameManagerStaticClone.instance;
         return last is null
-            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count)
-            : Result(engine, scene, seed, last, ended: false, maxSeconds);
+            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count, frames)
+            : Result(engine, scene, seed, last, ended: false, maxSeconds, frames);
     }
 
-    private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds) =>
+    private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds, int framesPlayed) =>
         new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
-            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count);
+            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count, framesPlayed);
 }

@@ -82,7 +82,10 @@ internal static class RunReport
         writer.WriteEndObject();
     }
 
-    /// <summary>Wall seconds of the frames, game seconds per wall second, and the wall seconds of each stage (previews are part of the frame calls).</summary>
+    /// <summary>
+    /// Wall seconds of the frames, game seconds per wall second, the first scene load's wall seconds, and the
+    /// wall seconds of each stage (previews are part of the frame calls).
+    /// </summary>
     private static void WriteTimings(Utf8JsonWriter writer, HeadlessRun run)
     {
         var stages = run.Engine.Stages;
@@ -91,6 +94,7 @@ internal static class RunReport
         writer.WriteNumber("wallSeconds", run.WallSeconds);
         writer.WriteNumber("simulatedSeconds", simulated);
         writer.WriteNumber("speed", run.WallSeconds > 0 ? simulated / run.WallSeconds : 0);
+        writer.WriteNumber("firstSceneLoadSeconds", run.FirstLoadSeconds);
         writer.WriteStartObject("stageSeconds");
         writer.WriteNumber("input", stages.Seconds(FrameStage.Input));
         writer.WriteNumber("physics", stages.Seconds(FrameStage.Physics));

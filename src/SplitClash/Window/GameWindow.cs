@@ -16,6 +16,7 @@ internal static class GameWindow
 {
     public const string Title = "SplitClash";
     private const float ScreenshotStep = 1f / 60f;
+    private const double FramesPerSecond = 60;
 
     public static int Run(WindowOptions options)
     {
@@ -34,7 +35,8 @@ internal static class GameWindow
         }
         try
         {
-            Raylib.SetTargetFPS(60);
+            // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
+            Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
             var host = new GameHostBuilder(options.Setup);
@@ -61,34 +63,32 @@ internal static class GameWindow
         var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / ScreenshotStep)) - 1 : -1;
-        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        var pacer = new FramePacer(FramesPerSecond);
+        var frame = 0;
+        try
         {
-            UpdateScreen(engine);
-            var paused = focus.Update(engine);
-            if (input is not null)
+            for (; !Raylib.WindowShouldClose(); frame++)
             {
-                input.Suspended = paused;
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
-            {
-                renderer.Overlay.Visible = !renderer.Overlay.Visible;
-            }
-            if (frame == lastFrame)
-            {
-                renderer.ScreenshotPath = options.ScreenshotPath;
-            }
-            renderer.Stats.BeginFrame();
-            engine.Frame(screenshot ? ScreenshotStep : FrameTime());
-            renderer.Stats.EndFrame();
-            if (frame == lastFrame)
-            {
-                if (renderer.SavedScreenshot is null)
+                if (!screenshot && options.Seconds > 0f && engine.Time.PreciseTime >= options.Seconds)
                 {
-                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
-                    return 1;
+                    return 0;
                 }
-                Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
-                return 0;
+                var result = RunFrame(engine, renderer, options, focus, input, screenshot, frame == lastFrame);
+                if (result is not null)
+                {
+                    return result.Value;
+                }
+                if (!screenshot)
+                {
+                    pacer.WaitForNextFrame();
+                }
+            }
+        }
+        finally
+        {
+            if (options.FrameReportPath is { } reportPath)
+            {
+                WindowReport.Write(reportPath, renderer.Stats, frame);
             }
         }
         if (screenshot)
@@ -97,6 +97,39 @@ internal static class GameWindow
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>One frame of the window; a result when the run is over (the screenshot was taken or could not be).</summary>
+    private static int? RunFrame(Engine engine, SceneRenderer renderer, WindowOptions options, FocusWatcher focus, WindowInput? input, bool screenshot, bool last)
+    {
+        UpdateScreen(engine);
+        var paused = focus.Update(engine);
+        if (input is not null)
+        {
+            input.Suspended = paused;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.Overlay.Visible = !renderer.Overlay.Visible;
+        }
+        if (last)
+        {
+            renderer.ScreenshotPath = options.ScreenshotPath;
+        }
+        renderer.Stats.BeginFrame();
+        engine.Frame(screenshot ? ScreenshotStep : FrameTime());
+        renderer.Stats.EndFrame();
+        if (last)
+        {
+            if (renderer.SavedScreenshot is null)
+            {
+                Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
+                return 1;
+            }
+            Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
+            return 0;
+        }
+        return null;
     }
 
 

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SplitClash.Window.Diagnostics;
+
+namespace SplitClash.Window;
+
+/// <summary>
+/// What a window run measured, as JSON: the time from the process's start to the first presented frame,
+/// the frames drawn and the frames per second since then, and the 50th and 99th percentile frame times.
+/// </summary>
+internal static class WindowReport
+{
+    private static readonly JsonWriterOptions Options = new() { Indented = true };
+
+    public static void Write(string path, FrameStats stats, int frames)
+    {
+        var sinceFirst = stats.FirstPresented == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(stats.FirstPresented);
+        var start = (DateTime.Now - Process.GetCurrentProcess().StartTime) - sinceFirst;
+        var times = stats.Times;
+        using var file = File.Create(path);
+        using var writer = new Utf8JsonWriter(file, Options);
+        writer.WriteStartObject();
+        writer.WriteNumber("startSeconds", Math.Round(start.TotalSeconds, 3));
+        writer.WriteNumber("frames", frames);
+        writer.WriteNumber("seconds", Math.Round(times.TotalMs / 1000.0, 3));
+        writer.WriteNumber("fps", times.TotalMs > 0 ? Math.Round(times.Count * 1000.0 / times.TotalMs, 2) : 0);
+        writer.WriteStartObject("frameMs");
+        writer.WriteNumber("p50", Math.Round(times.RunPercentile(0.5), 2));
+        writer.WriteNumber("p99", Math.Round(times.RunPercentile(0.99), 2));
+        writer.WriteNumber("mean", times.Count > 0 ? Math.Round(times.TotalMs / times.Count, 2) : 0);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+}
