@@ -75,7 +75,7 @@ internal sealed class PhysicsBody
     public int Stamp { get; set; }
 
     /// <summary>Keys of the solid contacts this body takes part in, so that only moving bodies' contacts are looked at.</summary>
-    public List<ulong> ContactKeys { get; } = [];
+    public List<ulong> ContactKeys { get; } = new(4);
 
     public void UpdateMotionType()
     {

@@ -193,6 +193,18 @@ public sealed class PhysicsWorld : IPoseWatcher
         triggerTracker.ScanAllNextStep();
     }
 
+    /// <summary>
+    /// Takes in now what this frame made or changed, rather than at the next step: a new object's shapes
+    /// are set up in the frame that made it, and later frames only play.
+    /// </summary>
+    internal void TakeInChanges()
+    {
+        if (simulation is not null)
+        {
+            Flush();
+        }
+    }
+
     internal void ResetForScene()
     {
         Gravity = DefaultGravity;

@@ -11,7 +11,9 @@ public sealed class RoutineRunner
     private const double ClockTolerance = 1e-6;
     private readonly GameTime time;
     private readonly FaultLog faults;
-    private readonly List<Routine> routines = [];
+    private readonly List<RoutineState> routines = [];
+    private readonly Stack<RoutineState> spare = new();
+    private readonly Dictionary<Type, Stack<ReusableRoutine>> bodies = [];
     private bool anyDone;
 
     internal RoutineRunner(GameTime time, FaultLog faults)
@@ -24,16 +26,38 @@ public sealed class RoutineRunner
 
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = spare.TryPop(out var reused) ? reused : new RoutineState();
+        routine.Begin(owner, body);
         routines.Add(routine);
+        var handle = new Routine(routine);
         Advance(routine);
-        return routine;
+        return handle;
     }
 
+    /// <summary>A body of the kind, kept from a routine that has ended or made now; hand it to <see cref="Start"/>.</summary>
+    public T Rent<T>()
+        where T : ReusableRoutine, new()
+    {
+        if (!bodies.TryGetValue(typeof(T), out var pool))
+        {
+            pool = new Stack<ReusableRoutine>();
+            bodies[typeof(T)] = pool;
+        }
+        if (pool.TryPop(out var kept))
+        {
+            return (T)kept;
+        }
+        return new T { Pool = pool };
+    }
+
+    /// <summary>Ends the routine; a handle of a routine that has already ended changes nothing.</summary>
     public void Stop(Routine routine)
     {
-        routine.IsDone = true;
-        anyDone = true;
+        if (routine.Current is { } state)
+        {
+            state.IsDone = true;
+            anyDone = true;
+        }
     }
 
     public void StopAll(Component owner)
@@ -73,7 +97,7 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            if (routine.WaitingFor is { IsDone: false })
+            if (routine.WaitingFor.Exists)
             {
                 continue;
             }
@@ -85,14 +109,28 @@ public sealed class RoutineRunner
         }
         if (anyDone)
         {
-            routines.RemoveAll(static r => r.IsDone);
+            var kept = 0;
+            for (var i = 0; i < routines.Count; i++)
+            {
+                var routine = routines[i];
+                if (routine.IsDone)
+                {
+                    var body = routine.Body as ReusableRoutine;
+                    routine.Retire();
+                    spare.Push(routine);
+                    body?.Release();
+                    continue;
+                }
+                routines[kept++] = routine;
+            }
+            routines.RemoveRange(kept, routines.Count - kept);
             anyDone = false;
         }
     }
 
-    private void Advance(Routine routine)
+    private void Advance(RoutineState routine)
     {
-        routine.WaitingFor = null;
+        routine.WaitingFor = default;
         bool more;
         try
         {

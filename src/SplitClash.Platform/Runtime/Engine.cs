@@ -187,9 +187,13 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
             render(this);
         }
 
-        // 8. Destructions take effect, then a finished scene load replaces the scene.
+        // 8. Destructions take effect, then a finished scene load replaces the scene; otherwise the physics
+        //    takes in the frame's new objects now, so the frame that made them pays for them.
         scene.ApplyDestructions();
-        Scenes.CompletePendingLoad();
+        if (!Scenes.CompletePendingLoad())
+        {
+            Physics.TakeInChanges();
+        }
         Time.EndFrame();
     }
 
