@@ -66,6 +66,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 0", "--frames is a number of frames above 0.")]
     [InlineData("--headless --input x.txt --autoplay player", "--input and --autoplay player both play: give one of them.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --seconds S, a time above 0.")]
+    [InlineData("--seconds 0", "--seconds is a time above 0.")]
     public void Options_that_do_not_fit_together_are_refused(string args, string message)
     {
         Assert.Equal((1, "", message + "\n"), ProgramRun.Run(args.Split(' ')));
@@ -90,7 +91,7 @@ public class CommandLineTests
         var (exit, output, _) = ProgramRun.Run("--help");
 
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--check-levels", "--screenshot" })
+        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--check-levels", "--screenshot", "--frame-report", "--timings" })
         {
             Assert.Contains(option, output);
         }
