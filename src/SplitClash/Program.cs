@@ -1,3 +1,3 @@
 using SplitClash.Cli;
 
-return ProgramCommand.Create(ProgramEnvironment.System).Parse(args).Invoke();
+return ProgramCommand.Run(ProgramEnvironment.System, args);

@@ -223,7 +223,7 @@ public sealed class GameManagerStaticClone : Behaviour
                 animation.moveTowards = BoardMid;
                 animation.isMove = true;
             }
-            PoseOf(character)?.SetFlag("Running", true);
+            CharacterPose.Of(character)?.SetFlag("Running", true);
         }
     }
 
@@ -248,15 +248,11 @@ public sealed class GameManagerStaticClone : Behaviour
             {
                 animation.isMove = false;
             }
-            if (PoseOf(character) is { } pose)
+            if (CharacterPose.Of(character) is { } pose)
             {
                 pose.SetFlag("Running", false);
                 pose.SetFlag("Chicken", true);
             }
         }
     }
-
-    /// <summary>The skeletal animation on a character's first child.</summary>
-    private static SkeletalAnimation? PoseOf(SceneObject character) =>
-        character.Children.Count > 0 ? character.Children[0].Get<SkeletalAnimation>() : null;
 }

@@ -21,19 +21,6 @@ public sealed class LoopMovement : Behaviour
         {
             return;
         }
-        Transform.Position = pos1 + ((pos2 - pos1) * PingPong(Time.Time * speed));
-    }
-
-    /// <summary>Runs 0 → 1 → 0 as x runs 0 → 1 → 2, and repeats.</summary>
-    private static float PingPong(float x)
-    {
-        // A rate that is not a finite number parks the gate at its first end instead of sending it to NaN.
-        if (!float.IsFinite(x))
-        {
-            return 0f;
-        }
-        var phase = x - (2f * MathF.Floor(x / 2f));
-        var t = phase <= 1f ? phase : 2f - phase;
-        return Math.Clamp(t, 0f, 1f);
+        Transform.Position = pos1 + ((pos2 - pos1) * PingPong.Of(Time.Time * speed));
     }
 }

@@ -3,18 +3,34 @@ namespace SplitClash.Platform.Core;
 /// <summary>One line of the debug log and the frame it was written in.</summary>
 public readonly record struct LogLine(long Frame, string Text);
 
-/// <summary>Plain diagnostic lines, kept in order for reports and tests and echoed to the console.</summary>
+/// <summary>
+/// Plain diagnostic lines, kept in order for reports and tests and echoed to the console. The first
+/// <see cref="MaxKept"/> are kept; later ones are echoed and counted, so a line written every frame of a
+/// long run cannot fill memory.
+/// </summary>
 public sealed class DebugLog(Func<long> currentFrame)
 {
+    public const int MaxKept = 10_000;
+
     private readonly List<LogLine> lines = [];
 
     public bool EchoToConsole { get; set; } = true;
 
     public IReadOnlyList<LogLine> Lines => lines;
 
+    /// <summary>Lines written after <see cref="MaxKept"/> were kept.</summary>
+    public long NotKept { get; private set; }
+
     public void Write(string text)
     {
-        lines.Add(new LogLine(currentFrame(), text));
+        if (lines.Count < MaxKept)
+        {
+            lines.Add(new LogLine(currentFrame(), text));
+        }
+        else
+        {
+            NotKept++;
+        }
         if (EchoToConsole)
         {
             Console.WriteLine(text);

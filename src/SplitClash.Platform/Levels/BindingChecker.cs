@@ -6,7 +6,8 @@ namespace SplitClash.Platform.Levels;
 /// <summary>
 /// Checks a control binding when it is loaded, so that a button or timed start that could never work is
 /// an error in the file rather than a silent failure when it is pressed: the target is an object of the
-/// scene, it carries the component, the component has a public method of that name taking the arguments.
+/// scene, it carries the component, the component has a public method of that name taking the arguments,
+/// and that method can be called by name at all (not generic, no spans or pointers).
 /// </summary>
 internal static class BindingChecker
 {
@@ -49,7 +50,12 @@ internal static class BindingChecker
         if (method is null)
         {
             var count = binding.Arguments.Length;
-            session.Error(file.DisplayPath, methodPath, $"{type.Name} has no public method \"{binding.Method}\" taking {count} argument{(count == 1 ? "" : "s")}");
+            foreach (var uncallable in ControlBinding.Candidates(type, binding.Method, count))
+            {
+                session.Error(file.DisplayPath, methodPath, $"{type.Name}.{uncallable.Name} cannot be called from level data: {ControlBinding.WhyNotCallable(uncallable)}");
+                return false;
+            }
+            session.Error(file.DisplayPath, methodPath, $"{type.Name} has no public method {JsonPaths.Quote(binding.Method)} taking {count} argument{(count == 1 ? "" : "s")}");
             return false;
         }
         var parameters = method.GetParameters();

@@ -55,18 +55,18 @@ public sealed class ComponentRegistry
                 full.Add(type.FullName ?? type.Name);
             }
             full.Sort(StringComparer.Ordinal);
-            error = $"component type \"{name}\" is ambiguous: {string.Join(", ", full)}";
+            error = $"component type {JsonPaths.Quote(name)} is ambiguous: {string.Join(", ", full)}";
             return null;
         }
         foreach (var known in byName.Keys)
         {
             if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase))
             {
-                error = $"unknown component type \"{name}\" (did you mean \"{known}\"?)";
+                error = $"unknown component type {JsonPaths.Quote(name)} (did you mean \"{known}\"?)";
                 return null;
             }
         }
-        error = $"unknown component type \"{name}\"";
+        error = $"unknown component type {JsonPaths.Quote(name)}";
         return null;
     }
 

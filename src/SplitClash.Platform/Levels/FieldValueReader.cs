@@ -52,7 +52,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (!TryReadNumber(value, path, file, type == typeof(float), out var number))
+            if (!TryReadNumber(value, path, file, out var number))
             {
                 return false;
             }
@@ -137,7 +137,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         numbers = new float[size];
         if (size == 1 && value.ValueKind == JsonValueKind.Number)
         {
-            if (!TryReadNumber(value, path, file, true, out var single))
+            if (!TryReadNumber(value, path, file, out var single))
             {
                 return false;
             }
@@ -158,7 +158,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (TryReadNumber(item, JsonPaths.Index(path, index), file, true, out var number))
+            if (TryReadNumber(item, JsonPaths.Index(path, index), file, out var number))
             {
                 numbers[index] = (float)number;
             }
@@ -171,16 +171,16 @@ internal sealed class FieldValueReader(LevelReadSession session)
         return ok;
     }
 
-    private bool TryReadNumber(JsonElement value, string path, LevelJsonFile file, bool asFloat, out double number)
+    private bool TryReadNumber(JsonElement value, string path, LevelJsonFile file, out double number)
     {
         number = 0;
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out number) || !double.IsFinite(number))
         {
             return Fail(file, path, "expected a number", value);
         }
-        if (asFloat && Math.Abs(number) > float.MaxValue)
+        if (Math.Abs(number) > LevelLimits.MaxNumber)
         {
-            return Fail(file, path, "expected a number in the range of a float", value);
+            return Fail(file, path, $"expected a number from {-LevelLimits.MaxNumber} to {LevelLimits.MaxNumber}", value);
         }
         return true;
     }
@@ -196,9 +196,12 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             return Fail(file, path, "expected a whole number", value);
         }
-        if (number < range.Min || number > range.Max)
+        // Whole numbers are held to the bound of every number too, whatever their type could hold.
+        var min = Math.Max(range.Min, -(decimal)LevelLimits.MaxNumber);
+        var max = Math.Min(range.Max, (decimal)LevelLimits.MaxNumber);
+        if (number < min || number > max)
         {
-            return Fail(file, path, $"expected a whole number from {range.Min} to {range.Max}", value);
+            return Fail(file, path, $"expected a whole number from {min} to {max}", value);
         }
         result = Convert.ChangeType(number, type, CultureInfo.InvariantCulture);
         return true;
@@ -278,7 +281,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         foreach (var item in value.EnumerateArray())
         {
             var itemPath = JsonPaths.Index(path, index);
-            if (!TryReadNumber(item, itemPath, file, true, out var channel))
+            if (!TryReadNumber(item, itemPath, file, out var channel))
             {
                 ok = false;
             }
@@ -337,7 +340,12 @@ internal sealed class FieldValueReader(LevelReadSession session)
                 result = null;
                 return true;
             case JsonValueKind.Number:
-                result = value.TryGetInt32(out var whole) ? whole : value.GetDouble();
+                if (!TryReadNumber(value, path, file, out var number))
+                {
+                    result = null;
+                    return false;
+                }
+                result = value.TryGetInt32(out var whole) ? whole : number;
                 return true;
             default:
                 result = null;
@@ -361,7 +369,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             if (Array.IndexOf(ReferenceKeys, property.Name) < 0)
             {
-                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key \"{property.Name}\" (a reference has \"ref\" or \"template\", and may name a \"component\")");
+                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (a reference has \"ref\" or \"template\", and may name a \"component\")");
                 ok = false;
             }
         }
@@ -465,6 +473,10 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             return Fail(file, path, "expected a list", value);
         }
+        if (value.GetArrayLength() > LevelLimits.MaxListEntries)
+        {
+            return Fail(file, path, $"expected a list of at most {LevelLimits.MaxListEntries} entries", value);
+        }
         var items = new List<object?>();
         var ok = true;
         var index = 0;
@@ -519,7 +531,16 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             return Fail(file, path, $"expected an object with the fields of {type.Name}", value);
         }
-        var instance = Activator.CreateInstance(type)!;
+        object instance;
+        try
+        {
+            instance = Activator.CreateInstance(type)!;
+        }
+        catch (System.Reflection.TargetInvocationException exception)
+        {
+            session.Error(file.DisplayPath, path, $"{type.Name} cannot be created: {exception.InnerException?.Message ?? exception.Message}");
+            return false;
+        }
         var members = DataMember.Of(type);
         if (current is not null)
         {
@@ -536,6 +557,12 @@ internal sealed class FieldValueReader(LevelReadSession session)
             if (member is null)
             {
                 session.Error(file.DisplayPath, fieldPath, ObjectReader.UnknownField(type, property.Name));
+                ok = false;
+                continue;
+            }
+            if (member.IsReadOnly)
+            {
+                session.Error(file.DisplayPath, fieldPath, ObjectReader.ReadOnlyField(type, property.Name));
                 ok = false;
                 continue;
             }

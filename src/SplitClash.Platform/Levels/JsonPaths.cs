@@ -10,6 +10,11 @@ internal static class JsonPaths
 
     public static string Key(string path, string key)
     {
+        // A key as long as a file would make a path as long; the start of it tells which key it is.
+        if (key.Length > 40)
+        {
+            key = key[..37] + "...";
+        }
         foreach (var c in key)
         {
             if (!(char.IsAsciiLetterOrDigit(c) || c == '_'))

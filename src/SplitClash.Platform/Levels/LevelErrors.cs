@@ -1,3 +1,5 @@
+using SplitClash.Platform.Core;
+
 namespace SplitClash.Platform.Levels;
 
 /// <summary>The problems found while reading level data, in the order found, each reported once.</summary>
@@ -16,10 +18,15 @@ internal sealed class LevelErrors
     /// <summary>Counts a problem again that was listed before (a faulty template used once more).</summary>
     public void CountAgain() => Reported++;
 
+    /// <summary>The longest message and JSON path kept, in characters: a problem is always one short line.</summary>
+    public const int MaxMessageLength = 300;
+
+    public const int MaxPathLength = 200;
+
     public void Add(string file, string jsonPath, string message)
     {
         Reported++;
-        var error = new LevelError(file, jsonPath, message);
+        var error = new LevelError(FaultLog.OneLine(file, MaxPathLength), FaultLog.OneLine(jsonPath, MaxPathLength), FaultLog.OneLine(message, MaxMessageLength));
         // A faulty template placed many times would otherwise report the same problem for each copy.
         if (seen.Add(error))
         {

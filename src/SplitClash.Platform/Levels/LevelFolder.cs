@@ -27,7 +27,7 @@ public sealed class LevelFolder
     public string DisplayPath(string path)
     {
         var full = Path.GetFullPath(path);
-        return IsInside(full, Root) ? $"{DisplayName}/{Normalise(Path.GetRelativePath(Root, full))}" : Normalise(path);
+        return RealPath.IsInside(full, Root) ? $"{DisplayName}/{Normalise(Path.GetRelativePath(Root, full))}" : Normalise(path);
     }
 
     /// <summary>The scene files, by number. Files that break the naming rule or repeat a number are reported.</summary>
@@ -60,21 +60,42 @@ public sealed class LevelFolder
         return scenes;
     }
 
-    /// <summary>Every template name in the folder ("Ball", "Characters/Runner"), sorted.</summary>
-    public IReadOnlyList<string> ListTemplates()
+    /// <summary>
+    /// Every template name in the folder ("Ball", "Characters/Runner"), sorted. Links to folders are not
+    /// walked (one that leads out of the folder is reported), so a listing never wanders the disk.
+    /// </summary>
+    public IReadOnlyList<string> ListTemplates(List<LevelError>? errors = null)
     {
         var names = new List<string>();
-        if (!Directory.Exists(TemplatesDirectory))
+        if (Directory.Exists(TemplatesDirectory))
         {
-            return names;
+            var realTemplates = RealPath.Of(TemplatesDirectory, out _) ?? TemplatesDirectory;
+            ListTemplates(TemplatesDirectory, realTemplates, names, errors);
         }
-        foreach (var path in Directory.GetFiles(TemplatesDirectory, "*.json", SearchOption.AllDirectories))
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private void ListTemplates(string directory, string realTemplates, List<string> names, List<LevelError>? errors)
+    {
+        foreach (var path in Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly))
         {
             var relative = Normalise(Path.GetRelativePath(TemplatesDirectory, path));
             names.Add(relative[..^".json".Length]);
         }
-        names.Sort(StringComparer.Ordinal);
-        return names;
+        foreach (var sub in Directory.GetDirectories(directory))
+        {
+            if (new DirectoryInfo(sub).LinkTarget is null)
+            {
+                ListTemplates(sub, realTemplates, names, errors);
+                continue;
+            }
+            var real = RealPath.Of(sub, out _);
+            if (real is null || !RealPath.IsInside(real, realTemplates))
+            {
+                errors?.Add(new LevelError(DisplayPath(sub), JsonPaths.Root, $"a link to a folder outside {DisplayName}/templates: its templates are not read"));
+            }
+        }
     }
 
     /// <summary>
@@ -89,19 +110,51 @@ public sealed class LevelFolder
             return null;
         }
         var path = Path.GetFullPath(Path.Combine(TemplatesDirectory, name.Replace('/', Path.DirectorySeparatorChar) + ".json"));
-        if (!IsInside(path, TemplatesDirectory) || !File.Exists(path))
+        if (!RealPath.IsInside(path, TemplatesDirectory))
         {
-            error = $"no template \"{name}\" in {DisplayName}/templates";
+            error = $"no template {JsonPaths.Quote(name)} in {DisplayName}/templates";
             return null;
         }
-        // A link may point anywhere; only files whose real place is inside the folder are read.
-        var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true);
-        if (target is not null && !IsInside(target.FullName, Path.GetFullPath(TemplatesDirectory)))
+        // A link may point anywhere, through the file or any folder above it; only files whose real place is inside the folder are read.
+        var real = RealPath.Of(path, out var problem);
+        if (real is null)
         {
-            error = $"the template \"{name}\" links to a file outside {DisplayName}/templates";
+            error = $"the template {JsonPaths.Quote(name)} cannot be read: {problem}";
             return null;
         }
-        return path;
+        if (!File.Exists(real) && !Directory.Exists(real))
+        {
+            error = $"no template {JsonPaths.Quote(name)} in {DisplayName}/templates";
+            return null;
+        }
+        if (!RealPath.IsInside(real, RealPath.Of(TemplatesDirectory, out _) ?? TemplatesDirectory))
+        {
+            error = $"the template {JsonPaths.Quote(name)} links to a file outside {DisplayName}/templates";
+            return null;
+        }
+        return real;
+    }
+
+    /// <summary>
+    /// The real path of a file that must lie inside <paramref name="folder"/> of this level folder (a scene
+    /// in <c>scenes/</c>), or null with the reason when a link takes it elsewhere.
+    /// </summary>
+    public string? Confine(string path, string folder, out string? error)
+    {
+        var real = RealPath.Of(path, out var problem);
+        if (real is null)
+        {
+            error = $"cannot be read: {problem}";
+            return null;
+        }
+        var realFolder = RealPath.Of(folder, out _) ?? Path.GetFullPath(folder);
+        if (!RealPath.IsInside(real, realFolder))
+        {
+            error = $"links to a file outside {DisplayPath(folder)}";
+            return null;
+        }
+        error = null;
+        return real;
     }
 
     private static string? CheckTemplateName(string name)
@@ -112,33 +165,27 @@ public sealed class LevelFolder
         }
         if (name.StartsWith('/') || name.Contains('\\', StringComparison.Ordinal) || name.Contains(':', StringComparison.Ordinal) || Path.IsPathRooted(name))
         {
-            return $"\"{name}\" is not a template name: absolute paths and '\\' are not allowed, write folders with '/'";
+            return $"{JsonPaths.Quote(name)} is not a template name: absolute paths and '\\' are not allowed, write folders with '/'";
         }
         foreach (var segment in name.Split('/'))
         {
             if (segment is ".." or ".")
             {
-                return $"\"{name}\" is not a template name: \"..\" and \".\" are not allowed";
+                return $"{JsonPaths.Quote(name)} is not a template name: \"..\" and \".\" are not allowed";
             }
             if (segment.Length == 0)
             {
-                return $"\"{name}\" is not a template name: it has an empty folder name";
+                return $"{JsonPaths.Quote(name)} is not a template name: it has an empty folder name";
             }
             foreach (var c in segment)
             {
                 if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ' or '.'))
                 {
-                    return $"\"{name}\" is not a template name: use letters, digits, spaces, '_', '-' and '.', and '/' between folders";
+                    return $"{JsonPaths.Quote(name)} is not a template name: use letters, digits, spaces, '_', '-' and '.', and '/' between folders";
                 }
             }
         }
         return null;
-    }
-
-    private static bool IsInside(string fullPath, string folder)
-    {
-        var prefix = folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
-        return fullPath.StartsWith(prefix, StringComparison.Ordinal);
     }
 
     private static string Normalise(string path) => path.Replace('\\', '/').TrimEnd('/');

@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
+using SplitClash.Platform.Core;
 
 namespace SplitClash.Platform.Levels;
 
@@ -23,17 +26,22 @@ internal sealed class LevelJsonFile
 
     public JsonElement Root { get; }
 
+    /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
     public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)
     {
-        byte[] bytes;
-        try
+        var bytes = BoundedFile.Read(fullPath, MaxBytes, out var problem);
+        if (bytes is null)
         {
-            bytes = File.ReadAllBytes(fullPath);
+            errors.Add(displayPath, JsonPaths.Root, problem!);
+            return null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        if (FirstInvalidUtf8(bytes) is { } bad)
         {
-            errors.Add(displayPath, JsonPaths.Root, $"cannot be read: {exception.Message}");
+            var (line, column) = LineAndColumn(bytes, bad);
+            errors.Add(displayPath, JsonPaths.Root, $"not UTF-8 text: byte 0x{bytes[bad]:X2} at line {line}, column {column}");
             return null;
         }
         JsonDocument document;
@@ -47,22 +55,67 @@ internal sealed class LevelJsonFile
             return null;
         }
         var file = new LevelJsonFile(displayPath, document.RootElement);
-        CheckDuplicateKeys(file.Root, JsonPaths.Root, displayPath, errors);
-        return file;
+        file.CheckTextAndKeys(file.Root, JsonPaths.Root, displayPath, errors);
+        // Strings that are not text would throw wherever they are read later, so such a file is not read further.
+        return file.HasBadText ? null : file;
     }
 
-    private static void CheckDuplicateKeys(JsonElement element, string path, string displayPath, LevelErrors errors)
+    private bool HasBadText { get; set; }
+
+    private static int? FirstInvalidUtf8(byte[] bytes)
+    {
+        var index = 0;
+        while (index < bytes.Length)
+        {
+            if (Rune.DecodeFromUtf8(bytes.AsSpan(index), out _, out var consumed) != OperationStatus.Done)
+            {
+                return index;
+            }
+            index += consumed;
+        }
+        return null;
+    }
+
+    private static (int Line, int Column) LineAndColumn(byte[] bytes, int index)
+    {
+        var line = 1;
+        var lineStart = 0;
+        for (var i = 0; i < index; i++)
+        {
+            if (bytes[i] == (byte)'\n')
+            {
+                line++;
+                lineStart = i + 1;
+            }
+        }
+        return (line, index - lineStart + 1);
+    }
+
+    /// <summary>Keys given twice in one object, and strings (keys included) that do not decode to text, such as an unpaired surrogate escape.</summary>
+    private void CheckTextAndKeys(JsonElement element, string path, string displayPath, LevelErrors errors)
     {
         if (element.ValueKind == JsonValueKind.Object)
         {
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in element.EnumerateObject())
             {
-                if (!seen.Add(property.Name))
+                string name;
+                try
                 {
-                    errors.Add(displayPath, JsonPaths.Key(path, property.Name), "this key is given twice in the same object");
+                    name = property.Name;
                 }
-                CheckDuplicateKeys(property.Value, JsonPaths.Key(path, property.Name), displayPath, errors);
+                catch (InvalidOperationException)
+                {
+                    HasBadText = true;
+                    errors.Add(displayPath, path, "a key of this object is not valid text (an unpaired surrogate escape such as \\ud800)");
+                    return;
+                }
+                var keyPath = JsonPaths.Key(path, name);
+                if (!seen.Add(name))
+                {
+                    errors.Add(displayPath, keyPath, "this key is given twice in the same object");
+                }
+                CheckTextAndKeys(property.Value, keyPath, displayPath, errors);
             }
         }
         else if (element.ValueKind == JsonValueKind.Array)
@@ -70,7 +123,19 @@ internal sealed class LevelJsonFile
             var index = 0;
             foreach (var item in element.EnumerateArray())
             {
-                CheckDuplicateKeys(item, JsonPaths.Index(path, index++), displayPath, errors);
+                CheckTextAndKeys(item, JsonPaths.Index(path, index++), displayPath, errors);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                _ = element.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                HasBadText = true;
+                errors.Add(displayPath, path, "this string is not valid text (an unpaired surrogate escape such as \\ud800)");
             }
         }
     }
@@ -84,6 +149,11 @@ internal sealed class LevelJsonFile
             cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         }
         var text = (cut < 0 ? message : message[..cut]).Trim();
+        // The parser quotes the text it stopped at, which for a broken literal runs to the end of the file.
+        if (text.StartsWith('\'') && text.IndexOf("' is ", StringComparison.Ordinal) is var close and > 20)
+        {
+            text = string.Concat(text.AsSpan(0, 17), "...", text.AsSpan(close));
+        }
         return text.EndsWith('.') ? text[..^1] : text;
     }
 }

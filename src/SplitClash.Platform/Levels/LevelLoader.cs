@@ -24,7 +24,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     public LevelScenePlan LoadScene(int number)
     {
         var scene = FindScene(number) ?? throw new KeyNotFoundException($"no scene {number} in {folder.DisplayName}/scenes");
-        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name);
+        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, confined: true);
     }
 
     /// <summary>
@@ -33,13 +33,12 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     /// </summary>
     public LevelScenePlan LoadSceneFile(string path)
     {
-        var display = folder.DisplayPath(path);
-        if (!File.Exists(path))
+        if (string.IsNullOrWhiteSpace(path))
         {
-            throw new LevelDataException([new LevelError(display, "$", "there is no such file")]);
+            throw new LevelDataException([new LevelError("(no file)", JsonPaths.Root, "a scene file needs a name")]);
         }
         var named = SceneFile.FromPath(path);
-        return Load(path, display, named?.Number ?? -1, named?.Name ?? Path.GetFileNameWithoutExtension(path));
+        return Load(path, folder.DisplayPath(path), named?.Number ?? -1, named?.Name ?? Path.GetFileNameWithoutExtension(path), confined: false);
     }
 
     /// <summary>Reads every scene and every template of the folder; the problems found, in order (none when all is well).</summary>
@@ -53,26 +52,33 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         }
         var listing = new List<LevelError>();
         var scenes = folder.ListScenes(listing);
+        var templates = folder.ListTemplates(listing);
         foreach (var error in listing)
         {
             session.Error(error.File, error.JsonPath, error.Message);
         }
         foreach (var scene in scenes)
         {
-            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name);
+            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, confined: true);
         }
-        foreach (var name in folder.ListTemplates())
+        foreach (var name in templates)
         {
             var path = Path.Combine(folder.TemplatesDirectory, name + ".json");
-            session.SharedTemplate(name, folder.DisplayPath(path), "$");
+            session.BeginObjectCount();
+            var before = session.Errors.Reported;
+            var template = session.SharedTemplate(name, folder.DisplayPath(path), "$");
             session.SetPendingFields();
+            if (template is not null && session.Errors.Reported == before)
+            {
+                session.CheckWorldBounds(template);
+            }
         }
         return session.Errors.List;
     }
 
-    private LevelScenePlan Load(string fullPath, string displayPath, int number, string name)
+    private LevelScenePlan Load(string fullPath, string displayPath, int number, string name, bool confined)
     {
         var session = new LevelReadSession(folder, registry);
-        return SceneFileReader.Read(session, fullPath, displayPath, number, name) ?? throw new LevelDataException(session.Errors.List);
+        return SceneFileReader.Read(session, fullPath, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -13,6 +15,8 @@ internal sealed class LevelReadSession
     private readonly Dictionary<string, SceneObject?> sharedTemplates = new(StringComparer.Ordinal);
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
+    private readonly Dictionary<SceneObject, (string File, string JsonPath)> sources = new(ReferenceEqualityComparer.Instance);
+    private int objectCount;
 
     public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
     {
@@ -46,6 +50,11 @@ internal sealed class LevelReadSession
             {
                 continue;
             }
+            if (field.Member.Range is { } range && Convert.ToDouble(value, CultureInfo.InvariantCulture) is var number && (number < range.Min || number > range.Max))
+            {
+                Error(field.File.DisplayPath, field.JsonPath, $"expected a number from {range.Min} to {range.Max}, got {JsonPaths.Describe(field.Value)}");
+                continue;
+            }
             try
             {
                 field.Member.Set(field.Component, value);
@@ -75,6 +84,15 @@ internal sealed class LevelReadSession
     /// <summary>A new copy of a template's objects, read from its file; null when the template is missing, faulty or part of a cycle.</summary>
     public SceneObject? Expand(string name, string referrerFile, string jsonPath)
     {
+        if (objectCount > LevelLimits.MaxObjects)
+        {
+            return null;
+        }
+        if (expanding.Count >= LevelLimits.MaxTemplateDepth)
+        {
+            Error(referrerFile, jsonPath, $"templates are placed inside each other more than {LevelLimits.MaxTemplateDepth} deep: {Chain(name)}");
+            return null;
+        }
         var start = expanding.IndexOf(name);
         if (start >= 0)
         {
@@ -96,6 +114,65 @@ internal sealed class LevelReadSession
         return root;
     }
 
+    /// <summary>Starts counting the objects of one scene (or one template checked on its own).</summary>
+    public void BeginObjectCount() => objectCount = 0;
+
+    /// <summary>
+    /// Counts an object about to be made; false once the count has passed <see cref="LevelLimits.MaxObjects"/>,
+    /// which is reported once, at the entry that passed it. Templates placing each other many times over
+    /// stop expanding there instead of filling memory.
+    /// </summary>
+    public bool CountObject(string file, string jsonPath)
+    {
+        if (++objectCount == LevelLimits.MaxObjects + 1)
+        {
+            Error(file, jsonPath, $"the scene expands to more than {LevelLimits.MaxObjects} objects (templates placing templates): place fewer");
+        }
+        return objectCount <= LevelLimits.MaxObjects;
+    }
+
+    /// <summary>Where an object was written, for the checks made once the whole scene exists.</summary>
+    public void RecordSource(SceneObject created, LevelJsonFile file, string jsonPath) => sources[created] = (file.DisplayPath, jsonPath);
+
+    /// <summary>
+    /// Scales multiply and parents move their children, so an object whose own numbers are all in bounds can
+    /// still be huge or far away in the world: each hierarchy is held to <see cref="LevelLimits.MaxWorldScale"/>
+    /// and <see cref="LevelLimits.MaxWorldCoordinate"/>. The first object past a bound is reported, not its children.
+    /// </summary>
+    public void CheckWorldBounds(SceneObject root)
+    {
+        var (file, path) = sources.TryGetValue(root, out var source) ? source : ("", JsonPaths.Root);
+        var scale = Vector3.Abs(root.Transform.WorldScale);
+        var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        if (largest > LevelLimits.MaxWorldScale)
+        {
+            Error(file, JsonPaths.Key(path, "scale"), $"its scale in the world, {largest.ToString(CultureInfo.InvariantCulture)}, is more than {LevelLimits.MaxWorldScale}: the scales of the objects above it multiply");
+            return;
+        }
+        var position = Vector3.Abs(root.Transform.Position);
+        var farthest = MathF.Max(position.X, MathF.Max(position.Y, position.Z));
+        if (farthest > LevelLimits.MaxWorldCoordinate)
+        {
+            Error(file, JsonPaths.Key(path, "position"), $"it lies {farthest.ToString(CultureInfo.InvariantCulture)} from the origin in the world, more than {LevelLimits.MaxWorldCoordinate}");
+            return;
+        }
+        foreach (var child in root.Children)
+        {
+            CheckWorldBounds(child);
+        }
+    }
+
+    /// <summary>The chain of templates being placed, ending in <paramref name="next"/>, shortened in the middle when long.</summary>
+    private string Chain(string next)
+    {
+        var names = new List<string>(expanding) { next };
+        if (names.Count > 5)
+        {
+            names = [names[0], names[1], "...", names[^2], names[^1]];
+        }
+        return string.Join(" -> ", names.Select(static n => n.Length > 40 ? JsonPaths.Quote(n) : n));
+    }
+
     private LevelJsonFile? TemplateFile(string name, string referrerFile, string jsonPath)
     {
         if (templateFiles.TryGetValue(name, out var cached))
@@ -112,7 +189,7 @@ internal sealed class LevelReadSession
             Error(referrerFile, jsonPath, error!);
             return null;
         }
-        var file = LevelJsonFile.Read(path, Folder.DisplayPath(path), Errors);
+        var file = LevelJsonFile.Read(path, Folder.DisplayPath(Path.Combine(Folder.TemplatesDirectory, name + ".json")), Errors);
         templateFiles[name] = file;
         return file;
     }

@@ -23,6 +23,10 @@ internal sealed class ObjectReader(LevelReadSession session)
             return null;
         }
         CheckKeys(node, path, file, allowSchema: fileRootOfTemplate is not null);
+        if (!session.CountObject(file.DisplayPath, path))
+        {
+            return null;
+        }
         SceneObject? created;
         Component[] fromTemplate = [];
         if (node.TryGetProperty("template", out var templateName))
@@ -47,6 +51,7 @@ internal sealed class ObjectReader(LevelReadSession session)
             }
             created = new SceneObject(ReadName(node, path, file, fallback ?? "Object"));
         }
+        session.RecordSource(created, file, path);
         ReadSettings(created, node, path, file);
         ReadComponents(created, fromTemplate, node, path, file, scope);
         ReadChildren(created, node, path, file, scope);
@@ -70,7 +75,7 @@ internal sealed class ObjectReader(LevelReadSession session)
         {
             if (Array.IndexOf(ObjectKeys, property.Name) < 0 && !(allowSchema && property.Name == "$schema"))
             {
-                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key \"{property.Name}\" (an object has {string.Join(", ", ObjectKeys)})");
+                session.Error(file.DisplayPath, JsonPaths.Key(path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (an object has {string.Join(", ", ObjectKeys)})");
             }
         }
     }
@@ -138,13 +143,24 @@ internal sealed class ObjectReader(LevelReadSession session)
             var scalePath = JsonPaths.Key(path, "scale");
             if (scale.ValueKind == JsonValueKind.Number && values.TryReadVector(scale, 1, scalePath, file, out var uniform))
             {
-                target.Transform.LocalScale = new Vector3(uniform[0]);
+                SetScale(target, new Vector3(uniform[0]), scale, scalePath, file);
             }
             else if (scale.ValueKind != JsonValueKind.Number && values.TryReadVector(scale, 3, scalePath, file, out var s))
             {
-                target.Transform.LocalScale = new Vector3(s[0], s[1], s[2]);
+                SetScale(target, new Vector3(s[0], s[1], s[2]), scale, scalePath, file);
             }
         }
+    }
+
+    private void SetScale(SceneObject target, Vector3 scale, JsonElement value, string path, LevelJsonFile file)
+    {
+        var size = Vector3.Abs(scale);
+        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > LevelLimits.MaxScale)
+        {
+            session.Error(file.DisplayPath, path, $"expected a scale from {-LevelLimits.MaxScale} to {LevelLimits.MaxScale} on each axis, got {(value.ValueKind == JsonValueKind.Number ? value.GetRawText() : "[" + string.Join(", ", value.EnumerateArray().Select(static v => v.GetRawText())) + "]")}");
+            return;
+        }
+        target.Transform.LocalScale = scale;
     }
 
     /// <summary>Reads the components of an entry; those of a type in <paramref name="fromTemplate"/> change that component of the placed copy.</summary>
@@ -221,6 +237,11 @@ internal sealed class ObjectReader(LevelReadSession session)
                 session.Error(file.DisplayPath, fieldPath, UnknownField(type, property.Name));
                 continue;
             }
+            if (member.IsReadOnly)
+            {
+                session.Error(file.DisplayPath, fieldPath, ReadOnlyField(type, property.Name));
+                continue;
+            }
             session.Queue(new PendingField(component, member, property.Value, fieldPath, file, scope));
         }
     }
@@ -245,6 +266,9 @@ internal sealed class ObjectReader(LevelReadSession session)
         }
     }
 
+    internal static string ReadOnlyField(Type type, string name) =>
+        $"field \"{name}\" of {type.Name} is read-only: the game fills it in, a level file cannot set it";
+
     internal static string UnknownField(Type type, string name)
     {
         var names = new List<string>();
@@ -252,6 +276,6 @@ internal sealed class ObjectReader(LevelReadSession session)
         {
             names.Add(member.Name);
         }
-        return $"unknown field \"{name}\" on {type.Name} (its fields: {string.Join(", ", names)})";
+        return $"unknown field {JsonPaths.Quote(name)} on {type.Name} (its fields: {string.Join(", ", names)})";
     }
 }

@@ -13,9 +13,20 @@ internal static class SceneFileReader
     private static readonly string[] SceneKeys = ["$schema", "name", "physics", "objects"];
     private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
 
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName)
+    /// <summary>Reads a scene; a <paramref name="confined"/> one must really lie in the level folder's <c>scenes/</c>, links followed.</summary>
+    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName, bool confined)
     {
         var before = session.Errors.Reported;
+        if (confined)
+        {
+            var real = session.Folder.Confine(fullPath, session.Folder.ScenesDirectory, out var outside);
+            if (real is null)
+            {
+                session.Error(displayPath, JsonPaths.Root, outside!);
+                return null;
+            }
+            fullPath = real;
+        }
         var file = LevelJsonFile.Read(fullPath, displayPath, session.Errors);
         if (file is null)
         {
@@ -31,7 +42,7 @@ internal static class SceneFileReader
         {
             if (Array.IndexOf(SceneKeys, property.Name) < 0)
             {
-                session.Error(displayPath, JsonPaths.Key(JsonPaths.Root, property.Name), $"unknown key \"{property.Name}\" (a scene has {string.Join(", ", SceneKeys)})");
+                session.Error(displayPath, JsonPaths.Key(JsonPaths.Root, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (a scene has {string.Join(", ", SceneKeys)})");
             }
         }
         var name = defaultName;
@@ -46,6 +57,7 @@ internal static class SceneFileReader
                 session.Error(displayPath, "$.name", $"expected a scene name, got {JsonPaths.Describe(nameValue)}");
             }
         }
+        session.BeginObjectCount();
         var physics = root.TryGetProperty("physics", out var physicsValue) ? ReadPhysics(session, physicsValue, file) : ScenePhysics.Default;
         var roots = new List<SceneObject>();
         if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
@@ -66,6 +78,13 @@ internal static class SceneFileReader
             }
         }
         session.SetPendingFields();
+        if (session.Errors.Reported == before)
+        {
+            foreach (var created in roots)
+            {
+                session.CheckWorldBounds(created);
+            }
+        }
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
     }
 
@@ -81,7 +100,7 @@ internal static class SceneFileReader
         {
             if (Array.IndexOf(PhysicsKeys, property.Name) < 0)
             {
-                session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key \"{property.Name}\" (physics has {string.Join(", ", PhysicsKeys)})");
+                session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (physics has {string.Join(", ", PhysicsKeys)})");
             }
         }
         var gravity = ScenePhysics.Default.Gravity;

@@ -15,6 +15,7 @@ public sealed class LineDrawer : Component
 
     /// <summary>How many of the points are drawn; growing it keeps the old points and adds zero points.</summary>
     [SceneData]
+    [DataRange(0, 10_000)]
     public int PositionCount
     {
         get => positionCount;

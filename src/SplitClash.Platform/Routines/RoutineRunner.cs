@@ -7,6 +7,9 @@ namespace SplitClash.Platform.Routines;
 /// <summary>Runs the timed routines of one engine, in the order they were started.</summary>
 public sealed class RoutineRunner
 {
+    /// <summary>The most routines one object's components may run at once; more are refused and reported.</summary>
+    public const int MaxPerObject = 1_000;
+
     // Frame clocks are sums of frame lengths: allow for the rounding of thirty 1/60 s frames making 0.4999….
     private const double ClockTolerance = 1e-6;
     private readonly GameTime time;
@@ -24,10 +27,19 @@ public sealed class RoutineRunner
 
     public int Count => routines.Count;
 
+    /// <summary>Starts a routine; one more than an object may run is refused, reported, and its handle names no routine.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {
+        var holder = owner.SceneObject;
+        if (holder.RoutineCount >= MaxPerObject)
+        {
+            faults.Report(holder.Path, owner.GetType().Name, "routine", new InvalidOperationException($"the object runs {MaxPerObject} routines already, so no more are started"));
+            (body as ReusableRoutine)?.Release();
+            return default;
+        }
+        holder.RoutineCount++;
         var routine = spare.TryPop(out var reused) ? reused : new RoutineState();
-        routine.Begin(owner, body);
+        routine.Begin(owner, body, holder);
         routines.Add(routine);
         var handle = new Routine(routine);
         Advance(routine);
@@ -116,6 +128,7 @@ public sealed class RoutineRunner
                 if (routine.IsDone)
                 {
                     var body = routine.Body as ReusableRoutine;
+                    routine.Holder!.RoutineCount--;
                     routine.Retire();
                     spare.Push(routine);
                     body?.Release();

@@ -21,10 +21,14 @@ internal sealed class RoutineState
 
     public Routine WaitingFor { get; set; }
 
-    public void Begin(Component owner, IEnumerator body)
+    /// <summary>The owner's object when the routine started, whose count of routines it is in.</summary>
+    public SceneObject? Holder { get; private set; }
+
+    public void Begin(Component owner, IEnumerator body, SceneObject holder)
     {
         Owner = owner;
         Body = body;
+        Holder = holder;
         IsDone = false;
         ReadyFrame = 0;
         WakeTime = 0;
@@ -37,6 +41,7 @@ internal sealed class RoutineState
         Generation++;
         Owner = null!;
         Body = null!;
+        Holder = null;
         WaitingFor = default;
     }
 }

@@ -9,6 +9,12 @@ namespace SplitClash.Platform.Routines;
 /// <summary>Calls of behaviour methods by name, once after a delay or repeating on their own timetable.</summary>
 public sealed class ScheduledCalls
 {
+    /// <summary>The most scheduled calls one object's components may hold at once; more are refused and reported.</summary>
+    public const int MaxPerObject = 1_000;
+
+    /// <summary>The most times one repeating call catches up in a frame; after a longer stall its timetable moves on.</summary>
+    public const int MaxCatchUpCalls = 100;
+
     private const double ClockTolerance = 1e-6;
     // One compiled call per class and method, shared by every engine: scheduling a call allocates nothing.
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Calls = new();
@@ -80,29 +86,43 @@ public sealed class ScheduledCalls
                 }
                 continue;
             }
+            var calls = 0;
             while (!entry.Done && clock + ClockTolerance >= entry.Due)
             {
+                // A frame far longer than the period (or a clock so large that adding the period changes
+                // nothing) would otherwise call for ever.
+                if (++calls > MaxCatchUpCalls)
+                {
+                    entry.Due = clock + period;
+                    break;
+                }
                 entry.Due += period;
                 Call(entry);
             }
         }
         if (anyDone)
         {
-            var kept = 0;
-            for (var i = 0; i < entries.Count; i++)
-            {
-                var entry = entries[i];
-                if (entry.Done)
-                {
-                    entry.Release();
-                    spare.Push(entry);
-                    continue;
-                }
-                entries[kept++] = entry;
-            }
-            entries.RemoveRange(kept, entries.Count - kept);
+            RemoveDone();
             anyDone = false;
         }
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Done)
+            {
+                entry.Holder.ScheduledCallCount--;
+                entry.Release();
+                spare.Push(entry);
+                continue;
+            }
+            entries[kept++] = entry;
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private void Add(Component owner, string methodName, float delay, float? period)
@@ -113,8 +133,15 @@ public sealed class ScheduledCalls
             log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
             return;
         }
+        var holder = owner.SceneObject;
+        if (holder.ScheduledCallCount >= MaxPerObject)
+        {
+            faults.Report(holder.Path, owner.GetType().Name, methodName, new InvalidOperationException($"the object holds {MaxPerObject} scheduled calls already, so no more are made"));
+            return;
+        }
+        holder.ScheduledCallCount++;
         var entry = spare.TryPop(out var reused) ? reused : new Entry();
-        entry.Set(owner, methodName, call, time.PreciseTime + delay, period);
+        entry.Set(owner, holder, methodName, call, time.PreciseTime + delay, period);
         entries.Add(entry);
     }
 
@@ -152,6 +179,9 @@ public sealed class ScheduledCalls
     {
         public Component Owner { get; private set; } = null!;
 
+        /// <summary>The owner's object when the call was made, whose count this call is in.</summary>
+        public SceneObject Holder { get; private set; } = null!;
+
         public string MethodName { get; private set; } = "";
 
         public Action<Component> Call { get; private set; } = null!;
@@ -162,9 +192,10 @@ public sealed class ScheduledCalls
 
         public bool Done { get; set; }
 
-        public void Set(Component owner, string methodName, Action<Component> call, double due, float? period)
+        public void Set(Component owner, SceneObject holder, string methodName, Action<Component> call, double due, float? period)
         {
             Owner = owner;
+            Holder = holder;
             MethodName = methodName;
             Call = call;
             Due = due;
@@ -172,10 +203,11 @@ public sealed class ScheduledCalls
             Done = false;
         }
 
-        /// <summary>Lets go of the component and its call, so a kept entry holds nothing alive.</summary>
+        /// <summary>Lets go of the component, its object and its call, so a kept entry holds nothing alive.</summary>
         public void Release()
         {
             Owner = null!;
+            Holder = null!;
             Call = null!;
         }
     }

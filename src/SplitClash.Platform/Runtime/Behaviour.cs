@@ -109,6 +109,9 @@ public abstract class Behaviour : Component
 
     public void CancelScheduledCalls() => Engine.Schedule.Cancel(this);
 
+    /// <summary>Makes the call that level data bound to an event of this behaviour, as a control or a timed start would.</summary>
+    protected void CallBinding(ControlBinding binding) => Engine.Bindings.Call(binding);
+
     protected SceneObject Spawn(SceneObject source) => Engine.Spawn(source);
 
     protected SceneObject Spawn(SceneObject source, Vector3 position, Quaternion rotation) => Engine.Spawn(source, position, rotation);

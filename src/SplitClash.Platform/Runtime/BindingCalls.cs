@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
 
@@ -51,8 +50,7 @@ internal sealed class BindingCalls(DebugLog log, FaultLog faults)
         }
         catch (Exception exception)
         {
-            var cause = exception is TargetInvocationException { InnerException: { } inner } ? inner : exception;
-            faults.Report(target.Path, component.GetType().Name, binding.Method, cause);
+            faults.Report(target.Path, component.GetType().Name, binding.Method, exception);
         }
     }
 }

@@ -25,6 +25,8 @@ public sealed class DataMember
     {
         Member = member;
         Type = type;
+        Range = member.GetCustomAttribute<DataRangeAttribute>();
+        IsReadOnly = member.GetCustomAttribute<ReadOnlyAttribute>() is not null;
     }
 
     public string Name => Member.Name;
@@ -77,6 +79,12 @@ public sealed class DataMember
 
     /// <summary>Counts a use through reflection; true once it is time to compile.</summary>
     private bool Used() => Interlocked.Increment(ref uses) == UsesBeforeCompiling;
+
+    /// <summary>The values level data may give this member, when it is held to a range.</summary>
+    public DataRangeAttribute? Range { get; }
+
+    /// <summary>Marked <see cref="ReadOnlyAttribute"/>: shown and copied, never set from a level file.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>The data members of a component type, in declaration order, base classes first.</summary>
     public static IReadOnlyList<DataMember> Of(Type componentType) => Cache.GetOrAdd(componentType, Discover);

@@ -35,6 +35,24 @@ public sealed class ReferenceRemapper
 
     private static Func<object, ReferenceRemapper, object>? CollectionCopierFor(Type type)
     {
+        if (type.IsArray && type.GetArrayRank() > 1)
+        {
+            return (source, remapper) =>
+            {
+                // A table (a board's cells): same shape, every entry remapped.
+                var copy = (Array)((Array)source).Clone();
+                var index = new int[copy.Rank];
+                for (var n = 0; n < copy.Length; n++)
+                {
+                    copy.SetValue(remapper.Remap(copy.GetValue(index)), index);
+                    for (var dimension = copy.Rank - 1; dimension >= 0 && ++index[dimension] == copy.GetLength(dimension); dimension--)
+                    {
+                        index[dimension] = 0;
+                    }
+                }
+                return copy;
+            };
+        }
         if (type.IsArray)
         {
             var element = type.GetElementType()!;

@@ -109,6 +109,12 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => children;
 
+    /// <summary>The scheduled calls its components hold, held to a bound so a runaway schedule cannot fill memory.</summary>
+    internal int ScheduledCallCount { get; set; }
+
+    /// <summary>The timed routines its components run, held to a bound like the scheduled calls.</summary>
+    internal int RoutineCount { get; set; }
+
     internal List<Component> ComponentList => components;
 
     public void SetSwitchedOn(bool active)

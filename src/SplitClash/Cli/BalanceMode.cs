@@ -14,6 +14,9 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
     private const float DefaultMaxSeconds = 300f;
     private const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The most seeds one balance run plays.</summary>
+    public const int MaxSeeds = 10_000;
+
     private readonly Option<bool> balance = new("--balance")
     {
         Description = "Play each arena level once per seed with the autoplayer and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match)",
@@ -35,13 +38,13 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         var console = environment.Console;
         if (!TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList))
         {
-            console.Error.WriteLine("--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers.");
+            console.Error.WriteLine($"--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most {MaxSeeds} seeds.");
             return 1;
         }
         var maxSeconds = result.GetValue(common.Seconds) ?? DefaultMaxSeconds;
-        if (!(maxSeconds > 0f && float.IsFinite(maxSeconds)))
+        if (!(maxSeconds > 0f && HeadlessOptions.FitsInFrames(maxSeconds, FrameSeconds)))
         {
-            console.Error.WriteLine("--seconds is a time above 0: the longest a match may last.");
+            console.Error.WriteLine($"--seconds is a time above 0, the longest a match may last, of at most {int.MaxValue} frames of 1/60 s.");
             return 1;
         }
         var levels = result.GetValue(common.Levels);
@@ -141,12 +144,17 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
                 {
                     return false;
                 }
-                for (var seed = first; seed <= last; seed++)
+                // Counted in a long: a range that ends at the largest seed must not wrap round and run for ever.
+                if ((long)last - first + list.Count >= MaxSeeds)
                 {
-                    AddOnce(list, seed);
+                    return false;
+                }
+                for (long seed = first; seed <= last; seed++)
+                {
+                    AddOnce(list, (int)seed);
                 }
             }
-            else if (TryParseSeed(part, out var seed))
+            else if (TryParseSeed(part, out var seed) && list.Count < MaxSeeds)
             {
                 AddOnce(list, seed);
             }

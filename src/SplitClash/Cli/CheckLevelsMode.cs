@@ -5,16 +5,23 @@ namespace SplitClash.Cli;
 /// <summary><c>--check-levels [DIR]</c>: reads every scene and template and lists every problem; non-zero exit when there is one.</summary>
 internal sealed class CheckLevelsMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
 {
-    private readonly Option<string?> checkLevels = new("--check-levels")
-    {
-        Description = "Check every level file (of DIR, or of the level folder) and list every problem",
-        HelpName = "DIR",
-        Arity = ArgumentArity.ZeroOrOne,
-    };
+    private readonly Option<string?> checkLevels = CreateSwitch();
 
     public Option? Switch => checkLevels;
 
     public IEnumerable<Option> Options => [];
+
+    private static Option<string?> CreateSwitch()
+    {
+        var option = new Option<string?>("--check-levels")
+        {
+            Description = "Check every level file (of DIR, or of the level folder) and list every problem",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        CommonOptions.RefuseEmpty(option, "a folder");
+        return option;
+    }
 
     public int Run(ParseResult result)
     {

@@ -33,6 +33,13 @@ internal sealed class CommonOptions
         HelpName = "S",
     };
 
+    /// <summary>A scripted input file, played by a headless run or by the window instead of the devices.</summary>
+    public Option<string?> Input { get; } = new("--input")
+    {
+        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md), headless or in the window",
+        HelpName = "F",
+    };
+
     public Option<string?> Levels { get; } = new("--levels")
     {
         Description = "Level folder to use instead of the one next to the program",
@@ -44,7 +51,29 @@ internal sealed class CommonOptions
         Description = "Headless and balance runs: also give the wall time, the speed and (headless) the time of each frame stage; they vary from machine to machine",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels, Timings];
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Input, Levels, Timings];
+
+    /// <summary>The problem with the chosen input, or null: a script and the autoplayer cannot both play.</summary>
+    public string? InputProblem(ParseResult result) =>
+        result.GetValue(Input) is not null && (result.GetValue(Autoplay) ?? "none") != "none"
+            ? "--input and --autoplay player both play: give one of them."
+            : null;
+
+    public CommonOptions()
+    {
+        RefuseEmpty(SceneFile, "a file name");
+        RefuseEmpty(Input, "a file name");
+        RefuseEmpty(Levels, "a folder");
+    }
+
+    /// <summary>An option given an empty path ("") is a mistake, not the current folder.</summary>
+    public static void RefuseEmpty(Option<string?> option, string what) => option.Validators.Add(result =>
+    {
+        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+        {
+            result.AddError($"{option.Name} needs {what}.");
+        }
+    });
 
     private static Option<string> CreateAutoplay()
     {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using SplitClash.Headless;
 using SplitClash.Input;
 using SplitClash.Platform.Levels;
@@ -26,12 +27,6 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         DefaultValueFactory = static _ => 1f / 60f,
     };
 
-    private readonly Option<string?> input = new("--input")
-    {
-        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md)",
-        HelpName = "F",
-    };
-
     private readonly Option<string?> report = new("--report")
     {
         Description = "Write the run's JSON report here",
@@ -40,7 +35,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
 
     public Option? Switch => headless;
 
-    public IEnumerable<Option> Options => [frames, deltaTime, input, report];
+    public IEnumerable<Option> Options => [frames, deltaTime, report];
 
     public int Run(ParseResult result)
     {
@@ -75,7 +70,8 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             try
             {
-                using var file = File.Create(reportPath);
+                using var file = new FileStream(reportPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                file.SetLength(0);
                 RunReport.Write(run, file);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -87,7 +83,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         if (console.IsTerminal)
         {
             var engine = run.Engine;
-            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Exceptions.Count} exceptions");
+            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }
@@ -100,10 +96,10 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         var seconds = result.GetValue(common.Seconds);
         var frameCount = result.GetValue(frames);
         var autoplay = result.GetValue(common.Autoplay) ?? "none";
-        var script = result.GetValue(input);
-        if (!(dt > 0f && float.IsFinite(dt)))
+        var script = result.GetValue(common.Input);
+        if (!(dt > 0f && dt <= HeadlessOptions.MaxDeltaTime))
         {
-            problem = "--dt is the length of a frame in seconds, above 0.";
+            problem = $"--dt is the length of a frame in seconds, above 0 and at most {HeadlessOptions.MaxDeltaTime.ToString(CultureInfo.InvariantCulture)}.";
         }
         else if (seconds is not null && frameCount is not null)
         {
@@ -113,14 +109,19 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--seconds is a time above 0.";
         }
+        else if (seconds is not null && !HeadlessOptions.FitsInFrames(seconds.Value, dt))
+        {
+            problem = $"--seconds {seconds.Value.ToString(CultureInfo.InvariantCulture)} at --dt {dt.ToString(CultureInfo.InvariantCulture)} is more than the {int.MaxValue} frames a run can count.";
+        }
         else if (frameCount is <= 0)
         {
             problem = "--frames is a number of frames above 0.";
         }
-        else if (script is not null && autoplay != "none")
+        else if (common.InputProblem(result) is { } inputProblem)
         {
-            problem = "--input and --autoplay player both play: give one of them.";
+            problem = inputProblem;
         }
+        problem ??= OutputPath.Problem("--report", result.GetValue(report));
         if (problem is not null)
         {
             return false;

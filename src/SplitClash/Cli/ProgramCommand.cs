@@ -5,6 +5,33 @@ namespace SplitClash.Cli;
 /// <summary>The program's command line: the shared options, each mode's own, and the choice of the mode.</summary>
 internal static class ProgramCommand
 {
+    /// <summary>The exit code of a run that failed on a fault of the program itself, never one of its input (those exit with 1).</summary>
+    public const int InternalErrorExit = 70;
+
+    /// <summary>Parses and runs a command line; an exception that escapes a mode is an internal error with its own exit code.</summary>
+    public static int Run(ProgramEnvironment environment, string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        var configuration = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
+        if (output is not null)
+        {
+            configuration.Output = output;
+        }
+        if (error is not null)
+        {
+            configuration.Error = error;
+        }
+        try
+        {
+            return Create(environment).Parse(args).Invoke(configuration);
+        }
+        catch (Exception exception)
+        {
+            environment.Console.Error.WriteLine($"SplitClash stopped on an internal error, not a fault of its input: {exception.GetType().Name}: {exception.Message}");
+            environment.Console.Error.WriteLine(exception.StackTrace);
+            return InternalErrorExit;
+        }
+    }
+
     public static RootCommand Create(ProgramEnvironment environment)
     {
         var common = new CommonOptions();
@@ -13,6 +40,7 @@ internal static class ProgramCommand
             new HeadlessMode(common, environment),
             new CheckLevelsMode(common, environment),
             new BalanceMode(common, environment),
+            new SoakMode(common, environment),
             new WindowMode(common, environment),
         ];
         var root = new RootCommand("SplitClash: two sides fire balls across a board; gates split them, cubes fill the arena, characters clash.");

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SplitClash.Input;
 using SplitClash.Window;
 
 namespace SplitClash.Cli;
@@ -15,13 +16,13 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         HelpName = "F",
     };
 
-    public Option? Switch => null;
-
     private readonly Option<string?> frameReport = new("--frame-report")
     {
         Description = "Write the window's start-up time, frames per second and frame times here as JSON when it closes",
         HelpName = "F",
     };
+
+    public Option? Switch => null;
 
     public IEnumerable<Option> Options => [screenshot, frameReport];
 
@@ -39,18 +40,37 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             environment.Console.Error.WriteLine("--seconds is a time above 0.");
             return 1;
         }
-        var setup = environment.Setup(result.GetValue(common.Levels));
-        return GameWindow.Run(new WindowOptions
+        if ((OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--frame-report", result.GetValue(frameReport))) is { } problem)
         {
-            Scene = result.GetValue(common.Scene),
-            SceneFile = result.GetValue(common.SceneFile),
-            Seed = result.GetValue(common.Seed),
-            EchoLog = true,
-            Autoplay = result.GetValue(common.Autoplay) ?? "none",
-            ScreenshotPath = shot,
-            Seconds = seconds ?? 0f,
-            FrameReportPath = result.GetValue(frameReport),
-            Setup = setup,
-        });
+            environment.Console.Error.WriteLine(problem);
+            return 1;
+        }
+        if (common.InputProblem(result) is { } inputProblem)
+        {
+            environment.Console.Error.WriteLine(inputProblem);
+            return 1;
+        }
+        var setup = environment.Setup(result.GetValue(common.Levels));
+        try
+        {
+            return GameWindow.Run(new WindowOptions
+            {
+                Scene = result.GetValue(common.Scene),
+                SceneFile = result.GetValue(common.SceneFile),
+                Seed = result.GetValue(common.Seed),
+                EchoLog = true,
+                Autoplay = result.GetValue(common.Autoplay) ?? "none",
+                InputFile = result.GetValue(common.Input),
+                ScreenshotPath = shot,
+                Seconds = seconds ?? 0f,
+                FrameReportPath = result.GetValue(frameReport),
+                Setup = setup,
+            });
+        }
+        catch (InputScriptException exception)
+        {
+            environment.Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
     }
 }

@@ -5,8 +5,10 @@ namespace SplitClash.Headless;
 /// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level.</summary>
 internal static class BalanceTable
 {
+    private const int ArenaLevels = 4;
+
     private static readonly string[] Header =
-        ["level", "scene", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player cubes", "enemy cubes", "exceptions"];
+        ["level", "scene", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player count", "enemy count", "exceptions"];
 
     public static void Write(TextWriter output, IReadOnlyList<MatchResult> results)
     {
@@ -40,15 +42,17 @@ internal static class BalanceTable
     {
         var first = runs[0];
         var name = $"{first.Scene:00} {first.SceneName}";
+        // Only the arena levels of the cycle have a level number; the tower match and the ball count do not.
+        var level = first.Scene is >= 0 and < ArenaLevels ? (first.Scene + 1).ToString(CultureInfo.InvariantCulture) : "-";
         if (!runs.Any(r => r.HasMatch))
         {
-            return [(first.Scene + 1).ToString(CultureInfo.InvariantCulture), name, Count(runs.Count), "-", "-", "no arena match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
+            return [level, name, Count(runs.Count), "-", "-", "no match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
         }
         var ended = runs.Where(r => r.Ended).ToList();
         var wins = ended.Count(r => r.PlayerWon);
         return
         [
-            (first.Scene + 1).ToString(CultureInfo.InvariantCulture),
+            level,
             name,
             Count(runs.Count),
             Count(ended.Count),
@@ -57,8 +61,8 @@ internal static class BalanceTable
             ended.Count == 0 ? "-" : Seconds(ended.Min(r => r.Seconds)),
             ended.Count == 0 ? "-" : Seconds(ended.Average(r => r.Seconds)),
             ended.Count == 0 ? "-" : Seconds(ended.Max(r => r.Seconds)),
-            Number(runs.Average(r => r.PlayerCubes)),
-            Number(runs.Average(r => r.EnemyCubes)),
+            Number(runs.Average(r => r.PlayerCount)),
+            Number(runs.Average(r => r.EnemyCount)),
             Count(runs.Sum(r => r.Exceptions)),
         ];
     }

@@ -7,6 +7,9 @@ internal sealed record HeadlessOptions : RunSettings
 {
     public const float DefaultSeconds = 10f;
 
+    /// <summary>The longest frame a run may take: longer ones would make the game's timetables meaningless.</summary>
+    public const float MaxDeltaTime = 1f;
+
     public int Frames { get; init; } = (int)Math.Round(DefaultSeconds * 60f);
 
     public float DeltaTime { get; init; } = 1f / 60f;
@@ -16,4 +19,7 @@ internal sealed record HeadlessOptions : RunSettings
 
     /// <summary>The frames that <paramref name="seconds"/> of game time take at frames of <paramref name="deltaTime"/>, rounded up.</summary>
     public static int FramesFor(float seconds, float deltaTime) => (int)Math.Ceiling((seconds / (double)deltaTime) - 1e-6);
+
+    /// <summary>Whether <paramref name="seconds"/> of game time at <paramref name="deltaTime"/> fit in the frames a run can count.</summary>
+    public static bool FitsInFrames(float seconds, float deltaTime) => Math.Ceiling((seconds / (double)deltaTime) - 1e-6) <= int.MaxValue;
 }

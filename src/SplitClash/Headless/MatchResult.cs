@@ -1,8 +1,9 @@
 namespace SplitClash.Headless;
 
 /// <summary>
-/// How one arena match went in a balance run: whether its end panel came up in time, who won, how long the
-/// match lasted (from the moment it was being played to the end panel) and how many cubes each side placed.
+/// How one match went in a balance run: whether the panel naming its winner came up in time, who won, how long
+/// the match lasted (from the moment it was being played to that panel) and what each side ended with: the
+/// cubes it placed in an arena match, the towers it took in a tower match, the size of its balls in a ball count.
 /// </summary>
 internal sealed record MatchResult(
     int Scene,
@@ -12,7 +13,7 @@ internal sealed record MatchResult(
     bool Ended,
     bool PlayerWon,
     double Seconds,
-    int PlayerCubes,
-    int EnemyCubes,
+    float PlayerCount,
+    float EnemyCount,
     int Exceptions,
     int FramesPlayed);

@@ -5,8 +5,8 @@ using SplitClash.Platform.Runtime;
 namespace SplitClash.Headless;
 
 /// <summary>
-/// Plays one arena level headless with the autoplayer until its end panel shows or the time runs out, and
-/// reads the result off the match manager.
+/// Plays one level headless with the autoplayer until the panel naming its winner shows or the time runs out,
+/// and reads the result off the match (see <see cref="MatchWatch"/>).
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
@@ -18,29 +18,23 @@ internal sealed class MatchRunner(GameSetup setup)
         for (var frame = 0; frame < frames; frame++)
         {
             engine.Frame(deltaTime);
-            var match = GameManagerStaticClone.instance;
-            if (match is null)
-            {
-                continue;
-            }
-            // Scene 0 waits on its menu; the match begins when it is being played.
-            if (started < 0 && match.GameState == GameManagerStaticClone.GameStateName)
+            // Scene 0 waits on its menu; a match begins when it is being played.
+            if (started < 0 && MatchWatch.IsPlayed)
             {
                 started = frame;
             }
-            if (match is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true })
+            if (MatchWatch.TryResult(out var winner, out var player, out var enemy))
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-                return Result(engine, scene, seed, match, ended: true, seconds, frame + 1);
+                return Result(engine, scene, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy, frame + 1);
             }
         }
-        var last = GameManagerStaticClone.instance;
-        return last is null
-            ? new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, engine.Exceptions.Count, frames)
-            : Result(engine, scene, seed, last, ended: false, maxSeconds, frames);
+        var (playerSoFar, enemySoFar) = MatchWatch.CountsSoFar();
+        return MatchWatch.HasMatch
+            ? Result(engine, scene, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar, frames)
+            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total, frames);
     }
 
-    private static MatchResult Result(Engine engine, int scene, int seed, GameManagerStaticClone match, bool ended, double seconds, int framesPlayed) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, ended && match.winner == MatchWinner.Player, seconds,
-            ended ? match.finalPlayerArena : match.playerArena, ended ? match.finalEnemyArena : match.enemyArena, engine.Exceptions.Count, framesPlayed);
+    private static MatchResult Result(Engine engine, int scene, int seed, bool ended, bool playerWon, double seconds, float player, float enemy, int framesPlayed) =>
+        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total, framesPlayed);
 }

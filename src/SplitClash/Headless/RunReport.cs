@@ -6,7 +6,7 @@ namespace SplitClash.Headless;
 
 /// <summary>
 /// The JSON report of a headless run: its settings, every scene load, every analytics call in order, the
-/// debug log, every caught exception, and a snapshot of the scene after the last frame. Nothing in it
+/// debug log, every caught exception (repeats counted), and a snapshot of the scene after the last frame. Nothing in it
 /// depends on the machine or the wall clock, so identical runs give identical bytes; only the timings that
 /// <c>--timings</c> asks for do.
 /// </summary>
@@ -68,9 +68,14 @@ internal static class RunReport
             writer.WriteString("behaviour", caught.Behaviour);
             writer.WriteString("call", caught.Call);
             writer.WriteString("message", caught.Message);
+            writer.WriteNumber("count", caught.Count);
+            writer.WriteNumber("lastFrame", caught.LastFrame);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        // What a long faulty run wrote past the kept lines and exceptions, counted rather than stored.
+        writer.WriteNumber("logLinesNotKept", engine.Log.NotKept);
+        writer.WriteNumber("exceptionsNotKept", engine.Faults.NotKept);
 
         if (run.Options.Timings)
         {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SplitClash.Game.Flow;
+using SplitClash.Game.Launch;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
@@ -8,15 +10,20 @@ using SplitClash.Platform.Ui;
 namespace SplitClash.Input;
 
 /// <summary>
-/// Plays the player's side at a human pace. When a control that starts, continues or replays the game can
-/// be pressed (a button bound to GameStart, NextLevel or Replay), it presses it after a short pause;
-/// otherwise it fires shots: the mouse goes down somewhere in the lower half of the screen, drags to a
-/// random aim over a few tenths of a second, lets go, and waits a moment. Its random numbers are its own,
-/// seeded from the run's seed, so playing never changes what the game itself draws.
+/// Plays the player's side at a human pace. When a control that starts or continues the game can be pressed
+/// (a button bound to GameStart or NextLevel), it presses it after a short pause; otherwise it fires shots:
+/// the mouse goes down somewhere in the lower half of the screen, drags to a random aim over a few tenths of
+/// a second, lets go, and waits a moment. A turn-counted launcher is aimed on purpose: a yaw is picked within
+/// its range and the drag goes just far enough sideways to turn there; with no turns left it stops. A result
+/// panel whose control leads back to the menu is left showing. Its random numbers are its own, seeded from
+/// the run's seed, so playing never changes what the game itself draws.
 /// </summary>
 internal sealed class AutoPlayer : IInputSource
 {
-    private static readonly string[] ControlMethods = ["GameStart", "NextLevel", "Replay"];
+    private static readonly string[] ControlMethods = ["GameStart", "NextLevel"];
+
+    // How far inside the ends of a turn-counted launcher's range it aims.
+    private const float RangeMargin = 4f;
     private readonly Engine engine;
     private readonly GameRandom random;
     private UiButton? waitingFor;
@@ -47,7 +54,22 @@ internal sealed class AutoPlayer : IInputSource
         }
         else if (now >= nextShotAt)
         {
-            StartDrag(input, screen);
+            if (TurnLauncher() is { } launcher)
+            {
+                if (CanFire(launcher))
+                {
+                    StartAimedDrag(input, screen, launcher);
+                }
+                else
+                {
+                    // Out of turns or between states: look again a little later.
+                    nextShotAt = now + 0.5;
+                }
+            }
+            else
+            {
+                StartDrag(input, screen);
+            }
         }
     }
 
@@ -104,6 +126,41 @@ internal sealed class AutoPlayer : IInputSource
         dragFrom = new Vector2(random.Range(0.25f, 0.75f) * width, random.Range(0.1f, 0.4f) * height);
         var offset = new Vector2(random.Range(-0.25f, 0.25f) * width, random.Range(-0.2f, 0.2f) * height);
         dragTo = Vector2.Clamp(dragFrom + offset, Vector2.Zero, new Vector2(width, height));
+        dragFrames = random.Range(12, 36);
+        dragFrame = 0;
+        input.PointerPosition = dragFrom;
+        input.PrimaryButtonHeld = true;
+    }
+
+    private PlayerControl? TurnLauncher()
+    {
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].Exists && roots[i].FindInDescendants<PlayerControl>() is { } launcher)
+            {
+                return launcher;
+            }
+        }
+        return null;
+    }
+
+    private static bool CanFire(PlayerControl launcher) =>
+        launcher.tempTurnCount > 0 && GameManager.instance is { gameState: nameof(GameManager.GameState.Game) };
+
+    /// <summary>A sideways drag that turns the launcher from where it is to a random yaw of its range.</summary>
+    private void StartAimedDrag(RawInput input, ScreenInfo screen, PlayerControl launcher)
+    {
+        var low = launcher.minRotAngle + RangeMargin;
+        var high = launcher.maxRotAngle - RangeMargin;
+        var target = high > low ? random.Range(low, high) : (launcher.minRotAngle + launcher.maxRotAngle) / 2f;
+        // The launcher turns by the finger's sideways movement times its rate and the frame time.
+        var perPixel = launcher.rotSpeed * engine.Time.DeltaTime;
+        var width = screen.Width;
+        var dx = perPixel > 0f ? Math.Clamp((target - launcher.rotValue) / perPixel, -width * 0.9f, width * 0.9f) : 0f;
+        var fromX = Math.Clamp(random.Range(0.25f, 0.75f) * width, Math.Max(0f, -dx), Math.Min(width, width - dx));
+        dragFrom = new Vector2(fromX, random.Range(0.1f, 0.4f) * screen.Height);
+        dragTo = dragFrom + new Vector2(dx, random.Range(-0.05f, 0.05f) * screen.Height);
         dragFrames = random.Range(12, 36);
         dragFrame = 0;
         input.PointerPosition = dragFrom;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 
 namespace SplitClash.Input;
@@ -26,18 +27,17 @@ internal sealed class InputScript
     /// <summary>The events in frame order (lines of the same frame in file order).</summary>
     public IReadOnlyList<InputEvent> Events { get; }
 
+    /// <summary>The largest script file read.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>The most frames one drag may take (half an hour at 60 frames a second): its frames are made up front.</summary>
+    public const int MaxDragFrames = 108_000;
+
     public static InputScript Load(string path)
     {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new InputScriptException($"{path}: cannot be read: {exception.Message}");
-        }
-        return Parse(lines, path);
+        var bytes = BoundedFile.Read(path, MaxBytes, out var problem) ?? throw new InputScriptException($"{path}: {problem}");
+        var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        return Parse(text.Split('\n'), path);
     }
 
     public static InputScript Parse(IReadOnlyList<string> lines, string name)
@@ -125,6 +125,8 @@ internal sealed class InputScript
                 return null;
             case "press":
                 return "press takes the name or path of a control";
+            case "drag" when args.Length == 5 && Int(args[4]) is > MaxDragFrames:
+                return $"a drag takes at most {MaxDragFrames} frames";
             case "drag" when args.Length == 5 && Point(args[0], args[1]) is { } from && Point(args[2], args[3]) is { } to && Int(args[4]) is > 0 and var steps:
                 for (var step = 0; step <= steps; step++)
                 {

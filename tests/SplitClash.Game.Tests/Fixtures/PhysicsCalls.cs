@@ -13,10 +13,13 @@ public static class PhysicsCalls
     private const BindingFlags Hook = BindingFlags.Instance | BindingFlags.NonPublic;
     private static readonly MethodInfo Entered = typeof(Behaviour).GetMethod("OnTriggerEntered", Hook)!;
     private static readonly MethodInfo Exited = typeof(Behaviour).GetMethod("OnTriggerExited", Hook)!;
+    private static readonly MethodInfo Collided = typeof(Behaviour).GetMethod("OnCollisionEntered", Hook)!;
 
     public static void TriggerEntered(Behaviour behaviour, Collider other) => Call(Entered, behaviour, other);
 
     public static void TriggerExited(Behaviour behaviour, Collider other) => Call(Exited, behaviour, other);
+
+    public static void CollisionEntered(Behaviour behaviour, Collider other) => Call(Collided, behaviour, other);
 
     private static void Call(MethodInfo hook, Behaviour behaviour, Collider other)
     {

@@ -31,6 +31,11 @@ public sealed class LevelProbe : Behaviour
     public List<string> calls = [];
     public string createdSaw = "";
 
+    [ReadOnly]
+    public int filledIn;
+
+    public ProbeSettings settings = new();
+
     protected internal override void OnCreated() => createdSaw = FindWithTag("Finish")?.Name ?? "nothing";
 
     public void Hit(int times) => calls.Add($"Hit({times}) at {Time.Time:0.###}");

@@ -54,6 +54,14 @@ public class LoaderErrorTests
             ]
         },
         {
+            "fields the game fills in, on a component and in a nested data object",
+            [("scenes/00-a.json", """{ "objects": [{ "name": "A", "components": [{ "type": "LevelProbe", "filledIn": 3, "settings": { "level": 2, "reached": 1 } }] }] }""")],
+            [
+                "levels/scenes/00-a.json: $.objects[0].components[0].filledIn: field \"filledIn\" of LevelProbe is read-only: the game fills it in, a level file cannot set it",
+                "levels/scenes/00-a.json: $.objects[0].components[0].settings.reached: field \"reached\" of ProbeSettings is read-only: the game fills it in, a level file cannot set it",
+            ]
+        },
+        {
             "dangling reference",
             [("scenes/00-a.json", """
                 { "objects": [

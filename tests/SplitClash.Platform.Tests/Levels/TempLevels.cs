@@ -32,6 +32,14 @@ internal sealed class TempLevels : IDisposable
         return full;
     }
 
+    public string WriteBytes(string relativePath, byte[] bytes)
+    {
+        var full = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+        return full;
+    }
+
     /// <summary>The messages of loading scene <paramref name="number"/>, one per problem.</summary>
     public IReadOnlyList<string> ErrorsOf(int number)
     {

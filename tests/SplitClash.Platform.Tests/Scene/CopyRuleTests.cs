@@ -16,6 +16,7 @@ public class CopyRuleTests
         public Transform? insideTransform;
         public List<SceneObject> list = [];
         public SceneObject[] array = [];
+        public SceneObject?[,] table = new SceneObject?[0, 0];
         public int number;
         public string text = "";
         public Material material = new();
@@ -54,6 +55,7 @@ public class CopyRuleTests
         holder.insideTransform = child.Transform;
         holder.list = [child, outside];
         holder.array = [outside, child];
+        holder.table = new SceneObject?[,] { { child, null, outside }, { outside, child, null } };
         holder.number = 42;
         holder.text = "hello";
         holder.material.Color = new Rgba(1, 0, 0);
@@ -78,6 +80,8 @@ public class CopyRuleTests
         Assert.Equal([copiedChild, outside], holder.list);
         Assert.NotSame(original.list, holder.list);
         Assert.Equal([outside, copiedChild], holder.array);
+        Assert.NotSame(original.table, holder.table);
+        Assert.Equal(new SceneObject?[,] { { copiedChild, null, outside }, { outside, copiedChild, null } }, holder.table);
         Assert.Equal((42, "hello"), (holder.number, holder.text));
         Assert.Equal(7, holder.Counter);
         Assert.Equal(8, original.Counter);

@@ -36,13 +36,13 @@ public class BalanceModeTests
     }
 
     [Fact]
-    public void A_level_without_an_arena_match_says_so()
+    public void A_level_without_a_match_says_so()
     {
         var (exit, output, _) = ProgramRun.Run("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
 
         Assert.Equal(0, exit);
         Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);
-        Assert.Contains("no arena match", output, StringComparison.Ordinal);
+        Assert.Contains("no match", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -58,6 +58,22 @@ public class BalanceModeTests
         Assert.Equal(3, rows.Count);
         var cells = rows[2].Split('|', StringSplitOptions.TrimEntries);
         Assert.Equal(["2", "01 Double Trouble", "2", "2"], cells[1..5]);
+        Assert.Equal("0", cells[^2]);
+    }
+
+    [Fact]
+    public void A_tower_level_gets_its_row_without_a_level_number_and_with_the_towers_each_side_took()
+    {
+        var console = new StringWriter();
+        var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
+
+        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "4", "--scene", "4"]).Invoke();
+
+        Assert.Equal(0, exit);
+        var row = console.ToString().Split('\n').Last(line => line.StartsWith("|", StringComparison.Ordinal));
+        var cells = row.Split('|', StringSplitOptions.TrimEntries);
+        Assert.Equal(["-", "04 Tower Clash", "1", "1"], cells[1..5]);
+        Assert.Equal(3f, float.Parse(cells[^4], System.Globalization.CultureInfo.InvariantCulture) + float.Parse(cells[^3], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal("0", cells[^2]);
     }
 }

@@ -62,9 +62,10 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--headless --seconds 2 --frames 5", "Give --seconds or --frames, not both.")]
-    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0.")]
+    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0 and at most 1.")]
     [InlineData("--headless --frames 0", "--frames is a number of frames above 0.")]
     [InlineData("--headless --input x.txt --autoplay player", "--input and --autoplay player both play: give one of them.")]
+    [InlineData("--input x.txt --autoplay player --screenshot s.png --seconds 1", "--input and --autoplay player both play: give one of them.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --seconds S, a time above 0.")]
     [InlineData("--seconds 0", "--seconds is a time above 0.")]
     public void Options_that_do_not_fit_together_are_refused(string args, string message)

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Platform.Levels;
@@ -14,12 +13,15 @@ internal static class ProgramRun
     public static GameSetup Setup(string? levels = null) =>
         new(new LevelFolder(levels ?? FixtureLevels, "levels"), new ComponentRegistry(typeof(DemoManager).Assembly));
 
-    public static (int Exit, string Out, string Error) Run(params string[] args)
+    public static (int Exit, string Out, string Error) Run(params string[] args) => Run(static levels => Setup(levels), args);
+
+    /// <summary>Runs the command line with the setup of a level folder made by <paramref name="setup"/>.</summary>
+    public static (int Exit, string Out, string Error) Run(Func<string?, GameSetup> setup, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var environment = new ProgramEnvironment(new ProgramConsole(output, error, IsTerminal: false), static levels => Setup(levels));
-        var exit = ProgramCommand.Create(environment).Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        var environment = new ProgramEnvironment(new ProgramConsole(output, error, IsTerminal: false), setup);
+        var exit = ProgramCommand.Run(environment, args, output, error);
         return (exit, output.ToString(), error.ToString());
     }
 }

@@ -54,6 +54,8 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("Thrower", exception.GetProperty("behaviour").GetString());
         Assert.Equal("OnFrame", exception.GetProperty("call").GetString());
         Assert.Equal("InvalidOperationException: thrown on purpose", exception.GetProperty("message").GetString());
+        Assert.Equal((1, 2), (exception.GetProperty("count").GetInt32(), exception.GetProperty("lastFrame").GetInt32()));
+        Assert.Equal((0, 0), (report.GetProperty("logLinesNotKept").GetInt32(), report.GetProperty("exceptionsNotKept").GetInt32()));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class LevelDataTests
         var setup = ShippedLevels.Setup();
 
         Assert.Empty(setup.Loader.CheckAll());
-        Assert.Equal([0, 1, 2, 3], setup.Levels.ListScenes([]).Select(s => s.Number));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], setup.Levels.ListScenes([]).Select(s => s.Number));
     }
 
     [Theory]
@@ -28,7 +28,7 @@ public class LevelDataTests
     public void The_arena_fills_with_exactly_its_cells_and_every_cell_and_gate_shows_its_label(int scene)
     {
         var engine = ShippedLevels.Start(scene);
-        var groups = All<GetList>(engine);
+        var groups = ShippedLevels.All<GetList>(engine);
 
         Assert.Equal(GameManagerStaticClone.instance!.arenaFilled, groups.Sum(g => g.arenaObject.Count));
         Assert.Equal(groups.Count, ArenaVisual.instance!.listRefence.Count);
@@ -38,7 +38,7 @@ public class LevelDataTests
             Assert.Equal(group.arenaObject.Count, group.cloneValue);
             Assert.All(group.arenaObject, cell => Assert.Equal($"x{group.cloneValue}", NestedLabel.Of(cell)!.Text));
         }
-        var gates = All<LoopValue>(engine);
+        var gates = ShippedLevels.All<LoopValue>(engine);
         Assert.NotEmpty(gates);
         foreach (var gate in gates)
         {
@@ -58,9 +58,9 @@ public class LevelDataTests
     {
         var engine = ShippedLevels.Start(scene);
 
-        var player = Assert.Single(All<PlayerController>(engine));
+        var player = Assert.Single(ShippedLevels.All<PlayerController>(engine));
         Assert.True(player.minRotAngleY < 0f && 0f < player.maxRotAngleY && player.minRotAngleZ < 0f && 0f < player.maxRotAngleZ);
-        var enemy = Assert.Single(All<EnemyController>(engine));
+        var enemy = Assert.Single(ShippedLevels.All<EnemyController>(engine));
         Assert.True(enemy.minRotAngleY < 180f && 180f < enemy.maxRotAngleY && enemy.minGap > 0f);
         Assert.NotNull(player.coolDownMechanism);
         Assert.NotNull(enemy.coolDownMechanism);
@@ -68,15 +68,5 @@ public class LevelDataTests
         Assert.Null(analytics.Parent);
         Assert.Empty(analytics.Children);
         Assert.Single(analytics.Components);
-    }
-
-    private static List<T> All<T>(Engine engine) where T : Component
-    {
-        var found = new List<T>();
-        foreach (var root in engine.Roots)
-        {
-            root.FindAllInDescendants(found, includeInactive: true);
-        }
-        return found;
     }
 }

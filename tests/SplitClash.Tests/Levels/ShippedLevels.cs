@@ -2,6 +2,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Hosting;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
 
 namespace SplitClash.Tests.Levels;
 
@@ -36,5 +37,16 @@ internal static class ShippedLevels
             }
         }
         return false;
+    }
+
+    /// <summary>Every component of a type in the scene, switched off or not, depth first.</summary>
+    public static List<T> All<T>(Engine engine) where T : Component
+    {
+        var found = new List<T>();
+        foreach (var root in engine.Roots)
+        {
+            root.FindAllInDescendants(found, includeInactive: true);
+        }
+        return found;
     }
 }

@@ -1,0 +1,38 @@
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Launch;
+
+/// <summary>
+/// A launcher for trying things out: the "Horizontal" axis turns it, the "Vertical" axis raises or lowers it
+/// (a fixed step per frame), and Space fires a ball along the shot point's forward at a set speed.
+/// </summary>
+public sealed class CannonController : Behaviour
+{
+    public float rotationSpeed = 1f;
+
+    public float BlastPower = 5f;
+
+    public SceneObject? Cannonball;
+
+    public Transform? ShotPoint;
+
+    protected override void OnFrame()
+    {
+        var h = Input.AxisValue("Horizontal");
+        var v = Input.AxisValue("Vertical");
+        var angles = Transform.EulerAngles;
+        Transform.Rotation = Euler.ToQuaternion(angles.X, angles.Y + (h * rotationSpeed), angles.Z + (v * rotationSpeed));
+        if (!Input.KeyWentDown(Key.Space) || Cannonball is null || ShotPoint is not { SceneObject.Exists: true })
+        {
+            return;
+        }
+        var shot = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        if (shot.Get<RigidBody>() is { } body)
+        {
+            body.Velocity = ShotPoint.Forward * BlastPower;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using SplitClash.Platform.Scene;
+using SplitClash.Platform.Tweens;
+
+namespace SplitClash.Game.Launch;
+
+/// <summary>
+/// The punch a turn-counted launcher gives itself on each shot. A punch ends where it began, so one started
+/// while the last still plays would begin, and end, at a size the last had only passed through: shot after
+/// shot the launcher would drift away from its own size. Each punch therefore starts from the size the
+/// launcher had before its first.
+/// </summary>
+internal sealed class ShotKick
+{
+    private Vector3? restScale;
+    private Tween? punch;
+
+    public void Kick(TweenRunner tweens, Transform launcher)
+    {
+        punch?.Kill();
+        restScale ??= launcher.LocalScale;
+        launcher.LocalScale = restScale.Value;
+        punch = tweens.PunchScale(launcher, Vector3.One, 0.2f, 5, 2f);
+    }
+}

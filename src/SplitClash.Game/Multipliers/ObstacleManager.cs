@@ -1,0 +1,74 @@
+using System.Numerics;
+using SplitClash.Game.Flow;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Game.Multipliers;
+
+/// <summary>
+/// Drops obstacles at random points of its area at a steady rhythm while the match is played, never two in a
+/// row closer than the gap.
+/// </summary>
+public sealed class ObstacleManager : Behaviour
+{
+    private const float FirstSpawnDelay = 0.1f;
+    private const float GrowSeconds = 0.3f;
+
+    public List<SceneObject> Obstacles = [];
+    public BoxCollider? spawnArea;
+    public Vector3 spawnPosition;
+    public float Distance;
+    public float obstaclesSpawnGap;
+    public float minFrequencyGap;
+    public float maxFrequencyGap;
+    public Vector3 tempPosition;
+    public Vector3 tempScale;
+
+    /// <summary>The spawn step, called on the spawner's rhythm.</summary>
+    public void RandomPointInsideCollider()
+    {
+        if (GameManager.instance is not { gameState: nameof(GameManager.GameState.Game) } || spawnArea is not { Exists: true } area || Obstacles.Count == 0)
+        {
+            return;
+        }
+        spawnPosition = GetRandomPointInsideCollider(area);
+        Distance = Vector3.Distance(spawnPosition, tempPosition);
+        if (!(Distance > obstaclesSpawnGap))
+        {
+            return;
+        }
+        tempPosition = spawnPosition;
+        var obstacle = Spawn(Obstacles[Random.Range(0, Obstacles.Count)]);
+        tempScale = obstacle.Transform.LocalScale;
+        obstacle.Transform.LocalScale = Vector3.Zero;
+        obstacle.Transform.Position = new Vector3(spawnPosition.X, obstacle.Transform.Position.Y, spawnPosition.Z);
+        Tweens.Scale(obstacle.Transform, tempScale, GrowSeconds);
+    }
+
+    /// <summary>A random world point of the box, its centre offset included.</summary>
+    public Vector3 GetRandomPointInsideCollider(BoxCollider boxCollider)
+    {
+        var half = boxCollider.Size / 2f;
+        var x = Random.Range(-half.X, half.X);
+        var y = Random.Range(-half.Y, half.Y);
+        var z = Random.Range(-half.Z, half.Z);
+        return boxCollider.Transform.LocalToWorld(boxCollider.Center + new Vector3(x, y, z));
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (SceneObject.Children.Count > 0)
+        {
+            spawnArea = SceneObject.Children[0].Get<BoxCollider>();
+        }
+        var interval = Random.Range(minFrequencyGap, maxFrequencyGap);
+        if (!(interval > 0f) || Obstacles.Count == 0)
+        {
+            // A schedule without a positive period would call every frame.
+            Log.Write($"ObstacleManager on '{SceneObject.Path}': {(Obstacles.Count == 0 ? "no obstacle templates" : $"the spawn interval {interval} is not above 0")}, so it spawns nothing");
+            return;
+        }
+        CallRepeatedly(nameof(RandomPointInsideCollider), FirstSpawnDelay, interval);
+    }
+}

@@ -1,0 +1,91 @@
+using SplitClash.Game.Characters;
+using SplitClash.Game.Flow;
+using SplitClash.Platform.Physics;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
+using SplitClash.Platform.Text;
+
+namespace SplitClash.Game.Towers;
+
+/// <summary>
+/// A tower: every ball that hits it takes its size off the health while the health is 2 or more; the next
+/// contact after that gives the tower to the side of the last ball that damaged it.
+/// </summary>
+public sealed class Tower : Behaviour
+{
+    public int towerHealth;
+    public Rgba playerSide = Rgba.White;
+    public Rgba enemySide = Rgba.White;
+    public string teamSide = "";
+
+    private int shownHealth;
+    private bool healthShown;
+
+    /// <summary>A ball's size: its x scale as the nearest whole number, so that a ball caught mid-tween or shrunk still counts.</summary>
+    public static int SizeOf(SceneObject ball) => (int)MathF.Round(ball.Transform.LocalScale.X, MidpointRounding.AwayFromZero);
+
+    protected override void OnFrame()
+    {
+        // The label changes only with the health; writing it every frame would make a new text each time.
+        if (healthShown && shownHealth == towerHealth)
+        {
+            return;
+        }
+        if (SceneObject.Children.Count > 0 && SceneObject.Children[0].Get<TextLabel3D>() is { } label)
+        {
+            label.Text = NumberFormat.Format(towerHealth);
+            shownHealth = towerHealth;
+            healthShown = true;
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        // A ball already taken out of play in this step (by this tower or another) counts no more.
+        if (!other.Exists || !other.SceneObject.IsActiveInTree)
+        {
+            return;
+        }
+        var ball = other.SceneObject;
+        if (towerHealth >= 2)
+        {
+            Damage(ball, Side.Player);
+            Damage(ball, Side.Enemy);
+            return;
+        }
+        Capture(ball);
+    }
+
+    private void Damage(SceneObject ball, string side)
+    {
+        if (ball.Tag != side)
+        {
+            return;
+        }
+        EndAnimation.instance?.shootableInArena.Remove(ball);
+        teamSide = side;
+        towerHealth -= SizeOf(ball);
+        ball.SetSwitchedOn(false);
+    }
+
+    private void Capture(SceneObject ball)
+    {
+        towerHealth = 0;
+        var player = teamSide == Side.Player;
+        Get<ShapeRenderer>()?.Material.Color = player ? playerSide : enemySide;
+        SceneObject.Name = player ? Side.Player : Side.Enemy;
+        if (TowerManager.instance is { } towers)
+        {
+            towers.towersInArena.Remove(SceneObject);
+            if (!towers.towersGotAcquired.Contains(SceneObject))
+            {
+                towers.towersGotAcquired.Add(SceneObject);
+            }
+        }
+        if (Side.IsSide(ball.Tag))
+        {
+            ball.SetSwitchedOn(false);
+        }
+    }
+}

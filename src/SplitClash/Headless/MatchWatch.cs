@@ -1,0 +1,41 @@
+using SplitClash.Game.Flow;
+
+namespace SplitClash.Headless;
+
+/// <summary>
+/// What a headless run reads of the match in the running scene, whichever kind it is: the arena's match
+/// manager, or the tower match's and ball count's game state. Each holds its result once its panel has named it.
+/// </summary>
+internal static class MatchWatch
+{
+    /// <summary>The scene has a match at all (the sandbox has none).</summary>
+    public static bool HasMatch => GameManagerStaticClone.instance is not null || GameManager.instance is not null;
+
+    /// <summary>The match is being played (scene 0 waits on its menu first).</summary>
+    public static bool IsPlayed =>
+        GameManagerStaticClone.instance?.GameState == GameManagerStaticClone.GameStateName
+        || GameManager.instance?.gameState == nameof(GameManager.GameState.Game);
+
+    /// <summary>The result, once the match's panel has named the winner.</summary>
+    public static bool TryResult(out MatchWinner winner, out float playerCount, out float enemyCount)
+    {
+        if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true, winner: not MatchWinner.None } arena)
+        {
+            (winner, playerCount, enemyCount) = (arena.winner, arena.finalPlayerArena, arena.finalEnemyArena);
+            return true;
+        }
+        if (GameManager.instance is { winner: not MatchWinner.None } towers)
+        {
+            (winner, playerCount, enemyCount) = (towers.winner, towers.finalPlayerCount, towers.finalEnemyCount);
+            return true;
+        }
+        (winner, playerCount, enemyCount) = (MatchWinner.None, 0, 0);
+        return false;
+    }
+
+    /// <summary>Both sides' counts so far, for a match that has not ended.</summary>
+    public static (float Player, float Enemy) CountsSoFar() =>
+        GameManagerStaticClone.instance is { } arena ? (arena.playerArena, arena.enemyArena)
+        : GameManager.instance is { } towers ? (towers.finalPlayerCount, towers.finalEnemyCount)
+        : (0, 0);
+}
