@@ -20,6 +20,8 @@ internal static class GameWindow
 
     public static int Run(WindowOptions options)
     {
+        var startup = new StartupClock();
+        startup.Mark("main");
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
@@ -28,6 +30,7 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        startup.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
@@ -39,17 +42,21 @@ internal static class GameWindow
             Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+            startup.Mark("renderer");
             var host = new GameHostBuilder(options.Setup);
             var engine = host.Create(options, new WindowInput(renderer.Hits));
+            startup.Mark("engine");
             using var eventLog = GameSetup.AttachEventLog(engine);
+            startup.Mark("eventlog");
             UpdateScreen(engine);
             if (!StartScene(host, engine, options))
             {
                 return 1;
             }
+            startup.Mark("scene");
             engine.Render = renderer.Draw;
             renderer.LayoutUi(engine);
-            return Loop(engine, renderer, options);
+            return Loop(engine, renderer, options, startup);
         }
         finally
         {
@@ -57,7 +64,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options)
+    private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options, StartupClock startup)
     {
         var focus = new FocusWatcher();
         var input = engine.InputSource as WindowInput;
@@ -88,7 +95,7 @@ internal static class GameWindow
         {
             if (options.FrameReportPath is { } reportPath)
             {
-                WindowReport.Write(reportPath, renderer.Stats, frame);
+                WindowReport.Write(reportPath, renderer.Stats, frame, startup);
             }
         }
         if (screenshot)

@@ -5,14 +5,15 @@ using SplitClash.Window.Diagnostics;
 namespace SplitClash.Window;
 
 /// <summary>
-/// What a window run measured, as JSON: the time from the process's start to the first presented frame,
-/// the frames drawn and the frames per second since then, and the 50th and 99th percentile frame times.
+/// What a window run measured, as JSON: the time from the process's start to the first presented frame and
+/// to the end of each part of the start-up before it, the frames drawn and the frames per second since
+/// then, and the 50th and 99th percentile frame times.
 /// </summary>
 internal static class WindowReport
 {
     private static readonly JsonWriterOptions Options = new() { Indented = true };
 
-    public static void Write(string path, FrameStats stats, int frames)
+    public static void Write(string path, FrameStats stats, int frames, StartupClock startup)
     {
         var sinceFirst = stats.FirstPresented == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(stats.FirstPresented);
         var start = (DateTime.Now - Process.GetCurrentProcess().StartTime) - sinceFirst;
@@ -21,6 +22,12 @@ internal static class WindowReport
         using var writer = new Utf8JsonWriter(file, Options);
         writer.WriteStartObject();
         writer.WriteNumber("startSeconds", Math.Round(start.TotalSeconds, 3));
+        writer.WriteStartObject("startedBy");
+        foreach (var (name, seconds) in startup.Marks)
+        {
+            writer.WriteNumber(name, Math.Round(seconds, 3));
+        }
+        writer.WriteEndObject();
         writer.WriteNumber("frames", frames);
         writer.WriteNumber("seconds", Math.Round(times.TotalMs / 1000.0, 3));
         writer.WriteNumber("fps", times.TotalMs > 0 ? Math.Round(times.Count * 1000.0 / times.TotalMs, 2) : 0);
