@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -19,4 +20,11 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
     public int FiledLayer { get; set; }
 
     public int FiledIndex { get; set; }
+
+    /// <summary>The world box around the shape (<see cref="ShapeBounds"/>) and the world version it was worked out for.</summary>
+    public Vector3 BoundsLow { get; set; }
+
+    public Vector3 BoundsHigh { get; set; }
+
+    public int BoundsVersion { get; set; } = -1;
 }

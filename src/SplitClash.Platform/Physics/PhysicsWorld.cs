@@ -45,6 +45,9 @@ public sealed class PhysicsWorld : IPoseWatcher
     private World? simulation;
     private Transform? writingBack;
     private int passStamp;
+
+    /// <summary>Changes whenever shapes may have moved, come or gone (a step, changes taken in): kept shape boxes older than this are worked out again.</summary>
+    private int version;
     private ContactFilter? filter;
     private ContinuousCollision? continuous;
     private int nextOrder = 1;
@@ -89,14 +92,14 @@ public sealed class PhysicsWorld : IPoseWatcher
     {
         ArgumentNullException.ThrowIfNull(results);
         Flush();
-        sphereQuery.Collect(Simulation.DynamicTree, layerShapes, center, radius, layerMask ?? LayerMask.All, results);
+        sphereQuery.Collect(Simulation.DynamicTree, layerShapes, version, center, radius, layerMask ?? LayerMask.All, results);
     }
 
     /// <summary>Whether any collider of the mask overlaps the sphere: <see cref="QuerySphere"/> without the list.</summary>
     public bool AnyInSphere(Vector3 center, float radius, LayerMask? layerMask = null)
     {
         Flush();
-        return sphereQuery.Collect(Simulation.DynamicTree, layerShapes, center, radius, layerMask ?? LayerMask.All, null) > 0;
+        return sphereQuery.Collect(Simulation.DynamicTree, layerShapes, version, center, radius, layerMask ?? LayerMask.All, null) > 0;
     }
 
     /// <summary>
@@ -106,7 +109,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     public int FirstOverlapAlong(ReadOnlySpan<Vector3> centres, float radius, LayerMask? layerMask = null)
     {
         Flush();
-        return sphereQuery.FirstAlong(Simulation.DynamicTree, layerShapes, centres, radius, layerMask ?? LayerMask.All);
+        return sphereQuery.FirstAlong(Simulation.DynamicTree, layerShapes, version, centres, radius, layerMask ?? LayerMask.All);
     }
 
     internal void Step(float deltaTime)
@@ -118,6 +121,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         Flush();
         FollowScriptMoves();
         Flush();
+        version++;
         var world = Simulation;
         var gravity = Gravity.ToJitter();
         // Only awake bodies, and those that scripts moved or pushed, have anything to do around the step;
@@ -279,6 +283,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             return;
         }
+        version++;
         _ = Simulation;
         for (var i = 0; i < pendingBodies.Count; i++)
         {

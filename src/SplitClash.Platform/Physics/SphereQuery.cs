@@ -31,11 +31,11 @@ internal sealed class SphereQuery
     private int[] orders = new int[64];
 
     /// <summary>The listed shapes of a path query with the world boxes around them, and those near the chunk in hand.</summary>
-    private readonly List<Bounded> bounded = [];
+    private readonly List<ColliderShape> bounded = [];
     private readonly List<ColliderShape> near = [];
 
     /// <summary>Appends the overlapping colliders in creation order (all of them, or only counts them when no list is given); returns how many.</summary>
-    public int Collect(DynamicTree tree, LayerShapes layers, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
+    public int Collect(DynamicTree tree, LayerShapes layers, int worldVersion, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
     {
         CheckRadius(radius);
         FiniteVector.Check(center, nameof(center));
@@ -45,15 +45,24 @@ internal sealed class SphereQuery
         var sink = new Sink(point, radius, mask, results);
         if (mask.Bits != uint.MaxValue && layers.CountIn(mask) <= ListedShapesLimit)
         {
-            // Every shape the tree could give is on one of these lists, and the sink decides each one exactly.
+            // Every shape the tree could give is on one of these lists, and the sink decides each one exactly;
+            // the box kept around each shape rules out the far ones first.
+            var low = center - new Vector3(radius + Margin);
+            var high = center + new Vector3(radius + Margin);
             var bits = mask.Bits;
             while (bits != 0)
             {
                 var listed = layers.OnLayer(BitOperations.TrailingZeroCount(bits));
                 for (var i = 0; i < listed.Count; i++)
                 {
-                    IDynamicTreeProxy shape = listed[i];
-                    sink.Add(shape);
+                    var shape = listed[i];
+                    ShapeBounds.Refresh(shape, worldVersion);
+                    if (Vector3.LessThanAny(shape.BoundsHigh, low) || Vector3.GreaterThanAny(shape.BoundsLow, high))
+                    {
+                        continue;
+                    }
+                    IDynamicTreeProxy proxy = shape;
+                    sink.Add(proxy);
                 }
                 bits &= bits - 1;
             }
@@ -74,21 +83,21 @@ internal sealed class SphereQuery
     /// of each centre in turn. Listed shapes are boxed once, and a chunk of centres is tested exactly only
     /// against the shapes whose boxes reach the box around it.
     /// </summary>
-    public int FirstAlong(DynamicTree tree, LayerShapes layers, ReadOnlySpan<Vector3> centres, float radius, LayerMask mask)
+    public int FirstAlong(DynamicTree tree, LayerShapes layers, int worldVersion, ReadOnlySpan<Vector3> centres, float radius, LayerMask mask)
     {
         CheckRadius(radius);
         if (mask.Bits == uint.MaxValue || layers.CountIn(mask) > ListedShapesLimit)
         {
             for (var i = 0; i < centres.Length; i++)
             {
-                if (Collect(tree, layers, centres[i], radius, mask, null) > 0)
+                if (Collect(tree, layers, worldVersion, centres[i], radius, mask, null) > 0)
                 {
                     return i;
                 }
             }
             return -1;
         }
-        Bound(layers, mask);
+        Bound(layers, mask, worldVersion);
         for (var start = 0; start < centres.Length; start += PathChunk)
         {
             var chunk = centres.Slice(start, Math.Min(PathChunk, centres.Length - start));
@@ -121,7 +130,7 @@ internal sealed class SphereQuery
         }
     }
 
-    private void Bound(LayerShapes layers, LayerMask mask)
+    private void Bound(LayerShapes layers, LayerMask mask, int worldVersion)
     {
         bounded.Clear();
         var bits = mask.Bits;
@@ -131,16 +140,8 @@ internal sealed class SphereQuery
             for (var i = 0; i < listed.Count; i++)
             {
                 var shape = listed[i];
-                var body = shape.RigidBody!;
-                var orientation = body.Orientation;
-                var centre = (body.Position + JVector.Transform(shape.Translation, orientation)).ToNumerics();
-                var extent = shape.OriginalShape switch
-                {
-                    SphereShape sphere => new Vector3(sphere.Radius),
-                    BoxShape box => BoxExtent(box.Size * 0.5f, shape.Transformation, orientation),
-                    _ => new Vector3(float.PositiveInfinity),
-                };
-                bounded.Add(new Bounded(shape, centre - extent, centre + extent));
+                ShapeBounds.Refresh(shape, worldVersion);
+                bounded.Add(shape);
             }
             bits &= bits - 1;
         }
@@ -164,22 +165,12 @@ internal sealed class SphereQuery
         foreach (var candidate in bounded)
         {
             // A shape whose box stays clear of the chunk's box, grown by the radius, is far from every centre of it.
-            if (!(Vector3.LessThanAny(candidate.High, low) || Vector3.GreaterThanAny(candidate.Low, high)))
+            if (!(Vector3.LessThanAny(candidate.BoundsHigh, low) || Vector3.GreaterThanAny(candidate.BoundsLow, high)))
             {
-                near.Add(candidate.Shape);
+                near.Add(candidate);
             }
         }
         return near.Count;
-    }
-
-    /// <summary>Half the size of the world box around a turned box: each world axis takes its share of every edge.</summary>
-    private static Vector3 BoxExtent(JVector half, JMatrix transformation, JQuaternion orientation)
-    {
-        var x = JVector.Transform(JVector.Transform(new JVector(half.X, 0f, 0f), transformation), orientation).ToNumerics();
-        var y = JVector.Transform(JVector.Transform(new JVector(0f, half.Y, 0f), transformation), orientation).ToNumerics();
-        var z = JVector.Transform(JVector.Transform(new JVector(0f, 0f, half.Z), transformation), orientation).ToNumerics();
-        // A little over, so that rounding in the turn cannot cut a corner off.
-        return (Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z)) * 1.0001f;
     }
 
     private void SortByOrder(Span<Collider> found)
@@ -287,8 +278,6 @@ internal sealed class SphereQuery
         }
 
     }
-
-    private readonly record struct Bounded(ColliderShape Shape, Vector3 Low, Vector3 High);
 
     private enum Reach
     {

@@ -91,6 +91,31 @@ public class LayerQueryTests
     }
 
     [Fact]
+    public void A_query_for_some_layers_follows_shapes_that_move_resize_and_come_between_queries()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball("Ball", new Vector3(0f, 10f, 0f), layer: 3);
+        var rock = scene.StaticBall("Rock", new Vector3(5f, 0f, 0f), layer: 3);
+        var physics = scene.Engine.Physics;
+        var mask = LayerMask.Of(3);
+        for (var step = 0; step < 40; step++)
+        {
+            scene.Run(1);
+            var at = ball.Transform.Position;
+            Assert.True(physics.AnyInSphere(at, 0.1f, mask), $"step {step}: the ball at {at} was not found");
+            Assert.False(physics.AnyInSphere(at + new Vector3(0f, 0.7f, 0f), 0.1f, mask));
+        }
+
+        rock.Get<SphereCollider>()!.Radius = 2f;
+        Assert.True(physics.AnyInSphere(new Vector3(6.8f, 0f, 0f), 0.1f, mask));
+        rock.Transform.Position = new Vector3(-5f, 0f, 0f);
+        scene.Run(1);
+        Assert.False(physics.AnyInSphere(new Vector3(6.8f, 0f, 0f), 0.1f, mask));
+        scene.StaticBall("Pebble", new Vector3(20f, 0f, 0f), layer: 3);
+        Assert.True(physics.AnyInSphere(new Vector3(20f, 0f, 0f), 0.1f, mask));
+    }
+
+    [Fact]
     public void An_object_moved_to_another_layer_is_found_under_its_new_layer_only()
     {
         var scene = new PhysicsScene();
