@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using SplitClash.Game.Launch;
+using SplitClash.Game.Shootable;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -33,7 +34,8 @@ public class CrowdFrameBenchmark
         engine.Scenes.Load(Scene);
         engine.RunFrames(30, ShippedLevels.FrameLength);
         var ball = ShippedScene.Find<PlayerController>(engine)!.Cannonball!;
-        var height = Resting ? SlabTop + 0.5f : 300f;
+        // The shipped ball is 1.2 units across: a resting one stands on the slab.
+        var height = Resting ? SlabTop + 0.6f : 300f;
         if (Resting)
         {
             var slab = new SceneObject("Slab");
@@ -46,10 +48,16 @@ public class CrowdFrameBenchmark
         {
             var x = ((i % columns) - (columns / 2)) * 1.3f;
             var z = ((i / columns) - (columns / 2)) * 1.3f;
-            engine.Spawn(ball, new Vector3(x, height + (Resting ? 0f : i % 7), z), Quaternion.Identity);
+            var copy = engine.Spawn(ball, new Vector3(x, height + (Resting ? 0f : i % 7), z), Quaternion.Identity);
+            if (Resting)
+            {
+                // The flight's random spin would roll a ball on a flat slab for ever; one that lies still keeps still.
+                copy.Get<MoveStatic>()!.rotSpeed = 0f;
+            }
         }
-        // Past the balls' first frames; resting ones settle and begin to search.
-        engine.RunFrames(30, ShippedLevels.FrameLength);
+        // Past the balls' first frames; resting ones settle, stop, fall asleep (half a second after they
+        // stop) and search on every frame. Their eight-second timers leave them alive through the measurement.
+        engine.RunFrames(Resting ? 150 : 30, ShippedLevels.FrameLength);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvoke)]

@@ -19,7 +19,7 @@ internal sealed class LayerShapes
         }
     }
 
-    public IReadOnlyList<ColliderShape> OnLayer(int layer) => byLayer[layer];
+    public List<ColliderShape> OnLayer(int layer) => byLayer[layer];
 
     public void Add(ColliderShape shape, int layer)
     {
