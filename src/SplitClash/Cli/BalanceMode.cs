@@ -81,13 +81,42 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         try
         {
             // Each match has an engine of its own, so matches run side by side; each gives the same result on its own.
-            Parallel.For(0, runs.Count, index =>
+            // The level folder and the registry are only read, so one setup serves them all.
+            var runner = new MatchRunner(setup);
+            var next = -1;
+            Exception? failure = null;
+            // One thread per core takes the next match as soon as it is free, so no core waits for a pool
+            // that is slow to grow or for a share of matches that happened to be long.
+            var workers = new Thread[Math.Min(Environment.ProcessorCount, runs.Count)];
+            for (var w = 0; w < workers.Length; w++)
             {
-                var (scene, seed) = runs[index];
-                results[index] = new MatchRunner(environment.Setup(levels)).Play(scene, seed, maxSeconds, FrameSeconds);
-                var count = Interlocked.Increment(ref done);
-                progress?.Report(count, runs.Count);
-            });
+                workers[w] = new Thread(() =>
+                {
+                    try
+                    {
+                        for (var index = Interlocked.Increment(ref next); index < runs.Count && failure is null; index = Interlocked.Increment(ref next))
+                        {
+                            var (scene, seed) = runs[index];
+                            results[index] = runner.Play(scene, seed, maxSeconds, FrameSeconds);
+                            var count = Interlocked.Increment(ref done);
+                            progress?.Report(count, runs.Count);
+                        }
+                    }
+                    catch (Exception exception)
+                    {
+                        Interlocked.CompareExchange(ref failure, exception, null);
+                    }
+                });
+                workers[w].Start();
+            }
+            foreach (var worker in workers)
+            {
+                worker.Join();
+            }
+            if (failure is not null)
+            {
+                throw new AggregateException(failure);
+            }
         }
         catch (AggregateException exception) when (exception.InnerException is LevelDataException or KeyNotFoundException)
         {
