@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SplitClash.Hosting;
+using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
 using SplitClash.Window.Drawing;
@@ -27,6 +28,9 @@ internal static class GameWindow
             Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
             return 1;
         }
+        // The game's side of the start-up (engine, event log, first scene) needs no window, so it runs on
+        // another core while this thread opens the window and makes the renderer.
+        var game = Task.Run(() => PrepareGame(options, startup));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -34,8 +38,10 @@ internal static class GameWindow
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
+            game.GetAwaiter().GetResult()?.EventLog.Dispose();
             return 1;
         }
+        PreparedGame? prepared = null;
         try
         {
             // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
@@ -43,25 +49,44 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
             startup.Mark("renderer");
-            var host = new GameHostBuilder(options.Setup);
-            var engine = host.Create(options, new WindowInput(renderer.Hits));
-            startup.Mark("engine");
-            using var eventLog = GameSetup.AttachEventLog(engine);
-            startup.Mark("eventlog");
-            UpdateScreen(engine);
-            if (!StartScene(host, engine, options))
+            prepared = game.GetAwaiter().GetResult();
+            if (prepared is null)
             {
                 return 1;
             }
-            startup.Mark("scene");
+            var engine = prepared.Engine;
+            engine.MakeCurrent();
+            // Without a script or the autoplayer the player plays with the window's own devices.
+            engine.InputSource ??= new WindowInput(renderer.Hits);
+            UpdateScreen(engine);
             engine.Render = renderer.Draw;
             renderer.LayoutUi(engine);
             return Loop(engine, renderer, options, startup);
         }
         finally
         {
+            prepared?.EventLog.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The engine with its event log and first scene; null when the scene could not be loaded (the reason is printed).</summary>
+    private static PreparedGame? PrepareGame(WindowOptions options, StartupClock startup)
+    {
+        var host = new GameHostBuilder(options.Setup);
+        var engine = host.Create(options);
+        var eventLog = GameSetup.AttachEventLog(engine);
+        startup.Mark("eventlog");
+        // The window opens at this size; each frame takes the window's size again.
+        engine.Screen.Width = options.Width;
+        engine.Screen.Height = options.Height;
+        if (!StartScene(host, engine, options))
+        {
+            eventLog.Dispose();
+            return null;
+        }
+        startup.Mark("scene");
+        return new PreparedGame(engine, eventLog);
     }
 
     private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options, StartupClock startup)
@@ -173,4 +198,6 @@ internal static class GameWindow
         }
         return false;
     }
+
+    private sealed record PreparedGame(Engine Engine, EventLogAnalytics EventLog);
 }

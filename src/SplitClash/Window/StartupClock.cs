@@ -8,7 +8,23 @@ internal sealed class StartupClock
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
     private readonly List<(string Name, double Seconds)> marks = [];
 
-    public IReadOnlyList<(string Name, double Seconds)> Marks => marks;
+    /// <summary>The marks in the order they were made (the window's and the game's start-up run side by side).</summary>
+    public IReadOnlyList<(string Name, double Seconds)> Marks
+    {
+        get
+        {
+            lock (marks)
+            {
+                return [.. marks];
+            }
+        }
+    }
 
-    public void Mark(string name) => marks.Add((name, (DateTime.Now - processStart).TotalSeconds));
+    public void Mark(string name)
+    {
+        lock (marks)
+        {
+            marks.Add((name, (DateTime.Now - processStart).TotalSeconds));
+        }
+    }
 }
