@@ -7,7 +7,7 @@ namespace SplitClash.Window;
 /// <summary>
 /// What a window run measured, as JSON: the time from the process's start to the first presented frame and
 /// to the end of each part of the start-up before it, the frames drawn and the frames per second since
-/// then, and the 50th and 99th percentile frame times.
+/// then, and the 50th and 99th percentile frame times and frame work (the frame without its wait).
 /// </summary>
 internal static class WindowReport
 {
@@ -35,6 +35,12 @@ internal static class WindowReport
         writer.WriteNumber("p50", Math.Round(times.RunPercentile(0.5), 2));
         writer.WriteNumber("p99", Math.Round(times.RunPercentile(0.99), 2));
         writer.WriteNumber("mean", times.Count > 0 ? Math.Round(times.TotalMs / times.Count, 2) : 0);
+        writer.WriteEndObject();
+        // The frames' own work, without the wait for the deadline: a slow frame with slow work was not the pacer's.
+        var work = stats.WorkTimes;
+        writer.WriteStartObject("workMs");
+        writer.WriteNumber("p50", Math.Round(work.RunPercentile(0.5), 2));
+        writer.WriteNumber("p99", Math.Round(work.RunPercentile(0.99), 2));
         writer.WriteEndObject();
         writer.WriteEndObject();
     }

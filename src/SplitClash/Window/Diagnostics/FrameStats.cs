@@ -24,6 +24,9 @@ internal sealed class FrameStats
     /// <summary>Every frame's length from the start of one to the start of the next.</summary>
     public FrameTimes Times { get; } = new();
 
+    /// <summary>Every frame's own work (update, drawing, presenting), without the wait for its deadline.</summary>
+    public FrameTimes WorkTimes { get; } = new();
+
     /// <summary>When the first frame was presented (a time stamp), or 0 before that.</summary>
     public long FirstPresented { get; private set; }
 
@@ -56,6 +59,7 @@ internal sealed class FrameStats
     public void EndFrame()
     {
         var now = Stopwatch.GetTimestamp();
+        WorkTimes.Add(Milliseconds(frameStart, now));
         if (drawStart == 0 || presentEnd == 0)
         {
             return;
