@@ -28,7 +28,7 @@ internal static class ShippedLevels
     /// <summary>An engine on scene <paramref name="scene"/>, its player's side played by the autoplayer when asked for.</summary>
     public static Engine Start(int scene, int seed, bool autoplay = true)
     {
-        var engine = new GameHostBuilder(Setup.Value).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay ? "player" : "none" });
+        var engine = new GameHostBuilder(Setup.Value).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay ? "player" : "none" }).Engine;
         engine.Log.EchoToConsole = false;
         return engine;
     }

@@ -8,6 +8,7 @@ public sealed class ArenaVisual : Behaviour
 {
     private static readonly ClassWide<ArenaVisual?> Shared = new();
 
+    /// <summary>The cell groups, found among the children tagged "Arena" on the first frame.</summary>
     public List<GetList> listRefence = [];
 
     public static ArenaVisual? instance

@@ -18,10 +18,13 @@ public sealed class CollisionAction : Behaviour
 {
     private const float HoverHeight = 5f;
 
+    /// <summary>Template of the player's cube.</summary>
     public SceneObject? playerCube;
 
+    /// <summary>Template of the enemy's cube.</summary>
     public SceneObject? enemyCube;
 
+    /// <summary>Whether the shootable is the enemy's, so its cubes are.</summary>
     public bool isEnemy;
 
     // A shootable lands once: a second cell touched in the same step, or the ground under a clone cell while

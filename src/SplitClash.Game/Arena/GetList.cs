@@ -7,8 +7,10 @@ namespace SplitClash.Game.Arena;
 /// <summary>A cell group of the arena: its cells (the children tagged "Grid"), their "x…" labels and the group highlight.</summary>
 public sealed class GetList : Behaviour
 {
+    /// <summary>The group's cells (its children tagged "Grid"), listed on the first frame.</summary>
     public List<SceneObject> arenaObject = [];
 
+    /// <summary>The number its cells show as "x…": the cubes one landing places.</summary>
     public int cloneValue;
 
     /// <summary>The group highlight, shown by the launcher while it aims at one of the cells.</summary>

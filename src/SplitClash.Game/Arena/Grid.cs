@@ -24,16 +24,22 @@ public sealed class Grid : Behaviour
     private static readonly ClassWide<int> LabelsMade = new();
     private static readonly ClassWide<int> CellsLaidOut = new();
 
+    /// <summary>Cells across (x).</summary>
     public int width;
 
+    /// <summary>Cells along (z).</summary>
     public int height;
 
+    /// <summary>Width of a square cell in world units.</summary>
     public float cellSize;
 
+    /// <summary>The world corner of cell (0, 0).</summary>
     public Vector3 originPosition;
 
+    /// <summary>The integer of each cell, made when the board is laid out.</summary>
     public int[,] gridArray = new int[0, 0];
 
+    /// <summary>The numbered label of each cell, made when the board is laid out.</summary>
     public TextLabel3D?[,] debugTextArray = new TextLabel3D?[0, 0];
 
     /// <summary>Grid labels made so far by every grid of the run; names the next label. Never reset.</summary>

@@ -12,11 +12,13 @@ public sealed class GridDistribution : Behaviour
 {
     private const float BlockHeight = -1.8f;
 
+    /// <summary>The block templates each "Grid" object is replaced by, drawn at random.</summary>
     public List<SceneObject> cubeType = [];
 
     /// <summary>The objects tagged "Grid" that the first frame found, in the order the scene gave them.</summary>
     public List<SceneObject> gridPosition = [];
 
+    /// <summary>The object the blocks are placed under.</summary>
     public SceneObject? gridParent;
 
     protected override void OnFirstFrame()

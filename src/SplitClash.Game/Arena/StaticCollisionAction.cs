@@ -22,10 +22,13 @@ public sealed class StaticCollisionAction : Behaviour
     private const int SmileLayer = 15;
     private const string CellTag = "Grid";
 
+    /// <summary>Template of the player's cube.</summary>
     public SceneObject? playerCube;
 
+    /// <summary>Template of the enemy's cube.</summary>
     public SceneObject? enemyCube;
 
+    /// <summary>Whether the ball is the enemy's, so its cubes are.</summary>
     public bool isEnemy;
 
     /// <summary>Raised on every frame at rest; cleared after each landing query and at each step of the fill.</summary>
@@ -37,6 +40,7 @@ public sealed class StaticCollisionAction : Behaviour
     /// <summary>True once the fill has started: a shootable fills one group at most.</summary>
     public bool isAction;
 
+    /// <summary>The cell the landing query found last.</summary>
     public SceneObject? hitObject;
 
     /// <summary>The colliders on the cells' layers found by the latest landing query, in the order the physics gave them.</summary>

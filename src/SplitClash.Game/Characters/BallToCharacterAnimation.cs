@@ -14,9 +14,16 @@ public sealed class BallToCharacterAnimation : Behaviour
 
     private static readonly ClassWide<BallToCharacterAnimation?> Shared = new();
 
+    /// <summary>Template of the character that grows out of each of the player's balls.</summary>
     public SceneObject? spawnCharacterTemplatePlayer;
+
+    /// <summary>Template of the character that grows out of each of the enemy's balls.</summary>
     public SceneObject? spawnCharacterTemplateEnemy;
+
+    /// <summary>The player's characters of the formation, once made.</summary>
     public List<SceneObject> playerCharacters = [];
+
+    /// <summary>The enemy's characters of the formation, once made.</summary>
     public List<SceneObject> enemyCharacters = [];
 
     private bool CharacterSpawned;

@@ -7,8 +7,13 @@ namespace SplitClash.Game.Characters;
 /// <summary>Runs a character in a straight line toward its target while it is told to move.</summary>
 public sealed class CharacterAnimation : Behaviour
 {
+    /// <summary>Running speed in units per second.</summary>
     public float speed;
+
+    /// <summary>The object the character runs at; once it is gone, the character leaves the field.</summary>
     public SceneObject? moveTowards;
+
+    /// <summary>Whether the character runs.</summary>
     public bool isMove;
 
     protected override void OnPhysicsStep()

@@ -11,6 +11,7 @@ public sealed class CharacterCollisionAction : Behaviour
     public const string PlayerTag = "CharacterPlayer";
     public const string EnemyTag = "CharacterEnemy";
 
+    /// <summary>Whether this is an enemy character's hit volume, which knocks out the player's characters.</summary>
     public bool isEnemy;
 
     protected override void OnFrame()

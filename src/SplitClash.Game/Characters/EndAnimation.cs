@@ -30,16 +30,37 @@ public sealed class EndAnimation : Behaviour
 
     private static readonly ClassWide<EndAnimation?> Shared = new();
 
+    /// <summary>The tower shootables the multipliers handled, as they record them.</summary>
     public List<SceneObject> shootableInArena = [];
+
+    /// <summary>The player's characters grown out of captured towers.</summary>
     public List<SceneObject> playerCharacters = [];
+
+    /// <summary>The enemy's characters grown out of captured towers.</summary>
     public List<SceneObject> enemyCharacters = [];
+
+    /// <summary>Where each captured tower stood when it sank.</summary>
     public List<Vector3> towerHeight = [];
+
+    /// <summary>Base size of a character grown out of a tower; twice the tower's size is added across.</summary>
     public float ScaleFactor;
+
+    /// <summary>Template of the player's finale character.</summary>
     public SceneObject? characterPlayer;
+
+    /// <summary>Template of the enemy's finale character.</summary>
     public SceneObject? characterEnemy;
+
+    /// <summary>The panel that names the winner, popped up at the end.</summary>
     public SceneObject? WinUI;
+
+    /// <summary>The panel's text that names the winner.</summary>
     public UiText? winState;
+
+    /// <summary>Which of the player's characters the enemy's run at.</summary>
     public int playerValue;
+
+    /// <summary>Which of the enemy's characters the player's run at.</summary>
     public int enemyValue;
 
     private readonly List<int> standing = [];

@@ -27,9 +27,16 @@ public sealed class GameAnimation : Behaviour
 
     private static readonly ClassWide<GameAnimation?> Shared = new();
 
+    /// <summary>The player's finale marker, hidden until the finale.</summary>
     public SceneObject? playerSpat;
+
+    /// <summary>The enemy's finale marker, hidden until the finale.</summary>
     public SceneObject? enemySpat;
+
+    /// <summary>The text that names the winner.</summary>
     public UiText? winMessage;
+
+    /// <summary>The message panel, popped up once the winner is named.</summary>
     public SceneObject? msgPanel;
 
     private bool fightSequence;

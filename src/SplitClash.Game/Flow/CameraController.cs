@@ -9,8 +9,13 @@ public sealed class CameraController : Behaviour
 {
     private static readonly ClassWide<CameraController?> Shared = new();
 
+    /// <summary>Viewpoints the camera glides to: the first is the game view, the second the final-action view.</summary>
     public Transform[] views = [];
+
+    /// <summary>How fast the camera glides: the share of the remaining way it closes per second.</summary>
     public float transitionSpeed;
+
+    /// <summary>The viewpoint the camera is gliding to.</summary>
     public Transform? currentView;
 
     public static CameraController? instance { get => Shared.Value; set => Shared.Value = value; }

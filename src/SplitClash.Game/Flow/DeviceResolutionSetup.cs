@@ -6,6 +6,7 @@ namespace SplitClash.Game.Flow;
 /// <summary>Widens the camera's view on tall screens so that the whole board fits.</summary>
 public sealed class DeviceResolutionSetup : Behaviour
 {
+    /// <summary>The camera whose field of view is set for the screen's shape.</summary>
     public Camera? sceneCamera;
 
     protected override void OnCreated()

@@ -9,6 +9,7 @@ namespace SplitClash.Game.Flow;
 /// </summary>
 public sealed class GameEndCalls : Behaviour
 {
+    /// <summary>The calls made, in order, on the first frame the match reads "GameEnd".</summary>
     public List<ControlBinding> WhenGameEnds = [];
 
     private bool called;

@@ -12,14 +12,24 @@ public sealed class GameManager : Behaviour
 {
     private static readonly ClassWide<GameManager?> Shared = new();
 
+    /// <summary>The sum of ball sizes in play above which the match ends.</summary>
     public float totalBallsInArenaAllowed;
+
+    /// <summary>The match state: "Menu", "Game" or "GameEnd".</summary>
     public string gameState = "";
+
+    /// <summary>Shots each launcher has in the match.</summary>
     public int TotalNumberOfTurns = 5;
 
     // The result, once a panel has named it: what each side ended with (towers taken in a tower match, the
     // size of its balls in a ball count). Reports, the balance table and tests read it here.
+    /// <summary>Who won, once a panel names it; `None` until then.</summary>
     public MatchWinner winner;
+
+    /// <summary>What the player ended with: towers taken, or the size of its balls.</summary>
     public float finalPlayerCount;
+
+    /// <summary>What the enemy ended with: towers taken, or the size of its balls.</summary>
     public float finalEnemyCount;
 
     private bool ended;

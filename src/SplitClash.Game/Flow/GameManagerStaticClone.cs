@@ -26,28 +26,65 @@ public sealed class GameManagerStaticClone : Behaviour
 
     private static readonly ClassWide<GameManagerStaticClone?> Shared = new();
 
+    /// <summary>Cubes that fill the arena: when both sides' counts add up to it, the cubes turn into characters.</summary>
     public int arenaFilled;
+
+    /// <summary>The middle of the board, where the characters run.</summary>
     public SceneObject? BoardMid;
+
+    /// <summary>Template of a player's character.</summary>
     public SceneObject? playerCharacter;
+
+    /// <summary>Template of an enemy's character.</summary>
     public SceneObject? enemyCharacter;
+
+    /// <summary>The end panel, popped up when the match ends.</summary>
     public SceneObject? GameEndStatus;
+
+    /// <summary>The end panel's text that names the winner.</summary>
     public UiText? gameStatus;
 
+    /// <summary>The match state: "Menu", "Game", "GameEnd" or "Character".</summary>
     public string GameState = "";
+
+    /// <summary>The scene number, read on the first frame.</summary>
     public int _level;
+
+    /// <summary>Cubes the player has placed.</summary>
     public int playerArena;
+
+    /// <summary>Cubes the enemy has placed.</summary>
     public int enemyArena;
+
+    /// <summary>The player's cubes, in the order placed.</summary>
     public List<SceneObject> playerCubesInArena = [];
+
+    /// <summary>The enemy's cubes, in the order placed.</summary>
     public List<SceneObject> enemyCubesInArena = [];
+
+    /// <summary>The player's characters still on the field.</summary>
     public List<SceneObject> playerCharacters = [];
+
+    /// <summary>The enemy's characters still on the field.</summary>
     public List<SceneObject> enemyCharacters = [];
+
+    /// <summary>The gates (tagged "Loop"), switched on on the first frame and hidden when the match ends.</summary>
     public List<SceneObject> AllLoopInArena = [];
+
+    /// <summary>True once the arena is full and the end has begun.</summary>
     public bool isGameendState;
+
+    /// <summary>True once the end panel shows.</summary>
     public bool isGameEndUi;
 
     // The result, once the end panel has named it: reports, the balance table and tests read it here.
+    /// <summary>Who won, once the end panel names it; `None` until then.</summary>
     public MatchWinner winner;
+
+    /// <summary>The player's cubes when the match was decided.</summary>
     public int finalPlayerArena;
+
+    /// <summary>The enemy's cubes when the match was decided.</summary>
     public int finalEnemyArena;
 
     private readonly List<SceneObject> AllShootable = [];

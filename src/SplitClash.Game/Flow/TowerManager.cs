@@ -8,8 +8,13 @@ public sealed class TowerManager : Behaviour
 {
     private static readonly ClassWide<TowerManager?> Shared = new();
 
+    /// <summary>The towers still standing (its children at the start).</summary>
     public List<SceneObject> towersInArena = [];
+
+    /// <summary>The towers taken, in the order they fell.</summary>
     public List<SceneObject> towersGotAcquired = [];
+
+    /// <summary>True once the end of the match has been handed on.</summary>
     public bool WinState;
 
     public static TowerManager? instance { get => Shared.Value; set => Shared.Value = value; }

@@ -11,12 +11,16 @@ namespace SplitClash.Game.Launch;
 /// </summary>
 public sealed class CannonController : Behaviour
 {
+    /// <summary>Degrees the launcher turns or tips per frame while an axis is held.</summary>
     public float rotationSpeed = 1f;
 
+    /// <summary>Speed of a fired ball along the shot point's forward.</summary>
     public float BlastPower = 5f;
 
+    /// <summary>Template of the ball fired.</summary>
     public SceneObject? Cannonball;
 
+    /// <summary>Where a ball leaves the launcher, facing the way it flies.</summary>
     public Transform? ShotPoint;
 
     protected override void OnFrame()

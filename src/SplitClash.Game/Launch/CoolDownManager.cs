@@ -11,9 +11,16 @@ public sealed class CoolDownManager : Behaviour
 {
     private static readonly ClassWide<CoolDownManager?> Shared = new();
 
+    /// <summary>The player's cooldown image; the arena launchers keep their own display.</summary>
     public UiImage? playerCoolDownvisual;
+
+    /// <summary>The enemy's cooldown image; the arena launchers keep their own display.</summary>
     public UiImage? enemyCoolDownvisual;
+
+    /// <summary>The player's cooldown fill, kept for the simple launchers (nothing changes it).</summary>
     public float playerFillAmount;
+
+    /// <summary>The enemy's cooldown fill, kept for the simple launchers (nothing changes it).</summary>
     public float enemyFillAmount;
 
     public static CoolDownManager? instance { get => Shared.Value; set => Shared.Value = value; }

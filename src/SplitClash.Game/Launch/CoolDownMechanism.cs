@@ -9,9 +9,16 @@ namespace SplitClash.Game.Launch;
 /// </summary>
 public sealed class CoolDownMechanism : Behaviour
 {
+    /// <summary>True while the cooldown runs: the launcher cannot fire.</summary>
     public bool isShooted;
+
+    /// <summary>Physics steps left (2, then 1) before the fill drops by one unit.</summary>
     public int tempValue = 2;
+
+    /// <summary>Cooldown left, from 100 down to 0; the image shows it as its fill.</summary>
     public float fillValue = 100f;
+
+    /// <summary>The image on this object that shows the cooldown, found on the first frame.</summary>
     public UiImage? coolDownVisual;
 
     /// <summary>Starts the cooldown; calling it while one runs neither restarts nor lengthens it.</summary>

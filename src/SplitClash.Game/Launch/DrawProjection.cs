@@ -11,14 +11,31 @@ namespace SplitClash.Game.Launch;
 /// </summary>
 public sealed class DrawProjection : Behaviour
 {
+    /// <summary>Draw for the enemy's launcher on this object instead of the player's.</summary>
     public bool isEnemy;
+
+    /// <summary>Points of the line, and the longest flight time sampled in seconds.</summary>
     public int numPoints = 50;
+
+    /// <summary>Seconds of flight between two points of the line.</summary>
     public float timeBetweenPoints = 0.1f;
+
+    /// <summary>Layers whose colliders end the line when a point comes within 2 units of them.</summary>
     public LayerMask CollidableLayers;
+
+    /// <summary>The player's launcher on this object, found on the first frame.</summary>
     public PlayerController? playerController;
+
+    /// <summary>The enemy's launcher on this object, found on the first frame.</summary>
     public EnemyController? enemyController;
+
+    /// <summary>The line on this object that shows the flight.</summary>
     public LineDrawer? lineRenderer;
+
+    /// <summary>Where the flight drawn last starts: the launcher's shot point.</summary>
     public Vector3 startingPosition;
+
+    /// <summary>Velocity the flight drawn last starts with: the shot point's forward times the blast power.</summary>
     public Vector3 startingVelocity;
 
     private readonly TrajectorySampler sampler = new();

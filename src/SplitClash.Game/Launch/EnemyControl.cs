@@ -16,18 +16,43 @@ public sealed class EnemyControl : Behaviour
     private const float FirstTurnDelay = 0.2f;
     private const int CountdownFrames = 400;
 
+    /// <summary>Seconds the launcher takes to turn to its new yaw.</summary>
     public float rotateSpeed;
+
+    /// <summary>Least yaw of a random turn, degrees.</summary>
     public float minRotAngle;
+
+    /// <summary>Greatest yaw of a random turn, degrees.</summary>
     public float maxRotAngle;
+
+    /// <summary>Template of the ball fired.</summary>
     public SceneObject? ball;
+
+    /// <summary>Where a ball leaves; it flies along this point's right.</summary>
     public SceneObject? shootPoint;
+
+    /// <summary>Speed of a fired ball.</summary>
     public float ballSpeed;
+
+    /// <summary>The label that shows the turns left.</summary>
     public UiText? totalNumberOfTurnVisual;
+
+    /// <summary>Least period between two shots, whole seconds; drawn once per scene.</summary>
     public int minShootFrequency;
+
+    /// <summary>Periods are drawn below this, whole seconds.</summary>
     public int maxShootFrequency;
+
+    /// <summary>Frames the cooldown display counts to full.</summary>
     public float tempCoolTime = 300f;
+
+    /// <summary>True while the cooldown display counts (400 frames after a shot).</summary>
     public bool coolDownActive;
+
+    /// <summary>Frames counted since the last shot.</summary>
     public int coolDownTime;
+
+    /// <summary>Turns left; the game state's `TotalNumberOfTurns` at the start.</summary>
     public int tempTurnCount;
 
     private readonly TurnLabel turnLabel = new();

@@ -19,24 +19,58 @@ public sealed class EnemyController : Behaviour
     /// <summary>How long the flight preview shows before the shot leaves.</summary>
     public const float AimSeconds = 2f;
 
+    /// <summary>Speed of the previewed flight; it matches the real shot's, so the line shows where the ball goes.</summary>
     public float BlastPower = 5f;
+
+    /// <summary>Template of the ball fired.</summary>
     public SceneObject? Cannonball;
+
+    /// <summary>Where a ball leaves the launcher, facing the way it flies.</summary>
     public Transform? ShotPoint;
+
+    /// <summary>The model whose "Shoot" animation plays on a shot.</summary>
     public SceneObject? cannon;
+
+    /// <summary>Spin of a fired ball: each axis gets this times a random 0 to 359.</summary>
     public float rotSpeed;
+
+    /// <summary>Least yaw of a random aim, degrees.</summary>
     public float minRotAngleY;
+
+    /// <summary>Greatest yaw of a random aim, degrees.</summary>
     public float maxRotAngleY;
+
+    /// <summary>Least lift (roll) of a random aim, degrees.</summary>
     public float minRotAngleZ;
+
+    /// <summary>Greatest lift (roll) of a random aim, degrees.</summary>
     public float maxRotAngleZ;
+
+    /// <summary>Force that launches a ball in its first physics step.</summary>
     public float shootableForce;
+
+    /// <summary>The object with this launcher's cooldown display.</summary>
     public SceneObject? coolDownVisual;
+
+    /// <summary>Shortest period between two shots, seconds; the period is drawn once per scene.</summary>
     public float minGap;
+
+    /// <summary>Longest period between two shots, seconds.</summary>
     public float maxGap;
 
+    /// <summary>Yaw of the current aim, degrees.</summary>
     public float rotValueY;
+
+    /// <summary>Lift of the current aim, degrees.</summary>
     public float rotValueZ;
+
+    /// <summary>The cooldown on `coolDownVisual`, found on the first frame.</summary>
     public CoolDownMechanism? coolDownMechanism;
+
+    /// <summary>The skeletal animation of the model.</summary>
     public SkeletalAnimation? anim;
+
+    /// <summary>The ball fired last.</summary>
     public SceneObject? dice;
 
     /// <summary>The period drawn on the first frame.</summary>

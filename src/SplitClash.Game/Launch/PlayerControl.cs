@@ -15,15 +15,34 @@ namespace SplitClash.Game.Launch;
 /// </summary>
 public sealed class PlayerControl : Behaviour
 {
+    /// <summary>Turning per pixel dragged: a pixel turns the launcher this many degrees times the frame's length in seconds.</summary>
     public float rotSpeed;
+
+    /// <summary>Least yaw, degrees: the launcher turns only while inside its range.</summary>
     public float minRotAngle;
+
+    /// <summary>Greatest yaw, degrees.</summary>
     public float maxRotAngle;
+
+    /// <summary>Template of the ball fired.</summary>
     public SceneObject? ball;
+
+    /// <summary>Where a ball leaves, facing the way it flies.</summary>
     public SceneObject? shootPoint;
+
+    /// <summary>Speed of a fired ball.</summary>
     public float ballSpeed;
+
+    /// <summary>The label that shows the turns left.</summary>
     public UiText? totalNumberOfTurnVisual;
+
+    /// <summary>The aiming line shown while dragging: found on the first frame.</summary>
     public SceneObject? trajectoryVisual;
+
+    /// <summary>Turns left; the game state's `TotalNumberOfTurns` at the start.</summary>
     public int tempTurnCount;
+
+    /// <summary>Yaw the drags add up to, degrees.</summary>
     public float rotValue;
 
     private readonly TurnLabel turnLabel = new();

@@ -19,25 +19,61 @@ public sealed class PlayerController : Behaviour
     /// <summary>How far around the aim point the landing preview looks for cells and gates.</summary>
     public const float AimRadius = 1f;
 
+    /// <summary>Light up the cell group under the aim point (true), or show the landing marker (false).</summary>
     public bool areaPrediction;
+
+    /// <summary>Speed of the previewed flight; it matches the real shot's, so the line shows where the ball goes.</summary>
     public float BlastPower = 5f;
+
+    /// <summary>Template of the ball fired.</summary>
     public SceneObject? Cannonball;
+
+    /// <summary>Where a ball leaves the launcher, facing the way it flies.</summary>
     public Transform? ShotPoint;
+
+    /// <summary>The model whose "Shoot" animation plays on a shot.</summary>
     public SceneObject? Cannon;
+
+    /// <summary>Turning per pixel dragged: a pixel turns the launcher this many degrees times the step's length in seconds.</summary>
     public float rotSpeed;
+
+    /// <summary>Least yaw, degrees: the launcher turns only while both angles are inside their ranges.</summary>
     public float minRotAngleY;
+
+    /// <summary>Greatest yaw, degrees.</summary>
     public float maxRotAngleY;
+
+    /// <summary>Least lift (roll), degrees.</summary>
     public float minRotAngleZ;
+
+    /// <summary>Greatest lift (roll), degrees.</summary>
     public float maxRotAngleZ;
+
+    /// <summary>The object with this launcher's cooldown display.</summary>
     public SceneObject? coolDownVisual;
+
+    /// <summary>Force that launches a ball in its first physics step.</summary>
     public float shootableForce;
+
+    /// <summary>The landing marker shown at the aim point when `areaPrediction` is off.</summary>
     public SceneObject? visualizeCube;
 
+    /// <summary>Yaw the drags add up to, degrees.</summary>
     public float rotValueY;
+
+    /// <summary>Lift the drags add up to, degrees.</summary>
     public float rotValueZ;
+
+    /// <summary>Cells and gates found around the aim point, kept until something else is met.</summary>
     public List<Collider> collidedObjects = [];
+
+    /// <summary>The cooldown on `coolDownVisual`, found on the first frame.</summary>
     public CoolDownMechanism? coolDownMechanism;
+
+    /// <summary>The line on this object that shows the flight.</summary>
     public LineDrawer? lineRenderer;
+
+    /// <summary>The skeletal animation of the model.</summary>
     public SkeletalAnimation? anim;
 
     // The gate whose fan this launcher showed last. The shared gate instance is only the one made last, so

@@ -22,8 +22,13 @@ public sealed class CloneManager : Behaviour
     private const float MaxScale = 10f;
     private const float MinShrink = 0.5f;
 
+    /// <summary>The formation points (the shootable's own children) that clones glide out to.</summary>
     public List<SceneObject> clonePosition = [];
+
+    /// <summary>The shootable's size now (its x scale); growing stops at 10.</summary>
     public float totalscaleValue = 4f;
+
+    /// <summary>How flat the shootable is now (x and z); flattening stops at 0.5.</summary>
     public float totalShrinkValue = 1f;
 
     /// <summary>

@@ -16,9 +16,16 @@ public sealed class CloningControl : Behaviour
     /// <summary>Reach of the cell's sphere per clone.</summary>
     public const float ReachPerClone = 0.4f;
 
+    /// <summary>Least clone value drawn when the level starts.</summary>
     public int minCloningvalue;
+
+    /// <summary>Clone values are drawn below this.</summary>
     public int maxCloningvalue;
+
+    /// <summary>The cells the clone cell's reach touched, where a landing spreads its cubes.</summary>
     public List<SceneObject> collided = [];
+
+    /// <summary>The clone value drawn: the cubes a landing spreads, shown as "x…"; the reach grows 0.4 per clone.</summary>
     public int cloneValue;
 
     private SphereCollider? _collider;

@@ -8,8 +8,10 @@ namespace SplitClash.Game.Multipliers;
 /// <summary>Slides a gate back and forth between two points while the match is being played.</summary>
 public sealed class LoopMovement : Behaviour
 {
+    /// <summary>One end of the gate's slide, a world position.</summary>
     public Vector3 pos1;
 
+    /// <summary>The other end of the gate's slide.</summary>
     public Vector3 pos2;
 
     /// <summary>Ping-pong rate: at 0.8 a trip from one end to the other and back takes 2.5 seconds.</summary>

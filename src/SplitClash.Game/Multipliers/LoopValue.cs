@@ -20,13 +20,16 @@ public sealed class LoopValue : Behaviour
     private const float PopScale = 5f;
     private static readonly ClassWide<LoopValue?> Shared = new();
 
+    /// <summary>Clones a ball becomes; at most one per entry of `angles`.</summary>
     public float splitValue;
 
+    /// <summary>Force that launches each clone.</summary>
     public float shootableForce;
 
     /// <summary>World yaw in degrees of each clone, entry i for clone i.</summary>
     public List<float> angles = [];
 
+    /// <summary>Spin of each clone: each axis gets this times a random 0 to 359.</summary>
     public float rotSpeed;
 
     /// <summary>The shootable split last.</summary>

@@ -15,14 +15,31 @@ public sealed class ObstacleManager : Behaviour
     private const float FirstSpawnDelay = 0.1f;
     private const float GrowSeconds = 0.3f;
 
+    /// <summary>The obstacle templates dropped, drawn at random.</summary>
     public List<SceneObject> Obstacles = [];
+
+    /// <summary>The box the obstacles are dropped in: the first child's, found on the first frame.</summary>
     public BoxCollider? spawnArea;
+
+    /// <summary>Where the last drop was meant to go.</summary>
     public Vector3 spawnPosition;
+
+    /// <summary>How far the last drop point lay from the one before.</summary>
     public float Distance;
+
+    /// <summary>A drop point this close to the last one is skipped.</summary>
     public float obstaclesSpawnGap;
+
+    /// <summary>Shortest period between drops, seconds; drawn once per scene.</summary>
     public float minFrequencyGap;
+
+    /// <summary>Longest period between drops, seconds.</summary>
     public float maxFrequencyGap;
+
+    /// <summary>Where the last obstacle was dropped.</summary>
     public Vector3 tempPosition;
+
+    /// <summary>The size the last obstacle grew to.</summary>
     public Vector3 tempScale;
 
     /// <summary>The spawn step, called on the spawner's rhythm.</summary>

@@ -19,12 +19,25 @@ public sealed class ObstaclesCollision : Behaviour
 {
     private const float ClosedSeconds = 0.5f;
 
+    /// <summary>What the obstacle does to a ball: add clones, grow it or flatten it.</summary>
     public ObstaclesType obstaclesType;
+
+    /// <summary>Clones an "add" obstacle makes, drawn when it appears.</summary>
     public int addingValue;
+
+    /// <summary>Least clones an "add" obstacle draws.</summary>
     public int minAddingValue;
+
+    /// <summary>Clones are drawn below this.</summary>
     public int maxAddingValue;
+
+    /// <summary>How much a "grow" obstacle adds to a ball's size (its label shows twice this).</summary>
     public float scaleUpvalue;
+
+    /// <summary>How much a "flatten" obstacle takes off a ball's width (its label shows twice this).</summary>
     public float scaleDownValue;
+
+    /// <summary>Whether the obstacle slides (its `ObstacleMovement` runs).</summary>
     public bool movingObstacles;
 
     /// <summary>Switches the obstacle back on after a clone burst.</summary>

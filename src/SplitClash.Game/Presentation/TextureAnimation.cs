@@ -6,12 +6,16 @@ namespace SplitClash.Game.Presentation;
 /// <summary>Scrolls the main texture of the object's material at a steady rate per second; the texture repeats.</summary>
 public sealed class TextureAnimation : Behaviour
 {
+    /// <summary>Texture units the texture scrolls across per second.</summary>
     public float speedX = 0.1f;
 
+    /// <summary>Texture units the texture scrolls along per second.</summary>
     public float speedY = 0.1f;
 
+    /// <summary>The texture's offset across now.</summary>
     public float curX;
 
+    /// <summary>The texture's offset along now.</summary>
     public float curY;
 
     private ShapeRenderer? shape;

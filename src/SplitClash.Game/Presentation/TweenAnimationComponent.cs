@@ -8,20 +8,49 @@ namespace SplitClash.Game.Presentation;
 /// <summary>The entrance effect of a freshly spawned cube or character: a pop-up, a shake or a fade.</summary>
 public sealed class TweenAnimationComponent : Behaviour
 {
+    /// <summary>The effect's tween sequence, made when it starts.</summary>
     public TweenSequence? mySequence;
+
+    /// <summary>Which effect plays: a fade, a shake or a pop-up.</summary>
     public EffectType selectedEffectType;
+
+    /// <summary>Easing curve of the pop-up.</summary>
     public EaseType selectedEaseType;
+
+    /// <summary>The object the effect plays on: its own.</summary>
     public SceneObject? this_object;
+
+    /// <summary>Scale the pop-up grows to.</summary>
     public float objectIncreaseSize;
+
+    /// <summary>Scale the pop-up settles back to.</summary>
     public float objectRegularSize;
+
+    /// <summary>Seconds the pop-up grows.</summary>
     public float objectPopUpIncreaseTime;
+
+    /// <summary>Seconds the pop-up takes to settle.</summary>
     public float objectPopUpNormalTime;
+
+    /// <summary>Seconds the shake lasts.</summary>
     public float shakeDuration;
+
+    /// <summary>Largest change of scale in the shake.</summary>
     public float shakeStrength;
+
+    /// <summary>Swings per second of the shake.</summary>
     public int vibrato;
+
+    /// <summary>Degrees each swing of the shake may turn from straight back.</summary>
     public float vibrationRandomNess;
+
+    /// <summary>Whether the shake dies down over its length.</summary>
     public bool toFadeObject;
+
+    /// <summary>Seconds the fade takes.</summary>
     public float fadeDuration;
+
+    /// <summary>Alpha the fade ends at.</summary>
     public float fadeAlphaValue;
 
     public void StartAnimation()

@@ -10,6 +10,7 @@ namespace SplitClash.Game.Presentation;
 /// </summary>
 public sealed class UIBillboard : Behaviour
 {
+    /// <summary>The canvas on this object, found on the first frame.</summary>
     public Canvas? _canvas;
 
     private bool toldNoCamera;

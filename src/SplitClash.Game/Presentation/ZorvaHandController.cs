@@ -22,14 +22,19 @@ public sealed class ZorvaHandController : Behaviour
     /// <summary>Per frame the hand covers <see cref="followSpeed"/> × the frame time (at most all) of its way to the pointer.</summary>
     public float followSpeed = 10f;
 
+    /// <summary>The picture of the open hand.</summary>
     public UiPicture handNormal = UiPicture.HandNormal;
 
+    /// <summary>The picture of the pressing hand.</summary>
     public UiPicture handPressed = UiPicture.HandPressed;
 
+    /// <summary>The canvas the hand is on, found on the first frame.</summary>
     public Canvas? canvas;
 
+    /// <summary>The image that shows the hand, found on the first frame.</summary>
     public UiImage? handImage;
 
+    /// <summary>Whether the hand shows open or pressing.</summary>
     public HandState handState = HandState.Normal;
 
     private bool toldNoCamera;

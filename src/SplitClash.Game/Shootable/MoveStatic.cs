@@ -16,8 +16,10 @@ public sealed class MoveStatic : Behaviour
     /// <summary>Positive pulls toward gravity, negative away from it, 0 not at all; the size does not matter.</summary>
     public float artificialGravity;
 
+    /// <summary>Spin added while the ball flies: each axis gets this times a random 0 to 359.</summary>
     public float rotSpeed;
 
+    /// <summary>The ball's rigid body, found on the first frame.</summary>
     public RigidBody? rb;
 
     /// <summary>The unit direction of the extra pull, or zero when there is none.</summary>

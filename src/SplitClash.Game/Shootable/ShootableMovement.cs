@@ -12,8 +12,13 @@ public sealed class ShootableMovement : Behaviour
     /// <summary>Layer of the player's tower shootables; the enemy's are on the next one.</summary>
     public const int PlayerLayer = 8;
 
+    /// <summary>Homing speed in units per second.</summary>
     public float speed;
+
+    /// <summary>The object the ball homes on; once it is gone, the ball is removed.</summary>
     public SceneObject? moveTowards;
+
+    /// <summary>Whether the ball homes.</summary>
     public bool isMove;
 
     protected override void OnFrame() => Physics.IgnoreLayerPair(PlayerLayer, PlayerLayer);

@@ -18,15 +18,34 @@ public sealed class BallCount : Behaviour
 
     private static readonly ClassWide<BallCount?> Shared = new();
 
+    /// <summary>Every ball the player has put into play (clones included), in order.</summary>
     public List<SceneObject> totalplayerBallsinArena = [];
+
+    /// <summary>Every ball the enemy has put into play (clones included), in order.</summary>
     public List<SceneObject> totalenemyBallsinArena = [];
+
+    /// <summary>The sum of the sizes (x scales) of the player's balls still in play.</summary>
     public float playerBalls;
+
+    /// <summary>The sum of the sizes (x scales) of the enemy's balls still in play.</summary>
     public float enemyBalls;
+
+    /// <summary>Both sums together; above the game state's `totalBallsInArenaAllowed` the match ends.</summary>
     public float totalBallsInArena;
+
+    /// <summary>The side the finale names, "Player" or "Enemy"; empty until then.</summary>
     public string winStatus = "";
+
+    /// <summary>The player's big finale character, hidden until it grows.</summary>
     public SceneObject? playerCharacter;
+
+    /// <summary>The enemy's big finale character, hidden until it grows.</summary>
     public SceneObject? enemyCharacter;
+
+    /// <summary>Where the player's formation gathers in the finale.</summary>
     public SceneObject? playerSpwanPoint;
+
+    /// <summary>Where the enemy's formation gathers in the finale.</summary>
     public SceneObject? enemySpawnPoint;
 
     private bool limitReached;

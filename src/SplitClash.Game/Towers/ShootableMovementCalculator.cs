@@ -9,6 +9,7 @@ public sealed class ShootableMovementCalculator : Behaviour
 {
     private static readonly ClassWide<ShootableMovementCalculator?> Shared = new();
 
+    /// <summary>The tower named last: the first one still standing.</summary>
     public SceneObject? towerToMoveTowards;
 
     public static ShootableMovementCalculator? instance { get => Shared.Value; set => Shared.Value = value; }

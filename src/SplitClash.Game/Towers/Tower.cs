@@ -14,9 +14,16 @@ namespace SplitClash.Game.Towers;
 /// </summary>
 public sealed class Tower : Behaviour
 {
+    /// <summary>Health left; each hit takes the ball's size off while it is 2 or more.</summary>
     public int towerHealth;
+
+    /// <summary>The colour the tower turns when the player takes it.</summary>
     public Rgba playerSide = Rgba.White;
+
+    /// <summary>The colour the tower turns when the enemy takes it.</summary>
     public Rgba enemySide = Rgba.White;
+
+    /// <summary>The side of the last ball that damaged it, "Player" or "Enemy".</summary>
     public string teamSide = "";
 
     private int shownHealth;

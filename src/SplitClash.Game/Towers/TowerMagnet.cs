@@ -15,7 +15,10 @@ public sealed class TowerMagnet : Behaviour
     /// <summary>How fast a steered ball homes on its tower, in units a second.</summary>
     public const float HomingSpeed = 15f;
 
+    /// <summary>Whether it serves the enemy's balls rather than the player's.</summary>
     public bool isEnemyMagnet;
+
+    /// <summary>The distances to each standing tower that the last steering measured.</summary>
     public List<float> towerDistance = [];
 
     /// <summary>The standing tower nearest to <paramref name="Obj"/>, the one listed first on a tie; null when none stands.</summary>

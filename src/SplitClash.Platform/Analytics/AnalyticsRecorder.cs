@@ -1,8 +1,9 @@
 namespace SplitClash.Platform.Analytics;
 
 /// <summary>
-/// Keeps every analytics call in memory, in order, with the frame and game time it was made at.
-/// The social SDK is ready at once, so its initialisation callback runs inside the call.
+/// Keeps every analytics call in memory, in order, with the frame and game time it was made at (unless
+/// told not to: a long session that writes no report keeps only the count). The social SDK is ready at
+/// once, so its initialisation callback runs inside the call.
 /// </summary>
 public sealed class AnalyticsRecorder
 {
@@ -19,6 +20,12 @@ public sealed class AnalyticsRecorder
 
     public IReadOnlyList<AnalyticsCall> Calls => calls;
 
+    /// <summary>Whether calls are kept in <see cref="Calls"/>; when not, they are only counted and forwarded.</summary>
+    public bool KeepCalls { get; set; } = true;
+
+    /// <summary>Every call made, kept or not.</summary>
+    public long Count { get; private set; }
+
     public IStatsService Stats { get; }
 
     public ISocialSdk Social { get; }
@@ -30,6 +37,11 @@ public sealed class AnalyticsRecorder
 
     private void Record(string service, string call, params object?[] args)
     {
+        Count++;
+        if (!KeepCalls)
+        {
+            return;
+        }
         var (frame, time) = clock();
         calls.Add(new AnalyticsCall(frame, time, service, call, args));
     }

@@ -16,14 +16,17 @@ public sealed class DebugLog(Func<long> currentFrame)
 
     public bool EchoToConsole { get; set; } = true;
 
+    /// <summary>Whether lines are kept for a report at all; a run that writes none only echoes and counts them.</summary>
+    public bool KeepLines { get; set; } = true;
+
     public IReadOnlyList<LogLine> Lines => lines;
 
-    /// <summary>Lines written after <see cref="MaxKept"/> were kept.</summary>
+    /// <summary>Lines written and not kept: those after the first <see cref="MaxKept"/>, or all of them when lines are not kept.</summary>
     public long NotKept { get; private set; }
 
     public void Write(string text)
     {
-        if (lines.Count < MaxKept)
+        if (KeepLines && lines.Count < MaxKept)
         {
             lines.Add(new LogLine(currentFrame(), text));
         }

@@ -111,7 +111,7 @@ internal sealed class FieldValueReader(LevelReadSession session)
         {
             return TryReadList(value, type, type.GetGenericArguments()[0], path, file, scope, out result);
         }
-        if (IsDataClass(type))
+        if (IsDataClass(type, session.Registry))
         {
             return TryReadDataObject(value, type, path, file, scope, current, out result);
         }
@@ -207,7 +207,8 @@ internal sealed class FieldValueReader(LevelReadSession session)
         return true;
     }
 
-    private static (decimal Min, decimal Max)? IntegerRange(Type type)
+    /// <summary>The range of a whole-number field type; null for any other type.</summary>
+    internal static (decimal Min, decimal Max)? IntegerRange(Type type)
     {
         if (type == typeof(int))
         {
@@ -583,10 +584,11 @@ internal sealed class FieldValueReader(LevelReadSession session)
         return ok;
     }
 
-    private bool IsDataClass(Type type) =>
+    /// <summary>Whether a field of this type is written as a nested object of its fields (materials, bindings, the game's own data).</summary>
+    internal static bool IsDataClass(Type type, ComponentRegistry registry) =>
         type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && type != typeof(SceneObject)
         && !typeof(Component).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)
-        && type.GetConstructor(Type.EmptyTypes) is not null && session.Registry.Assemblies.Contains(type.Assembly);
+        && type.GetConstructor(Type.EmptyTypes) is not null && registry.Assemblies.Contains(type.Assembly);
 
     private bool Fail(LevelJsonFile file, string path, string expected, JsonElement got)
     {

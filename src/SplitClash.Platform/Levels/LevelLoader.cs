@@ -28,8 +28,8 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     }
 
     /// <summary>
-    /// Reads and checks a scene from any file; its templates still come from the folder. Its number is
-    /// the NN of a file named NN-name.json, −1 otherwise.
+    /// Reads and checks a scene from any file; its templates still come from the folder. Its number is the
+    /// file's <c>"number"</c> when it has one, else the NN of a file named NN-name.json, else −1.
     /// </summary>
     public LevelScenePlan LoadSceneFile(string path)
     {
@@ -38,7 +38,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
             throw new LevelDataException([new LevelError("(no file)", JsonPaths.Root, "a scene file needs a name")]);
         }
         var named = SceneFile.FromPath(path);
-        return Load(path, folder.DisplayPath(path), named?.Number ?? -1, named?.Name ?? Path.GetFileNameWithoutExtension(path), confined: false);
+        return Load(path, folder.DisplayPath(path), named?.Number, named?.Name ?? Path.GetFileNameWithoutExtension(path), confined: false);
     }
 
     /// <summary>Reads every scene and every template of the folder; the problems found, in order (none when all is well).</summary>
@@ -48,6 +48,12 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         if (!Directory.Exists(folder.Root))
         {
             session.Error(folder.DisplayName, "$", "there is no level folder here");
+            return session.Errors.List;
+        }
+        // A folder without either part (the scenes folder itself, a stray path) would otherwise pass as an empty, sound one.
+        if (!Directory.Exists(folder.ScenesDirectory) && !Directory.Exists(folder.TemplatesDirectory))
+        {
+            session.Error(folder.DisplayName, "$", "not a level folder: it holds neither scenes/ nor templates/");
             return session.Errors.List;
         }
         var listing = new List<LevelError>();
@@ -76,7 +82,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         return session.Errors.List;
     }
 
-    private LevelScenePlan Load(string fullPath, string displayPath, int number, string name, bool confined)
+    private LevelScenePlan Load(string fullPath, string displayPath, int? number, string name, bool confined)
     {
         var session = new LevelReadSession(folder, registry);
         return SceneFileReader.Read(session, fullPath, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);

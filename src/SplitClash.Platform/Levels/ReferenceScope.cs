@@ -1,4 +1,3 @@
-using System.Globalization;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -70,17 +69,10 @@ internal sealed class ReferenceScope
     private SceneObject? Pick(IReadOnlyList<SceneObject> candidates, string segment, string parentPath, out string? error)
     {
         error = null;
-        var name = segment;
-        int? index = null;
-        if (segment.EndsWith(']') && segment.LastIndexOf('[') is var open and > 0)
+        if (!ScenePaths.TrySplitIndex(segment, out var name, out var index))
         {
-            if (!int.TryParse(segment.AsSpan(open + 1, segment.Length - open - 2), NumberStyles.None, CultureInfo.InvariantCulture, out var parsed))
-            {
-                error = $"\"{segment}\" is not a name with an index such as \"Cell[2]\"";
-                return null;
-            }
-            name = segment[..open];
-            index = parsed;
+            error = $"\"{segment}\" is not a name with an index such as \"Cell[2]\"";
+            return null;
         }
         var matches = new List<SceneObject>();
         foreach (var candidate in candidates)

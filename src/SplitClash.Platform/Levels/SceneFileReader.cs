@@ -10,11 +10,16 @@ namespace SplitClash.Platform.Levels;
 /// </summary>
 internal static class SceneFileReader
 {
-    private static readonly string[] SceneKeys = ["$schema", "name", "physics", "objects"];
+    private static readonly string[] SceneKeys = ["$schema", "name", "number", "physics", "objects"];
     private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
 
-    /// <summary>Reads a scene; a <paramref name="confined"/> one must really lie in the level folder's <c>scenes/</c>, links followed.</summary>
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int number, string defaultName, bool confined)
+    /// <summary>
+    /// Reads a scene. A <paramref name="confined"/> one is a scene of the level folder: it must really lie in its
+    /// <c>scenes/</c>, links followed, and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
+    /// the NN of its name NN-name.json. Any other file's <c>"number"</c> decides its number, else the NN of its
+    /// name, else −1.
+    /// </summary>
+    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int? fileNumber, string defaultName, bool confined)
     {
         var before = session.Errors.Reported;
         if (confined)
@@ -57,6 +62,7 @@ internal static class SceneFileReader
                 session.Error(displayPath, "$.name", $"expected a scene name, got {JsonPaths.Describe(nameValue)}");
             }
         }
+        var number = ReadNumber(session, root, displayPath, fileNumber, confined);
         session.BeginObjectCount();
         var physics = root.TryGetProperty("physics", out var physicsValue) ? ReadPhysics(session, physicsValue, file) : ScenePhysics.Default;
         var roots = new List<SceneObject>();
@@ -86,6 +92,24 @@ internal static class SceneFileReader
             }
         }
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
+    }
+
+    private static int ReadNumber(LevelReadSession session, JsonElement root, string displayPath, int? fileNumber, bool confined)
+    {
+        if (!root.TryGetProperty("number", out var value))
+        {
+            return fileNumber ?? -1;
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number) || number < 0)
+        {
+            session.Error(displayPath, "$.number", $"expected a scene number, a whole number from 0, got {JsonPaths.Describe(value)}");
+            return fileNumber ?? -1;
+        }
+        if (confined && fileNumber is { } named && named != number)
+        {
+            session.Error(displayPath, "$.number", $"the file name makes this scene {named}, but \"number\" says {number}");
+        }
+        return number;
     }
 
     private static ScenePhysics ReadPhysics(LevelReadSession session, JsonElement value, LevelJsonFile file)

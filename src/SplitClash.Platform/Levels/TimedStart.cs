@@ -10,8 +10,10 @@ namespace SplitClash.Platform.Levels;
 /// </summary>
 public sealed class TimedStart : Behaviour
 {
+    /// <summary>Seconds after the first frame at which the binding is called.</summary>
     public float Delay;
 
+    /// <summary>The call to make: a method of a component on a target object.</summary>
     public ControlBinding Binding = new();
 
     protected internal override void OnFirstFrame() => CallLater(nameof(Fire), Delay);

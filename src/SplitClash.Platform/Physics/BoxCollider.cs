@@ -4,6 +4,7 @@ using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
 
+/// <summary>A box-shaped collider: a solid, or a trigger volume that reports what enters and leaves it.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;

@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     private ForceAccumulator forces;
     private ForceAccumulator torques;
 
+    /// <summary>Mass of the body; forces and impulses divide by it.</summary>
     [SceneData]
     public float Mass
     {
@@ -75,6 +76,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Whether the scene's gravity pulls the body.</summary>
     [SceneData]
     public bool AffectedByGravity { get; set; } = true;
 

@@ -4,6 +4,7 @@ using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
 
+/// <summary>A sphere-shaped collider: a solid, or a trigger volume that reports what enters and leaves it.</summary>
 public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;

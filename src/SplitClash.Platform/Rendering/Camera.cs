@@ -15,10 +15,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
 
+    /// <summary>Distance in front of the camera of the nearest thing drawn.</summary>
     public float NearClip = 0.3f;
 
+    /// <summary>Distance in front of the camera beyond which nothing is drawn.</summary>
     public float FarClip = 1000f;
 
+    /// <summary>Colour of the sky behind the scene; the window shades it into a gradient.</summary>
     public Rgba Background = new(0.45f, 0.7f, 0.95f);
 
     /// <summary>Width over height of the screen the camera draws to.</summary>

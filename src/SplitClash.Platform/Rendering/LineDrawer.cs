@@ -6,8 +6,10 @@ namespace SplitClash.Platform.Rendering;
 /// <summary>A thick poly-line through world points; only the first <see cref="PositionCount"/> points are drawn.</summary>
 public sealed class LineDrawer : Component
 {
+    /// <summary>Colour of the line, alpha included.</summary>
     public Rgba Color = Rgba.White;
 
+    /// <summary>Thickness of the line in world units.</summary>
     public float Width = 0.2f;
 
     private Vector3[] points = [];

@@ -6,6 +6,7 @@ namespace SplitClash.Platform.Rendering;
 /// <summary>How a surface looks: its colour (alpha included) and the offset of its stripe texture. Each copy owns its own.</summary>
 public sealed class Material : IInstanceData
 {
+    /// <summary>Colour of the surface, alpha included: below 1 it is see-through.</summary>
     public Rgba Color = Rgba.White;
 
     /// <summary>Offset of the main texture in texture units; scrolling it animates the stripes.</summary>

@@ -42,7 +42,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         lifecycle = new BehaviourLifecycle(dispatch, Routines);
         scene = new LiveScene(this, lifecycle, Tags);
         Bindings = new BindingCalls(Log, Faults);
-        presses = new ControlPresses(Buttons, Bindings, Log);
+        presses = new ControlPresses(Buttons, Bindings, Log, scene);
         Scenes = new SceneSwitcher(this);
         Physics = new PhysicsWorld(dispatch);
         Tweens = new TweenRunner();
@@ -112,6 +112,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     public long ObjectsMade => scene.ObjectsMade;
 
     public IReadOnlyList<CaughtException> Exceptions => Faults.All;
+
+    /// <summary>The path of a live object that tells same-named siblings apart ("Cells/Cell[2]"), as references and presses accept it.</summary>
+    public string PathOf(SceneObject sceneObject) => ScenePaths.Of(sceneObject, scene.Roots);
 
     internal BindingCalls Bindings { get; }
 

@@ -88,6 +88,7 @@ public sealed class SceneSwitcher
         engine.MakeCurrent();
         engine.RemoveAllExceptSurvivors();
         engine.Physics.ResetForScene();
+        engine.DebugLines.Clear();
         ActiveScene = new SceneInfo(plan.Number, plan.Name);
         // The new scene begins with the next frame.
         var frame = engine.InFrame ? engine.Time.FrameCount + 1 : engine.Time.FrameCount;

@@ -7,11 +7,13 @@ namespace SplitClash.Platform.Ui;
 /// <summary>The root of a user interface; its children with <see cref="UiRect"/> are laid out in reference pixels.</summary>
 public sealed class Canvas : Component
 {
+    /// <summary>How the canvas shows: over the screen, on the screen at `PlaneDistance` before its camera, or as a flat object in the world.</summary>
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera of a screen-space-camera canvas.</summary>
     public Camera? Camera;
 
+    /// <summary>Distance in front of its camera of a screen-space-camera canvas.</summary>
     public float PlaneDistance = 10f;
 
     /// <summary>The screen size the layout was made for; the canvas scales to fit the real screen's height.</summary>

@@ -5,8 +5,10 @@ namespace SplitClash.Platform.Ui;
 /// <summary>A control over its object's rectangle; a click or a touch calls its bindings in order.</summary>
 public sealed class UiButton : Component
 {
+    /// <summary>The calls a click makes, in order.</summary>
     public List<ControlBinding> WhenClicked = [];
 
+    /// <summary>Whether the button takes clicks.</summary>
     public bool Interactable = true;
 
     /// <summary>The pointer is over the button (the window sets it for the hover look).</summary>

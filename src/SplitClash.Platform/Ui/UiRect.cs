@@ -10,13 +10,18 @@ namespace SplitClash.Platform.Ui;
 /// </summary>
 public sealed class UiRect : Component
 {
+    /// <summary>The point of the parent's rectangle the element hangs from: (0, 0) bottom left, (1, 1) top right.</summary>
     public Vector2 Anchor = new(0.5f, 0.5f);
 
+    /// <summary>The point of the element placed at the anchor, in the same terms.</summary>
     public Vector2 Pivot = new(0.5f, 0.5f);
 
+    /// <summary>Reference pixels from the anchor to the pivot, y up.</summary>
     public Vector2 Offset;
 
+    /// <summary>Width and height in reference pixels.</summary>
     public Vector2 Size = new(100f, 100f);
 
+    /// <summary>Fill the parent's rectangle instead of using anchor, pivot, offset and size.</summary>
     public bool Stretch;
 }

@@ -1,13 +1,15 @@
 using System.CommandLine;
 using System.Globalization;
 using SplitClash.Headless;
+using SplitClash.Input;
 using SplitClash.Platform.Levels;
 
 namespace SplitClash.Cli;
 
 /// <summary>
-/// <c>--balance</c>: plays every arena level headless with the autoplayer once per seed and prints, per level,
-/// the player's win rate, the mean and longest match and the cubes each side placed.
+/// <c>--balance</c>: plays every arena level headless once per seed with each autoplayer (the random one and
+/// the aimed one) and prints, per level and player, the win rate, the shortest, mean and longest match and
+/// the cubes each side placed; <c>--plot F.png</c> draws the same as a picture.
 /// </summary>
 internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
 {
@@ -19,8 +21,17 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
 
     private readonly Option<bool> balance = new("--balance")
     {
-        Description = "Play each arena level once per seed with the autoplayer and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match)",
+        Description = "Play each arena level once per seed with each autoplayer (random and aimed) and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match, --plot for a picture)",
     };
+
+    private readonly Option<string?> plot = new("--plot")
+    {
+        Description = "Also draw the balance as a PNG here: each level's win rate per player and the spread of its match lengths",
+        HelpName = "F.png",
+    };
+
+    /// <summary>The players every level is balanced for, the random one first.</summary>
+    internal static readonly string[] Players = [AutoPlayers.Random, AutoPlayers.Aimed];
 
     private readonly Option<string> seeds = new("--seeds")
     {
@@ -29,9 +40,13 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         DefaultValueFactory = static _ => "1-20",
     };
 
+    public string Name => "--balance";
+
     public Option? Switch => balance;
 
-    public IEnumerable<Option> Options => [seeds];
+    public IEnumerable<Option> Options => [seeds, plot];
+
+    public IEnumerable<Option> SharedOptions => [common.Scene, common.Seconds, common.Levels, common.Timings];
 
     public int Run(ParseResult result)
     {
@@ -39,6 +54,12 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         if (!TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList))
         {
             console.Error.WriteLine($"--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most {MaxSeeds} seeds.");
+            return 1;
+        }
+        // A picture that cannot be written is known before the matches are played.
+        if (OutputPath.Problem("--plot", result.GetValue(plot)) is { } plotProblem)
+        {
+            console.Error.WriteLine(plotProblem);
             return 1;
         }
         var maxSeconds = result.GetValue(common.Seconds) ?? DefaultMaxSeconds;
@@ -66,12 +87,15 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             console.Error.WriteLine($"There is no scene in {setup.Levels.DisplayName}/scenes.");
             return 1;
         }
-        var runs = new List<(int Scene, int Seed)>();
+        var runs = new List<(int Scene, string Player, int Seed)>();
         foreach (var scene in scenes)
         {
-            foreach (var seed in seedList)
+            foreach (var player in Players)
             {
-                runs.Add((scene, seed));
+                foreach (var seed in seedList)
+                {
+                    runs.Add((scene, player, seed));
+                }
             }
         }
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
@@ -96,8 +120,8 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
                     {
                         for (var index = Interlocked.Increment(ref next); index < runs.Count && failure is null; index = Interlocked.Increment(ref next))
                         {
-                            var (scene, seed) = runs[index];
-                            results[index] = runner.Play(scene, seed, maxSeconds, FrameSeconds);
+                            var (scene, player, seed) = runs[index];
+                            results[index] = runner.Play(scene, seed, player, maxSeconds, FrameSeconds);
                             var count = Interlocked.Increment(ref done);
                             progress?.Report(count, runs.Count);
                         }
@@ -133,12 +157,17 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             }
             return 1;
         }
-        console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: the autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
+        console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: each autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
         console.Out.WriteLine();
         BalanceTable.Write(console.Out, results);
         if (result.GetValue(common.Timings))
         {
             WriteSpeed(console.Out, results, clock.Elapsed.TotalSeconds);
+        }
+        if (result.GetValue(plot) is { } picture && BalancePlot.TrySave(picture, results) is { } problem)
+        {
+            console.Error.WriteLine(problem);
+            return 1;
         }
         return 0;
     }

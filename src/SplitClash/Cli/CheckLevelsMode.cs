@@ -7,9 +7,13 @@ internal sealed class CheckLevelsMode(CommonOptions common, ProgramEnvironment e
 {
     private readonly Option<string?> checkLevels = CreateSwitch();
 
+    public string Name => "--check-levels";
+
     public Option? Switch => checkLevels;
 
     public IEnumerable<Option> Options => [];
+
+    public IEnumerable<Option> SharedOptions => [common.Levels];
 
     private static Option<string?> CreateSwitch()
     {

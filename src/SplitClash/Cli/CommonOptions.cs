@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SplitClash.Input;
 
 namespace SplitClash.Cli;
 
@@ -33,30 +34,42 @@ internal sealed class CommonOptions
         HelpName = "S",
     };
 
-    /// <summary>A scripted input file, played by a headless run or by the window instead of the devices.</summary>
-    public Option<string?> Input { get; } = new("--input")
-    {
-        Description = "Scripted input: touches, pointer, keys and control presses by frame (format in README.md), headless or in the window",
-        HelpName = "F",
-    };
-
     public Option<string?> Levels { get; } = new("--levels")
     {
         Description = "Level folder to use instead of the one next to the program",
         HelpName = "DIR",
     };
 
-    public Option<bool> Timings { get; } = new("--timings")
+    /// <summary>A scripted input file, played by a headless run or by the window instead of the devices.</summary>
+    public Option<string?> Input { get; } = new("--input")
     {
-        Description = "Headless and balance runs: also give the wall time, the speed and (headless) the time of each frame stage; they vary from machine to machine",
+        Description = "Scripted input instead of the devices, headless or in the window: touches, pointer, keys and control presses by frame (format in README.md)",
+        HelpName = "F",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Input, Levels, Timings];
+    public Option<string?> Report { get; } = new("--report")
+    {
+        Description = "Write the run's JSON report here (the window writes it when it closes)",
+        HelpName = "F",
+    };
 
-    /// <summary>The problem with the chosen input, or null: a script and the autoplayer cannot both play.</summary>
-    public string? InputProblem(ParseResult result) =>
-        result.GetValue(Input) is not null && (result.GetValue(Autoplay) ?? "none") != "none"
-            ? "--input and --autoplay player both play: give one of them."
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Record the player's input of the run here, as a script that --input replays exactly",
+        HelpName = "F",
+    };
+
+    public Option<bool> Timings { get; } = new("--timings")
+    {
+        Description = "Also give the wall time, the speed and the time of each frame stage (headless), the speed per core (--balance) or the start-up and frame times (the window's report); they vary from machine to machine",
+    };
+
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels, Input, Report, Record, Timings];
+
+    /// <summary>The refusal when a script and an autoplayer would both play; null when at most one plays.</summary>
+    public string? PlayersConflict(ParseResult result) =>
+        result.GetValue(Input) is not null && (result.GetValue(Autoplay) ?? AutoPlayers.None) != AutoPlayers.None
+            ? "--input and --autoplay both play: give one of them."
             : null;
 
     public CommonOptions()
@@ -79,11 +92,11 @@ internal sealed class CommonOptions
     {
         var option = new Option<string>("--autoplay")
         {
-            Description = "Who plays by itself: none, or player (presses the start, next and replay controls and fires random shots)",
-            HelpName = "none|player",
-            DefaultValueFactory = static _ => "none",
+            Description = "Who plays the player's side by itself: none; player (presses the start, next and replay controls and fires random shots); player:aimed (aims like a person at empty groups and through gates)",
+            HelpName = string.Join('|', AutoPlayers.Kinds),
+            DefaultValueFactory = static _ => AutoPlayers.None,
         };
-        option.AcceptOnlyFromAmong("none", "player");
+        option.AcceptOnlyFromAmong(AutoPlayers.Kinds);
         return option;
     }
 }

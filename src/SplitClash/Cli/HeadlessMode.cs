@@ -27,15 +27,14 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         DefaultValueFactory = static _ => 1f / 60f,
     };
 
-    private readonly Option<string?> report = new("--report")
-    {
-        Description = "Write the run's JSON report here",
-        HelpName = "F",
-    };
+    public string Name => "--headless";
 
     public Option? Switch => headless;
 
-    public IEnumerable<Option> Options => [frames, deltaTime, report];
+    public IEnumerable<Option> Options => [frames, deltaTime];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record, common.Timings];
 
     public int Run(ParseResult result)
     {
@@ -65,25 +64,21 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             console.Error.WriteLine(exception.Message);
             return 1;
         }
-        var reportPath = result.GetValue(report);
-        if (reportPath is not null)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                using var file = new FileStream(reportPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-                file.SetLength(0);
-                RunReport.Write(run, file);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                console.Error.WriteLine($"The report cannot be written to {reportPath}: {exception.Message}");
-                return 1;
-            }
+            console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+            return 1;
+        }
+        if (result.GetValue(common.Report) is { } reportPath
+            && RunReport.TryWrite(reportPath, options, options.DeltaTime, run.FramesRun, run.Engine, options.Timings ? run.Timings : null) is { } reportProblem)
+        {
+            console.Error.WriteLine(reportProblem);
+            return 1;
         }
         if (console.IsTerminal)
         {
             var engine = run.Engine;
-            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Calls.Count} analytics calls, {engine.Faults.Total} exceptions");
+            console.Out.WriteLine($"{run.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }
@@ -95,8 +90,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         var dt = result.GetValue(deltaTime);
         var seconds = result.GetValue(common.Seconds);
         var frameCount = result.GetValue(frames);
-        var autoplay = result.GetValue(common.Autoplay) ?? "none";
-        var script = result.GetValue(common.Input);
+        var autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None;
         if (!(dt > 0f && dt <= HeadlessOptions.MaxDeltaTime))
         {
             problem = $"--dt is the length of a frame in seconds, above 0 and at most {HeadlessOptions.MaxDeltaTime.ToString(CultureInfo.InvariantCulture)}.";
@@ -117,11 +111,11 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--frames is a number of frames above 0.";
         }
-        else if (common.InputProblem(result) is { } inputProblem)
+        else
         {
-            problem = inputProblem;
+            problem = common.PlayersConflict(result);
         }
-        problem ??= OutputPath.Problem("--report", result.GetValue(report));
+        problem ??= OutputPath.Problem("--report", result.GetValue(common.Report)) ?? OutputPath.Problem("--record", result.GetValue(common.Record));
         if (problem is not null)
         {
             return false;
@@ -133,7 +127,8 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             Seed = result.GetValue(common.Seed),
             DeltaTime = dt,
             Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
-            InputFile = script,
+            InputFile = result.GetValue(common.Input),
+            RecordFile = result.GetValue(common.Record),
             Autoplay = autoplay,
             Timings = result.GetValue(common.Timings),
         };

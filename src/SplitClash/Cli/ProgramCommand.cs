@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 
 namespace SplitClash.Cli;
 
@@ -73,29 +74,49 @@ internal static class ProgramCommand
             {
                 result.AddError($"Choose one of {string.Join(", ", chosen)}.");
             }
+            else
+            {
+                RefuseMisplaced(result, Chosen(option => result.GetResult(option) is { Implicit: false }, modes), root.Options);
+            }
             if (result.GetResult(common.Scene) is { Implicit: false } && result.GetResult(common.SceneFile) is not null)
             {
                 result.AddError("Give --scene or --scene-file, not both.");
             }
         });
-        root.SetAction(result =>
-        {
-            foreach (var mode in modes)
-            {
-                if (mode.Switch is not null && result.GetResult(mode.Switch) is { Implicit: false })
-                {
-                    return mode.Run(result);
-                }
-            }
-            foreach (var mode in modes)
-            {
-                if (mode.Switch is null)
-                {
-                    return mode.Run(result);
-                }
-            }
-            return 1;
-        });
+        root.SetAction(result => Chosen(option => result.GetResult(option) is { Implicit: false }, modes).Run(result));
         return root;
+    }
+
+    /// <summary>The mode whose switch was given, else the one without a switch (the window).</summary>
+    private static IProgramMode Chosen(Func<Option, bool> given, IProgramMode[] modes)
+    {
+        foreach (var mode in modes)
+        {
+            if (mode.Switch is not null && given(mode.Switch))
+            {
+                return mode;
+            }
+        }
+        return modes.Single(static m => m.Switch is null);
+    }
+
+    /// <summary>An option given to a mode that does not read it would be ignored in silence: it is refused instead.</summary>
+    private static void RefuseMisplaced(System.CommandLine.Parsing.CommandResult result, IProgramMode mode, IList<Option> all)
+    {
+        var accepted = new List<Option>(mode.Options);
+        accepted.AddRange(mode.SharedOptions);
+        if (mode.Switch is not null)
+        {
+            accepted.Add(mode.Switch);
+        }
+        foreach (var option in all)
+        {
+            if (option is HelpOption or VersionOption || accepted.Contains(option) || result.GetResult(option) is not { Implicit: false })
+            {
+                continue;
+            }
+            var takes = accepted.Where(o => o != mode.Switch).Select(static o => o.Name).Order(StringComparer.Ordinal);
+            result.AddError($"{option.Name} does not apply to {mode.Name}, which takes {string.Join(", ", takes)}.");
+        }
     }
 }

@@ -25,9 +25,13 @@ internal sealed class SoakMode(CommonOptions common, ProgramEnvironment environm
         DefaultValueFactory = static _ => 200,
     };
 
+    public string Name => "--soak";
+
     public Option? Switch => soak;
 
     public IEnumerable<Option> Options => [matches];
+
+    public IEnumerable<Option> SharedOptions => [common.Seconds, common.Seed, common.Levels];
 
     public int Run(ParseResult result)
     {

@@ -16,61 +16,51 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         HelpName = "F",
     };
 
-    private readonly Option<string?> frameReport = new("--frame-report")
-    {
-        Description = "Write the window's start-up time, frames per second and frame times here as JSON when it closes",
-        HelpName = "F",
-    };
+    public string Name => "the window";
 
     public Option? Switch => null;
 
-    public IEnumerable<Option> Options => [screenshot, frameReport];
+    public IEnumerable<Option> Options => [screenshot];
+
+    public IEnumerable<Option> SharedOptions =>
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record, common.Timings];
 
     public int Run(ParseResult result)
     {
         var shot = result.GetValue(screenshot);
         var seconds = result.GetValue(common.Seconds);
+        var problem = common.PlayersConflict(result);
         if (shot is not null && seconds is not > 0)
         {
-            environment.Console.Error.WriteLine("--screenshot needs --seconds S, a time above 0.");
-            return 1;
+            problem = "--screenshot needs --seconds S, a time above 0.";
         }
-        if (seconds is not null && !(seconds > 0f && float.IsFinite(seconds.Value)))
+        else if (seconds is not null && !(seconds > 0f && float.IsFinite(seconds.Value)))
         {
-            environment.Console.Error.WriteLine("--seconds is a time above 0.");
-            return 1;
+            problem = "--seconds is a time above 0.";
         }
-        if ((OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--frame-report", result.GetValue(frameReport))) is { } problem)
+        problem ??= OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--report", result.GetValue(common.Report))
+            ?? OutputPath.Problem("--record", result.GetValue(common.Record));
+        if (problem is not null)
         {
             environment.Console.Error.WriteLine(problem);
             return 1;
         }
-        if (common.InputProblem(result) is { } inputProblem)
-        {
-            environment.Console.Error.WriteLine(inputProblem);
-            return 1;
-        }
         var setup = environment.Setup(result.GetValue(common.Levels));
-        try
+        return GameWindow.Run(new WindowOptions
         {
-            return GameWindow.Run(new WindowOptions
-            {
-                Scene = result.GetValue(common.Scene),
-                SceneFile = result.GetValue(common.SceneFile),
-                Seed = result.GetValue(common.Seed),
-                EchoLog = true,
-                Autoplay = result.GetValue(common.Autoplay) ?? "none",
-                InputFile = result.GetValue(common.Input),
-                ScreenshotPath = shot,
-                Seconds = seconds ?? 0f,
-                FrameReportPath = result.GetValue(frameReport),
-                Setup = setup,
-            });
-        }
-        catch (InputScriptException exception)
-        {
-            environment.Console.Error.WriteLine(exception.Message);
-            return 1;
-        }
+            Scene = result.GetValue(common.Scene),
+            SceneFile = result.GetValue(common.SceneFile),
+            Seed = result.GetValue(common.Seed),
+            EchoLog = true,
+            Autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None,
+            InputFile = result.GetValue(common.Input),
+            RecordFile = result.GetValue(common.Record),
+            ReportPath = result.GetValue(common.Report),
+            KeepRecords = result.GetValue(common.Report) is not null,
+            ScreenshotPath = shot,
+            Seconds = seconds ?? 0f,
+            Timings = result.GetValue(common.Timings),
+            Setup = setup,
+        });
     }
 }

@@ -2,25 +2,20 @@ using System.Globalization;
 
 namespace SplitClash.Headless;
 
-/// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level.</summary>
+/// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level and player.</summary>
 internal static class BalanceTable
 {
     private const int ArenaLevels = 4;
 
     private static readonly string[] Header =
-        ["level", "scene", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player count", "enemy count", "exceptions"];
+        ["level", "scene", "player", "runs", "ended", "player wins", "win rate", "shortest", "mean length", "longest", "player count", "enemy count", "exceptions"];
 
     public static void Write(TextWriter output, IReadOnlyList<MatchResult> results)
     {
         var rows = new List<string[]> { Header };
-        var scenes = new SortedSet<int>();
-        foreach (var result in results)
+        foreach (var group in Groups(results))
         {
-            scenes.Add(result.Scene);
-        }
-        foreach (var scene in scenes)
-        {
-            rows.Add(Row(results.Where(r => r.Scene == scene).ToList()));
+            rows.Add(Row(group));
         }
         var widths = new int[Header.Length];
         foreach (var row in rows)
@@ -38,15 +33,35 @@ internal static class BalanceTable
         }
     }
 
+    /// <summary>The matches by level, and within a level by player in the order they were first played.</summary>
+    public static List<List<MatchResult>> Groups(IReadOnlyList<MatchResult> results)
+    {
+        var groups = new List<List<MatchResult>>();
+        foreach (var scene in results.Select(static r => r.Scene).Distinct().Order())
+        {
+            foreach (var player in results.Where(r => r.Scene == scene).Select(static r => r.Player).Distinct())
+            {
+                groups.Add(results.Where(r => r.Scene == scene && r.Player == player).ToList());
+            }
+        }
+        return groups;
+    }
+
+    /// <summary>The level number of a scene: only the arena levels of the cycle have one, the tower match and the ball count do not.</summary>
+    public static string? LevelNumber(int scene) => scene is >= 0 and < ArenaLevels ? (scene + 1).ToString(CultureInfo.InvariantCulture) : null;
+
+    /// <summary>How the table names an autoplayer: "random" or "aimed".</summary>
+    public static string PlayerName(string autoplay) => autoplay.Contains(':', StringComparison.Ordinal) ? autoplay[(autoplay.IndexOf(':', StringComparison.Ordinal) + 1)..] : "random";
+
     private static string[] Row(List<MatchResult> runs)
     {
         var first = runs[0];
         var name = $"{first.Scene:00} {first.SceneName}";
-        // Only the arena levels of the cycle have a level number; the tower match and the ball count do not.
-        var level = first.Scene is >= 0 and < ArenaLevels ? (first.Scene + 1).ToString(CultureInfo.InvariantCulture) : "-";
+        var player = PlayerName(first.Player);
+        var level = LevelNumber(first.Scene) ?? "-";
         if (!runs.Any(r => r.HasMatch))
         {
-            return [level, name, Count(runs.Count), "-", "-", "no match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
+            return [level, name, player, Count(runs.Count), "-", "-", "no match", "-", "-", "-", "-", "-", Count(runs.Sum(r => r.Exceptions))];
         }
         var ended = runs.Where(r => r.Ended).ToList();
         var wins = ended.Count(r => r.PlayerWon);
@@ -54,6 +69,7 @@ internal static class BalanceTable
         [
             level,
             name,
+            player,
             Count(runs.Count),
             Count(ended.Count),
             Count(wins),
@@ -73,7 +89,7 @@ internal static class BalanceTable
         for (var i = 0; i < row.Length; i++)
         {
             // Names read from the left, figures from the right.
-            cells[i] = i == 1 ? row[i].PadRight(widths[i]) : row[i].PadLeft(widths[i]);
+            cells[i] = i is 1 or 2 ? row[i].PadRight(widths[i]) : row[i].PadLeft(widths[i]);
         }
         output.WriteLine("| " + string.Join(" | ", cells) + " |");
     }

@@ -2,8 +2,5 @@ using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Headless;
 
-/// <summary>
-/// A finished headless run: its options, the engine as the last frame left it, the frames run, the wall time
-/// they took and the wall time of the first scene load before them.
-/// </summary>
-internal sealed record HeadlessRun(HeadlessOptions Options, Engine Engine, int FramesRun, double WallSeconds, double FirstLoadSeconds);
+/// <summary>A finished headless run: its options, the engine as the last frame left it, the frames run, and what they took.</summary>
+internal sealed record HeadlessRun(HeadlessOptions Options, Engine Engine, int FramesRun, HeadlessTimings Timings);

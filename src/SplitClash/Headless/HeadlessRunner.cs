@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using SplitClash.Hosting;
+using SplitClash.Window.Rendering;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// Runs the game without a window on frames of a fixed length: a run is a pure function of the level data,
-/// the seed and the input, so the same run twice gives the same report.
+/// the seed and the input, so the same run twice gives the same report. The interface is laid out as the
+/// window lays it out, so a run reads the same here as in the window.
 /// </summary>
 internal sealed class HeadlessRunner(GameSetup setup)
 {
@@ -13,16 +15,21 @@ internal sealed class HeadlessRunner(GameSetup setup)
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
         var host = new GameHostBuilder(setup);
-        var engine = host.Create(options);
+        using var run = host.Create(options);
         var clock = Stopwatch.StartNew();
-        host.Start(engine, options);
+        host.Start(run, options);
         var firstLoad = clock.Elapsed.TotalSeconds;
         clock.Restart();
+        var layout = new InterfaceLayout();
+        layout.Start(run.Engine);
+        run.Engine.Render = layout.Apply;
         for (var frame = 0; frame < options.Frames; frame++)
         {
-            engine.Frame(options.DeltaTime);
+            run.BeforeFrame();
+            run.Engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
-        return new HeadlessRun(options, engine, options.Frames, clock.Elapsed.TotalSeconds, firstLoad);
+        var timings = new HeadlessTimings(clock.Elapsed.TotalSeconds, options.Frames * (double)options.DeltaTime, firstLoad, run.Engine.Stages);
+        return new HeadlessRun(options, run.Engine, options.Frames, timings);
     }
 }

@@ -5,14 +5,14 @@ using SplitClash.Platform.Runtime;
 namespace SplitClash.Headless;
 
 /// <summary>
-/// Plays one level headless with the autoplayer until the panel naming its winner shows or the time runs out,
+/// Plays one level headless with an autoplayer until the panel naming its winner shows or the time runs out,
 /// and reads the result off the match (see <see cref="MatchWatch"/>).
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
-    public MatchResult Play(int scene, int seed, float maxSeconds, float deltaTime)
+    public MatchResult Play(int scene, int seed, string autoplay, float maxSeconds, float deltaTime)
     {
-        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = "player" });
+        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay }).Engine;
         var frames = HeadlessOptions.FramesFor(maxSeconds, deltaTime);
         var started = -1L;
         for (var frame = 0; frame < frames; frame++)
@@ -26,15 +26,15 @@ internal sealed class MatchRunner(GameSetup setup)
             if (MatchWatch.TryResult(out var winner, out var player, out var enemy))
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-                return Result(engine, scene, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy, frame + 1);
+                return Result(engine, scene, autoplay, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy, frame + 1);
             }
         }
         var (playerSoFar, enemySoFar) = MatchWatch.CountsSoFar();
         return MatchWatch.HasMatch
-            ? Result(engine, scene, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar, frames)
-            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total, frames);
+            ? Result(engine, scene, autoplay, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar, frames)
+            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total, frames);
     }
 
-    private static MatchResult Result(Engine engine, int scene, int seed, bool ended, bool playerWon, double seconds, float player, float enemy, int framesPlayed) =>
-        new(scene, engine.Scenes.ActiveScene.Name, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total, framesPlayed);
+    private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, bool ended, bool playerWon, double seconds, float player, float enemy, int framesPlayed) =>
+        new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total, framesPlayed);
 }

@@ -1,12 +1,14 @@
 using System.Text.Json;
+using SplitClash.Hosting;
 using SplitClash.Platform.Analytics;
-using SplitClash.Platform.Diagnostics;
+using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Headless;
 
 /// <summary>
-/// The JSON report of a headless run: its settings, every scene load, every analytics call in order, the
-/// debug log, every caught exception (repeats counted), and a snapshot of the scene after the last frame. Nothing in it
+/// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every
+/// analytics call in order, the debug log, every caught exception (repeats counted), and a snapshot of the scene
+/// after the last frame. Nothing in it
 /// depends on the machine or the wall clock, so identical runs give identical bytes; only the timings that
 /// <c>--timings</c> asks for do.
 /// </summary>
@@ -14,15 +16,31 @@ internal static class RunReport
 {
     private static readonly JsonWriterOptions Options = new() { Indented = true };
 
-    public static void Write(HeadlessRun run, Stream output)
+    /// <summary>Writes the report to a file; the reason when it cannot be written, else null.</summary>
+    public static string? TryWrite(string path, RunSettings settings, float deltaTime, int frames, Engine engine, IReportSection? timings = null)
     {
-        var engine = run.Engine;
+        try
+        {
+            // Opened to read and write, which never waits on a pipe as opening it only to write would.
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file.SetLength(0);
+            Write(settings, deltaTime, frames, engine, file, timings);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"The report cannot be written to {path}: {exception.Message}";
+        }
+    }
+
+    public static void Write(RunSettings settings, float deltaTime, int frames, Engine engine, Stream output, IReportSection? timings = null)
+    {
         using var writer = new Utf8JsonWriter(output, Options);
         writer.WriteStartObject();
-        writer.WriteNumber("seed", run.Options.Seed);
-        writer.WriteNumber("dt", run.Options.DeltaTime);
-        writer.WriteNumber("frames", run.FramesRun);
-        writer.WriteString("autoplay", run.Options.Autoplay);
+        writer.WriteNumber("seed", settings.Seed);
+        writer.WriteNumber("dt", deltaTime);
+        writer.WriteNumber("frames", frames);
+        writer.WriteString("autoplay", settings.Autoplay);
 
         writer.WriteStartArray("sceneLoads");
         foreach (var load in engine.Scenes.Loads)
@@ -77,37 +95,15 @@ internal static class RunReport
         writer.WriteNumber("logLinesNotKept", engine.Log.NotKept);
         writer.WriteNumber("exceptionsNotKept", engine.Faults.NotKept);
 
-        if (run.Options.Timings)
+        if (timings is not null)
         {
-            WriteTimings(writer, run);
+            writer.WriteStartObject("timings");
+            timings.Write(writer);
+            writer.WriteEndObject();
         }
 
         writer.WritePropertyName("scene");
         SceneSnapshot.Write(writer, engine);
-        writer.WriteEndObject();
-    }
-
-    /// <summary>
-    /// Wall seconds of the frames, game seconds per wall second, the first scene load's wall seconds, and the
-    /// wall seconds of each stage (previews are part of the frame calls).
-    /// </summary>
-    private static void WriteTimings(Utf8JsonWriter writer, HeadlessRun run)
-    {
-        var stages = run.Engine.Stages;
-        var simulated = run.FramesRun * (double)run.Options.DeltaTime;
-        writer.WriteStartObject("timings");
-        writer.WriteNumber("wallSeconds", run.WallSeconds);
-        writer.WriteNumber("simulatedSeconds", simulated);
-        writer.WriteNumber("speed", run.WallSeconds > 0 ? simulated / run.WallSeconds : 0);
-        writer.WriteNumber("firstSceneLoadSeconds", run.FirstLoadSeconds);
-        writer.WriteStartObject("stageSeconds");
-        writer.WriteNumber("input", stages.Seconds(FrameStage.Input));
-        writer.WriteNumber("physics", stages.Seconds(FrameStage.Physics));
-        writer.WriteNumber("frameCalls", stages.Seconds(FrameStage.FrameCalls));
-        writer.WriteNumber("scheduledCallsAndRoutines", stages.Seconds(FrameStage.ScheduledCallsAndRoutines));
-        writer.WriteNumber("tweens", stages.Seconds(FrameStage.Tweens));
-        writer.WriteNumber("previews", stages.Seconds(FrameStage.Previews));
-        writer.WriteEndObject();
         writer.WriteEndObject();
     }
 }

@@ -10,63 +10,110 @@ namespace SplitClash.Headless;
 
 /// <summary>
 /// The scene as a report shows it: every object depth first with its path, name, tag, layer, active flag,
-/// world position and local scale, and each component's data. References are written as in level files
-/// (<c>{"ref": "path"}</c>, with the component's type for a component).
+/// world position and rotation, local scale, and each component's data, with the points of a line drawer
+/// and the flags of an animation. Paths tell same-named siblings apart ("Cell[2]"), and references are
+/// written as in level files (<c>{"ref": "path"}</c>, with the component's type for a component).
 /// </summary>
-internal static class SceneSnapshot
+internal sealed class SceneSnapshot
 {
     // Nested data deeper than this is cut off, so a structure that refers to itself cannot run away.
     private const int MaxDepth = 6;
 
+    private readonly Dictionary<SceneObject, string> paths = [];
+    private readonly Utf8JsonWriter writer;
+
+    private SceneSnapshot(Utf8JsonWriter writer) => this.writer = writer;
+
     public static void Write(Utf8JsonWriter writer, Engine engine)
     {
+        var snapshot = new SceneSnapshot(writer);
+        snapshot.NamePaths(engine.Roots, null);
         writer.WriteStartObject();
         writer.WriteNumber("number", engine.Scenes.ActiveScene.Number);
         writer.WriteString("name", engine.Scenes.ActiveScene.Name);
         writer.WriteStartArray("objects");
         foreach (var root in engine.Roots)
         {
-            WriteObject(writer, root);
+            snapshot.WriteObject(root);
         }
         writer.WriteEndArray();
         writer.WriteEndObject();
     }
 
-    private static void WriteObject(Utf8JsonWriter writer, SceneObject sceneObject)
+    /// <summary>Every live object's path, in one walk, so that objects and the references to them read alike.</summary>
+    private void NamePaths(IReadOnlyList<SceneObject> siblings, string? parentPath)
+    {
+        foreach (var sceneObject in siblings)
+        {
+            var segment = ScenePaths.Segment(sceneObject, siblings);
+            var path = parentPath is null ? segment : $"{parentPath}/{segment}";
+            paths[sceneObject] = path;
+            NamePaths(sceneObject.Children, path);
+        }
+    }
+
+    private string PathOf(SceneObject sceneObject) => paths.TryGetValue(sceneObject, out var path) ? path : sceneObject.Path;
+
+    private void WriteObject(SceneObject sceneObject)
     {
         if (!sceneObject.Exists)
         {
             return;
         }
         writer.WriteStartObject();
-        writer.WriteString("path", sceneObject.Path);
+        writer.WriteString("path", PathOf(sceneObject));
         writer.WriteString("name", sceneObject.Name);
         writer.WriteString("tag", sceneObject.Tag);
         writer.WriteNumber("layer", sceneObject.Layer);
         writer.WriteBoolean("active", sceneObject.IsSwitchedOn);
         writer.WritePropertyName("position");
-        WriteValue(writer, sceneObject.Transform.Position, 0);
+        WriteValue(sceneObject.Transform.Position, 0);
+        writer.WritePropertyName("rotation");
+        WriteValue(sceneObject.Transform.Rotation, 0);
         writer.WritePropertyName("scale");
-        WriteValue(writer, sceneObject.Transform.LocalScale, 0);
+        WriteValue(sceneObject.Transform.LocalScale, 0);
         writer.WriteStartArray("components");
         foreach (var component in sceneObject.Components)
         {
             writer.WriteStartObject();
             writer.WriteString("type", component.GetType().Name);
             writer.WriteStartObject("fields");
-            WriteMembers(writer, component, 0);
+            WriteMembers(component, 0);
             writer.WriteEndObject();
+            WriteState(component);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
         writer.WriteEndObject();
         foreach (var child in sceneObject.Children)
         {
-            WriteObject(writer, child);
+            WriteObject(child);
         }
     }
 
-    private static void WriteMembers(Utf8JsonWriter writer, object owner, int depth)
+    /// <summary>What a component shows that is not data: the points a line drawer draws, the flags an animation poses by.</summary>
+    private void WriteState(Component component)
+    {
+        switch (component)
+        {
+            case LineDrawer line:
+                writer.WriteStartArray("points");
+                foreach (var point in line.Positions)
+                {
+                    WriteValue(point, 0);
+                }
+                writer.WriteEndArray();
+                break;
+            case SkeletalAnimation animation:
+                writer.WritePropertyName("flags");
+                WriteValue(animation.Parameters, 0);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void WriteMembers(object owner, int depth)
     {
         foreach (var member in DataMember.Of(owner.GetType()))
         {
@@ -83,11 +130,11 @@ internal static class SceneSnapshot
                 writer.WriteEndObject();
                 continue;
             }
-            WriteValue(writer, value, depth + 1);
+            WriteValue(value, depth + 1);
         }
     }
 
-    private static void WriteValue(Utf8JsonWriter writer, object? value, int depth)
+    private void WriteValue(object? value, int depth)
     {
         switch (value)
         {
@@ -95,20 +142,20 @@ internal static class SceneSnapshot
                 AnalyticsJson.WriteValue(writer, value);
                 break;
             case Vector2 v:
-                WriteNumbers(writer, v.X, v.Y);
+                WriteNumbers(v.X, v.Y);
                 break;
             case Vector3 v:
-                WriteNumbers(writer, v.X, v.Y, v.Z);
+                WriteNumbers(v.X, v.Y, v.Z);
                 break;
             case Vector4 v:
-                WriteNumbers(writer, v.X, v.Y, v.Z, v.W);
+                WriteNumbers(v.X, v.Y, v.Z, v.W);
                 break;
             case Quaternion q:
                 var euler = Euler.FromQuaternion(q);
-                WriteNumbers(writer, euler.X, euler.Y, euler.Z);
+                WriteNumbers(Degrees(euler.X), Degrees(euler.Y), Degrees(euler.Z));
                 break;
             case Rgba c:
-                WriteNumbers(writer, c.R, c.G, c.B, c.A);
+                WriteNumbers(c.R, c.G, c.B, c.A);
                 break;
             case LayerMask mask:
                 writer.WriteStartArray();
@@ -122,13 +169,13 @@ internal static class SceneSnapshot
                 writer.WriteEndArray();
                 break;
             case SceneObject target:
-                WriteReference(writer, target, null);
+                WriteReference(target, null);
                 break;
             case Transform transform:
-                WriteReference(writer, transform.SceneObject, null);
+                WriteReference(transform.SceneObject, null);
                 break;
             case Component component:
-                WriteReference(writer, OwnerOf(component), component);
+                WriteReference(OwnerOf(component), component);
                 break;
             case not null when depth > MaxDepth:
                 writer.WriteStringValue("...");
@@ -144,7 +191,7 @@ internal static class SceneSnapshot
                 foreach (var key in keys)
                 {
                     writer.WritePropertyName(key);
-                    WriteValue(writer, map[key], depth + 1);
+                    WriteValue(map[key], depth + 1);
                 }
                 writer.WriteEndObject();
                 break;
@@ -152,7 +199,7 @@ internal static class SceneSnapshot
                 writer.WriteStartArray();
                 foreach (var item in items)
                 {
-                    WriteValue(writer, item, depth + 1);
+                    WriteValue(item, depth + 1);
                 }
                 writer.WriteEndArray();
                 break;
@@ -161,7 +208,7 @@ internal static class SceneSnapshot
                 if (value.GetType().IsClass && value.GetType().Namespace?.StartsWith("SplitClash", StringComparison.Ordinal) == true)
                 {
                     writer.WriteStartObject();
-                    WriteMembers(writer, value, depth);
+                    WriteMembers(value, depth);
                     writer.WriteEndObject();
                 }
                 else
@@ -185,7 +232,7 @@ internal static class SceneSnapshot
         }
     }
 
-    private static void WriteReference(Utf8JsonWriter writer, SceneObject? target, Component? component)
+    private void WriteReference(SceneObject? target, Component? component)
     {
         writer.WriteStartObject();
         if (target is null)
@@ -199,7 +246,7 @@ internal static class SceneSnapshot
         else
         {
             // A live object is named by its path; an object never placed in the scene is a template.
-            writer.WriteString(target.IsLive ? "ref" : "template", target.Path);
+            writer.WriteString(target.IsLive ? "ref" : "template", PathOf(target));
         }
         if (component is not null)
         {
@@ -208,7 +255,14 @@ internal static class SceneSnapshot
         writer.WriteEndObject();
     }
 
-    private static void WriteNumbers(Utf8JsonWriter writer, params float[] numbers)
+    /// <summary>An angle as level data would write it: the quaternion's rounding noise gone (to a ten-thousandth of a degree), in [0, 360).</summary>
+    private static float Degrees(float angle)
+    {
+        var rounded = MathF.Round(angle, 4);
+        return rounded >= 360f || rounded == 0f ? 0f : rounded;
+    }
+
+    private void WriteNumbers(params float[] numbers)
     {
         writer.WriteStartArray();
         foreach (var number in numbers)

@@ -5,7 +5,7 @@ namespace SplitClash.Headless;
 /// <summary>What a soak found: per scene its matches and longest match, the heap after each cycle, and every problem.</summary>
 internal sealed class SoakResult
 {
-    /// <summary>The most the heap may grow from the first cycle to the last, as a share of the first.</summary>
+    /// <summary>The most the heap may grow from the first cycles to the last, as a share of the first.</summary>
     public const double MaxHeapGrowth = 0.10;
 
     public List<string> Problems { get; } = [];
@@ -16,8 +16,25 @@ internal sealed class SoakResult
 
     public long ExceptionsCaught { get; set; }
 
-    /// <summary>The heap's growth from the end of the first cycle to the end of the last, as a share of the first.</summary>
-    public double HeapGrowth => HeapPerCycle.Count < 2 ? 0 : (HeapPerCycle[^1] - HeapPerCycle[0]) / (double)HeapPerCycle[0];
+    /// <summary>
+    /// The heap's growth from the first cycles to the last, as a share of the first: the middle of the first
+    /// three cycles against the middle of the last three, so that one cycle that ended with a busier world
+    /// (a crowd of balls, a grown pair set of the physics) does not read as growth.
+    /// </summary>
+    public double HeapGrowth
+    {
+        get
+        {
+            if (HeapPerCycle.Count < 2)
+            {
+                return 0;
+            }
+            var span = Math.Min(3, HeapPerCycle.Count / 2);
+            var first = Median(HeapPerCycle.GetRange(0, span));
+            var last = Median(HeapPerCycle.GetRange(HeapPerCycle.Count - span, span));
+            return (last - first) / first;
+        }
+    }
 
     public bool Passed => Problems.Count == 0 && HeapGrowth < MaxHeapGrowth;
 
@@ -47,6 +64,13 @@ internal sealed class SoakResult
         {
             output.WriteLine(problem);
         }
+    }
+
+    private static double Median(List<long> values)
+    {
+        values.Sort();
+        var middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2.0;
     }
 
     internal sealed class SceneRow(string name)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SplitClash.Hosting;
+using SplitClash.Input;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
@@ -37,7 +38,7 @@ internal sealed class SoakRunner(GameSetup setup)
             result.Problems.Add($"there is no scene in {setup.Levels.DisplayName}/scenes");
             return result;
         }
-        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scenes[0], Seed = seed, Autoplay = "player" });
+        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scenes[0], Seed = seed, Autoplay = AutoPlayers.Random, KeepRecords = false }).Engine;
         var baselines = new Dictionary<int, int>();
         var frameLimit = HeadlessOptions.FramesFor(maxSeconds, FrameSeconds);
         for (var match = 0; match < matches; match++)

@@ -1,38 +1,57 @@
+using System.Globalization;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
-using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Hosting;
 
 /// <summary>
 /// Sets up an engine for a run the same way in every mode (headless, balance, window), so that an option
-/// means the same thing in each: the seed, the debug log's echo, who plays, and the first scene.
+/// means the same thing in each: the seed, the debug log's echo, who plays, the recording, and the first scene.
 /// </summary>
 internal sealed class GameHostBuilder(GameSetup setup)
 {
-    /// <summary>An engine ready to play from its first scene; <see cref="Create"/> then <see cref="Start"/>.</summary>
-    public Engine Build(RunSettings settings, IInputSource? devices = null)
+    /// <summary>A run ready to play from its first scene; <see cref="Create"/> then <see cref="Start"/>.</summary>
+    public GameRun Build(RunSettings settings, IInputSource? devices = null)
     {
-        var engine = Create(settings, devices);
-        Start(engine, settings);
-        return engine;
+        var run = Create(settings, devices);
+        Start(run, settings);
+        return run;
     }
 
     /// <summary>
     /// A seeded engine reading the level folder, with its input: the script when one is given, else the
-    /// autoplayer when asked for, else the devices (none headless). Nothing is loaded yet, so the caller can
-    /// still attach what must hear the first scene's calls.
+    /// autoplayer when asked for, else the devices (none headless), recorded when asked. Nothing is loaded
+    /// yet, so the caller can still attach what must hear the first scene's calls. Throws an
+    /// <see cref="InputScriptException"/>, or an <see cref="IOException"/> when the recording cannot be written.
     /// </summary>
-    public Engine Create(RunSettings settings, IInputSource? devices = null)
+    public GameRun Create(RunSettings settings, IInputSource? devices = null)
     {
         var engine = setup.CreateEngine(settings.Seed);
         engine.Log.EchoToConsole = settings.EchoLog;
-        engine.InputSource = settings.InputFile is not null
-            ? new ScriptedInput(InputScript.Load(settings.InputFile))
-            : settings.Autoplay == "player" ? new AutoPlayer(engine, settings.Seed) : devices;
-        return engine;
+        engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
+        engine.Log.KeepLines = settings.KeepRecords;
+        var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
+        var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
+        InputRecorder? recorder = null;
+        if (settings.RecordFile is not null)
+        {
+            recorder = new InputRecorder(source, engine, settings.RecordFile, Header(settings));
+            source = recorder;
+        }
+        engine.InputSource = source;
+        return new GameRun(engine, script, recorder);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>
-    public void Start(Engine engine, RunSettings settings) => setup.LoadFirstScene(engine, settings.Scene, settings.SceneFile);
+    public void Start(GameRun run, RunSettings settings)
+    {
+        run.Script?.ApplyStartScreen(run.Engine.Screen);
+        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile);
+    }
+
+    private static string Header(RunSettings settings)
+    {
+        var scene = settings.SceneFile is not null ? $"--scene-file {settings.SceneFile}" : $"--scene {settings.Scene.ToString(CultureInfo.InvariantCulture)}";
+        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}: replay it with the same and the same frame length";
+    }
 }

@@ -11,11 +11,17 @@ internal record RunSettings
 
     public int Seed { get; init; }
 
-    /// <summary>"none", or "player" for the autoplayer.</summary>
+    /// <summary>Who plays the player's side by itself: one of <see cref="Input.AutoPlayers.Kinds"/>.</summary>
     public string Autoplay { get; init; } = "none";
 
     /// <summary>A scripted input file that plays instead of the devices; null for none.</summary>
     public string? InputFile { get; init; }
+
+    /// <summary>A file that the run's input is recorded to, as an input script; null for none.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Whether the run keeps its analytics calls and debug-log lines in memory for a report; a soak or a window without one only counts them.</summary>
+    public bool KeepRecords { get; init; } = true;
 
     /// <summary>Whether the debug log is also written to standard output.</summary>
     public bool EchoLog { get; init; }

@@ -5,7 +5,6 @@ using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
-using SplitClash.Platform.Ui;
 
 namespace SplitClash.Input;
 
@@ -20,14 +19,11 @@ namespace SplitClash.Input;
 /// </summary>
 internal sealed class AutoPlayer : IInputSource
 {
-    private static readonly string[] ControlMethods = ["GameStart", "NextLevel"];
-
     // How far inside the ends of a turn-counted launcher's range it aims.
     private const float RangeMargin = 4f;
     private readonly Engine engine;
     private readonly GameRandom random;
-    private UiButton? waitingFor;
-    private double pressAt;
+    private readonly ControlPresser controls;
     private double nextShotAt;
     private Vector2 dragFrom;
     private Vector2 dragTo;
@@ -38,6 +34,7 @@ internal sealed class AutoPlayer : IInputSource
     {
         this.engine = engine;
         random = new GameRandom(unchecked(seed ^ 0x61757470));
+        controls = new ControlPresser(engine, random);
         nextShotAt = random.Range(0.5f, 1.2f);
     }
 
@@ -76,47 +73,15 @@ internal sealed class AutoPlayer : IInputSource
     /// <summary>Handles a start, next or replay control; true while one is waiting to be pressed.</summary>
     private bool PressControl(RawInput input, double now)
     {
-        var control = FindControl();
-        if (control is null)
+        if (!controls.Handle(input, now, out var clicked))
         {
-            waitingFor = null;
             return false;
         }
-        if (control != waitingFor)
+        if (clicked)
         {
-            // A person reads the panel before pressing.
-            waitingFor = control;
-            pressAt = now + random.Range(0.8f, 1.5f);
-        }
-        if (now >= pressAt)
-        {
-            input.ClickedButtons.Add(control);
-            waitingFor = null;
             nextShotAt = now + random.Range(1f, 2f);
         }
         return true;
-    }
-
-    private UiButton? FindControl()
-    {
-        var buttons = engine.Buttons.All;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            var button = buttons[i];
-            if (!button.CanBeClicked)
-            {
-                continue;
-            }
-            var bindings = button.WhenClicked;
-            for (var j = 0; j < bindings.Count; j++)
-            {
-                if (Array.IndexOf(ControlMethods, bindings[j].Method) >= 0)
-                {
-                    return button;
-                }
-            }
-        }
-        return null;
     }
 
     private void StartDrag(RawInput input, ScreenInfo screen)

@@ -23,6 +23,24 @@ internal enum InputAction
 
     /// <summary>The control named <see cref="InputEvent.Control"/> is pressed.</summary>
     Press,
+
+    /// <summary>The screen is <see cref="InputEvent.Position"/> pixels (width, height) from this frame on.</summary>
+    Screen,
+
+    /// <summary>The application is paused before this frame (the window lost focus).</summary>
+    Pause,
+
+    /// <summary>The application resumes before this frame.</summary>
+    Resume,
+
+    /// <summary>The window is minimised before this frame (a headless run has no window and takes no notice).</summary>
+    Minimize,
+
+    /// <summary>The window is restored from minimised before this frame.</summary>
+    Restore,
+
+    /// <summary>The window is closed before this frame, as by its close button: the run ends there.</summary>
+    Close,
 }
 
 /// <summary>One change of the input at the start of a frame.</summary>

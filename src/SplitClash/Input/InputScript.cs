@@ -17,6 +17,8 @@ namespace SplitClash.Input;
 /// 60  button down                  primary button held (up: released)
 /// 70  key Space down               a key held (up: released)
 /// 90  drag 270 200 300 120 20      finger 0 down at the first point, moved evenly to the second over 20 frames, then lifted
+/// 0   screen 540 960               the screen's size in pixels (at frame 0 also the size the first scene loads with)
+/// 120 pause                        the application is paused before this frame (resume: it comes back)
 /// </code>
 /// State stays as set until a later line changes it.
 /// </summary>
@@ -136,8 +138,29 @@ internal sealed class InputScript
                 return null;
             case "drag":
                 return "drag takes two points and a number of frames above 0: drag X1 Y1 X2 Y2 FRAMES";
+            case "screen" when args.Length == 2 && Int(args[0]) is > 0 and var width && Int(args[1]) is > 0 and var height:
+                events.Add(new InputEvent(frame, InputAction.Screen, Position: new Vector2(width, height)));
+                return null;
+            case "screen":
+                return "screen takes a width and a height in pixels above 0: screen W H";
+            case "pause" or "resume" when args.Length == 0:
+                events.Add(new InputEvent(frame, command == "pause" ? InputAction.Pause : InputAction.Resume));
+                return null;
+            case "pause" or "resume":
+                return $"{command} takes nothing";
+            case "window" when args.Length == 1 && args[0] is "minimize" or "restore" or "close":
+                var action = args[0] switch
+                {
+                    "minimize" => InputAction.Minimize,
+                    "restore" => InputAction.Restore,
+                    _ => InputAction.Close,
+                };
+                events.Add(new InputEvent(frame, action));
+                return null;
+            case "window":
+                return "window takes minimize, restore or close";
             default:
-                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag)";
+                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window)";
         }
     }
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using SplitClash.Platform.Runtime;
+using SplitClash.Hosting;
 
 namespace SplitClash.Window;
 
@@ -13,10 +13,10 @@ internal sealed class FocusWatcher
     private bool paused;
 
     /// <summary>Checks the window; returns whether the application counts as paused now.</summary>
-    public bool Update(Engine engine) => Update(engine, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+    public bool Update(GameRun run) => Update(run, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
-    /// <summary>Takes the window's state; tells the engine's behaviours of each change.</summary>
-    public bool Update(Engine engine, bool focused, bool minimised)
+    /// <summary>Takes the window's state; tells the run of each change (its behaviours hear it, a recording notes it).</summary>
+    public bool Update(GameRun run, bool focused, bool minimised)
     {
         focused &= !minimised;
         everFocused |= focused;
@@ -24,7 +24,7 @@ internal sealed class FocusWatcher
         if (nowPaused != paused)
         {
             paused = nowPaused;
-            engine.SetApplicationPaused(paused);
+            run.SetPaused(paused);
         }
         return paused;
     }

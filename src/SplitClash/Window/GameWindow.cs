@@ -1,5 +1,7 @@
 using Raylib_cs;
+using SplitClash.Headless;
 using SplitClash.Hosting;
+using SplitClash.Input;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
@@ -11,12 +13,13 @@ namespace SplitClash.Window;
 /// <summary>
 /// The desktop window: opens it, starts the scene, and runs the engine's frames with real input and
 /// the renderer as the engine's render hook, until the window is closed (or, for a screenshot, until
-/// the asked game time has run, when the last frame is saved as a PNG).
+/// the asked game time has run, when the last frame is saved as a PNG). A script plays instead of the
+/// devices when given; the input can be recorded, and the run's report is written when the window closes.
 /// </summary>
 internal static class GameWindow
 {
     public const string Title = "SplitClash";
-    private const float ScreenshotStep = 1f / 60f;
+    private const float FixedStep = 1f / 60f;
     private const double FramesPerSecond = 60;
 
     public static int Run(WindowOptions options)
@@ -30,20 +33,22 @@ internal static class GameWindow
         }
         // The game's side of the start-up (engine, event log, first scene) needs no window, so it runs on
         // another core while this thread opens the window and makes the renderer.
-        var game = Task.Run(() => PrepareGame(options, startup));
+        var devices = new DeferredInput();
+        var host = new GameHostBuilder(options.Setup);
+        var game = Task.Run(() => PrepareGame(host, options, devices, startup));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         startup.Mark("window");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
-            game.GetAwaiter().GetResult()?.EventLog.Dispose();
-            return 1;
-        }
         PreparedGame? prepared = null;
         try
         {
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
+                prepared = game.GetAwaiter().GetResult();
+                return 1;
+            }
             // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
             Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
@@ -54,122 +59,163 @@ internal static class GameWindow
             {
                 return 1;
             }
-            var engine = prepared.Engine;
+            var run = prepared.Run;
+            var engine = run.Engine;
             engine.MakeCurrent();
-            // Without a script or the autoplayer the player plays with the window's own devices.
-            engine.InputSource ??= new WindowInput(renderer.Hits);
+            var windowInput = new WindowInput(renderer.Hits);
+            devices.Source = windowInput;
             UpdateScreen(engine);
             engine.Render = renderer.Draw;
             renderer.LayoutUi(engine);
-            return Loop(engine, renderer, options, startup);
+            // The devices are suspended while the window is away, when they are what plays.
+            var (exit, frames) = Loop(run, renderer, options, engine.InputSource == devices ? windowInput : null);
+            var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
+            if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            return exit;
         }
         finally
         {
-            prepared?.EventLog.Dispose();
+            prepared?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    /// <summary>The engine with its event log and first scene; null when the scene could not be loaded (the reason is printed).</summary>
-    private static PreparedGame? PrepareGame(WindowOptions options, StartupClock startup)
+    /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>
+    private static PreparedGame? PrepareGame(GameHostBuilder host, WindowOptions options, DeferredInput devices, StartupClock startup)
     {
-        var host = new GameHostBuilder(options.Setup);
-        var engine = host.Create(options);
-        var eventLog = GameSetup.AttachEventLog(engine);
+        if (CreateRun(host, options, devices) is not { } run)
+        {
+            return null;
+        }
+        var eventLog = GameSetup.AttachEventLog(run.Engine);
         startup.Mark("eventlog");
         // The window opens at this size; each frame takes the window's size again.
-        engine.Screen.Width = options.Width;
-        engine.Screen.Height = options.Height;
-        if (!StartScene(host, engine, options))
+        run.Engine.Screen.Width = options.Width;
+        run.Engine.Screen.Height = options.Height;
+        var prepared = new PreparedGame(run, eventLog);
+        if (!StartScene(host, run, options))
         {
-            eventLog.Dispose();
+            prepared.Dispose();
             return null;
         }
         startup.Mark("scene");
-        return new PreparedGame(engine, eventLog);
+        return prepared;
     }
 
-    private static int Loop(Engine engine, SceneRenderer renderer, WindowOptions options, StartupClock startup)
+    /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowOptions options, WindowInput? input)
     {
+        var engine = run.Engine;
         var focus = new FocusWatcher();
-        var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
-        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / ScreenshotStep)) - 1 : -1;
         var pacer = new FramePacer(FramesPerSecond);
+        var reloader = new SceneReloader(options.Setup, options);
+        var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
         var frame = 0;
-        try
+        for (; !Raylib.WindowShouldClose(); frame++)
         {
-            for (; !Raylib.WindowShouldClose(); frame++)
+            if (FollowScript(run.Script, run.Engine.Time.FrameCount))
             {
-                if (!screenshot && options.Seconds > 0f && engine.Time.PreciseTime >= options.Seconds)
+                break;
+            }
+            if (!screenshot && options.Seconds > 0f && engine.Time.PreciseTime >= options.Seconds)
+            {
+                break;
+            }
+            UpdateScreen(engine);
+            var paused = focus.Update(run);
+            input?.Suspended = paused;
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F5))
+            {
+                var problems = reloader.Reload(run);
+                renderer.Notice.Show(problems, engine.Screen.Width);
+                // The terminal keeps the whole list, where it can be copied from.
+                foreach (var problem in problems)
                 {
-                    return 0;
+                    Console.Error.WriteLine(problem.ToString());
                 }
-                var result = RunFrame(engine, renderer, options, focus, input, screenshot, frame == lastFrame);
-                if (result is not null)
+                if (problems.Count == 0)
                 {
-                    return result.Value;
-                }
-                if (!screenshot)
-                {
-                    pacer.WaitForNextFrame();
+                    renderer.LayoutUi(engine);
                 }
             }
-        }
-        finally
-        {
-            if (options.FrameReportPath is { } reportPath)
+            if (frame == lastFrame)
             {
-                WindowReport.Write(reportPath, renderer.Stats, frame, startup);
+                renderer.ScreenshotPath = options.ScreenshotPath;
+            }
+            run.BeforeFrame();
+            renderer.Stats.BeginFrame();
+            engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
+            renderer.Stats.EndFrame();
+            if (frame == lastFrame)
+            {
+                if (renderer.SavedScreenshot is null)
+                {
+                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
+                    return (1, frame + 1);
+                }
+                Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
+                return (0, frame + 1);
+            }
+            if (!screenshot)
+            {
+                pacer.WaitForNextFrame();
             }
         }
         if (screenshot)
         {
             Console.Error.WriteLine("The window was closed before the screenshot was taken.");
-            return 1;
+            return (1, frame);
         }
-        return 0;
+        return (0, frame);
     }
 
-    /// <summary>One frame of the window; a result when the run is over (the screenshot was taken or could not be).</summary>
-    private static int? RunFrame(Engine engine, SceneRenderer renderer, WindowOptions options, FocusWatcher focus, WindowInput? input, bool screenshot, bool last)
+    /// <summary>
+    /// What a script asks of the window itself: a screen size (a recording made in a resized window) resizes
+    /// it, and it is minimised, restored or closed on the frame the script says. True when it is to close.
+    /// </summary>
+    private static bool FollowScript(ScriptedInput? script, long frame)
     {
-        UpdateScreen(engine);
-        var paused = focus.Update(engine);
-        if (input is not null)
+        if (script is null)
         {
-            input.Suspended = paused;
+            return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (script.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
         {
-            renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            Raylib.SetWindowSize(size.Width, size.Height);
         }
-        if (last)
+        while (script.TryTakeWindowRequest(frame, out var request))
         {
-            renderer.ScreenshotPath = options.ScreenshotPath;
-        }
-        renderer.Stats.BeginFrame();
-        engine.Frame(screenshot ? ScreenshotStep : FrameTime());
-        renderer.Stats.EndFrame();
-        if (last)
-        {
-            if (renderer.SavedScreenshot is null)
+            switch (request)
             {
-                Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
-                return 1;
+                case InputAction.Minimize:
+                    Raylib.MinimizeWindow();
+                    break;
+                case InputAction.Restore:
+                    Raylib.RestoreWindow();
+                    break;
+                case InputAction.Close:
+                    return true;
+                default:
+                    break;
             }
-            Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
-            return 0;
         }
-        return null;
+        return false;
     }
-
 
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
     private static float FrameTime()
     {
         var seconds = Raylib.GetFrameTime();
-        return seconds <= 0f ? ScreenshotStep : MathF.Min(seconds, 0.1f);
+        return seconds <= 0f ? FixedStep : MathF.Min(seconds, 0.1f);
     }
 
     private static void UpdateScreen(Engine engine)
@@ -178,11 +224,28 @@ internal static class GameWindow
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private static bool StartScene(GameHostBuilder host, Engine engine, WindowOptions options)
+    private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, DeferredInput devices)
     {
         try
         {
-            host.Start(engine, options);
+            return host.Create(options, devices);
+        }
+        catch (InputScriptException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+        }
+        return null;
+    }
+
+    private static bool StartScene(GameHostBuilder host, GameRun run, WindowOptions options)
+    {
+        try
+        {
+            host.Start(run, options);
             return true;
         }
         catch (LevelDataException exception)
@@ -199,5 +262,13 @@ internal static class GameWindow
         return false;
     }
 
-    private sealed record PreparedGame(Engine Engine, EventLogAnalytics EventLog);
+    /// <summary>The run made for the window and the event log it writes to, both to be let go when the window closes.</summary>
+    private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog) : IDisposable
+    {
+        public void Dispose()
+        {
+            EventLog.Dispose();
+            Run.Dispose();
+        }
+    }
 }

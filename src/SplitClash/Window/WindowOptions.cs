@@ -11,8 +11,17 @@ internal sealed record WindowOptions : RunSettings
     /// <summary>Game time after which the window closes by itself (with a screenshot: the time before it); 0 runs until closed.</summary>
     public float Seconds { get; init; }
 
-    /// <summary>When set, the window writes what it measured (start-up, frames per second, frame times) here as it closes.</summary>
-    public string? FrameReportPath { get; init; }
+    /// <summary>Whether the report also gives the start-up, the frames per second and the frame times (they vary by machine).</summary>
+    public bool Timings { get; init; }
+
+    /// <summary>When set, the run's report is written here when the window closes.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>
+    /// Whether frames last exactly 1/60 s rather than the real time between them: for a screenshot, a script,
+    /// a recording or a report, so that the run repeats headless frame for frame.
+    /// </summary>
+    public bool FixedFrames => ScreenshotPath is not null || InputFile is not null || RecordFile is not null || ReportPath is not null;
 
     public int Width { get; init; } = 540;
 

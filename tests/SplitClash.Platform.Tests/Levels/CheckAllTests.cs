@@ -35,4 +35,24 @@ public class CheckAllTests
 
         Assert.Empty(levels.Loader.CheckAll());
     }
+
+    [Theory]
+    [InlineData("scenes", true)]
+    [InlineData("templates", true)]
+    [InlineData("", false)]
+    public void A_folder_counts_as_a_level_folder_only_with_scenes_or_templates(string kept, bool isLevelFolder)
+    {
+        using var levels = new TempLevels();
+        foreach (var part in new[] { "scenes", "templates" })
+        {
+            if (part != kept)
+            {
+                Directory.Delete(Path.Combine(levels.Root, part));
+            }
+        }
+
+        var errors = levels.Loader.CheckAll().Select(e => e.ToString()).ToList();
+
+        Assert.Equal(isLevelFolder ? [] : ["levels: $: not a level folder: it holds neither scenes/ nor templates/"], errors);
+    }
 }

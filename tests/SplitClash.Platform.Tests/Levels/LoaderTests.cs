@@ -195,4 +195,36 @@ public class LoaderTests
             File.Delete(outside);
         }
     }
+
+    [Theory]
+    [InlineData("sandbox.json", "", -1)]
+    [InlineData("02-sandbox.json", "", 2)]
+    [InlineData("sandbox.json", "\"number\": 3,", 3)]
+    [InlineData("02-sandbox.json", "\"number\": 0,", 0)]
+    public void A_scene_file_takes_its_number_from_its_number_field_else_from_its_name(string fileName, string numberField, int expected)
+    {
+        using var levels = new TempLevels();
+        var outside = Directory.CreateTempSubdirectory("splitclash-file-").FullName;
+        var file = Path.Combine(outside, fileName);
+        File.WriteAllText(file, $$"""{ {{numberField}} "objects": [] }""");
+        try
+        {
+            Assert.Equal(expected, levels.Loader.LoadSceneFile(file).Number);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"number\": 1,", "levels/scenes/02-arena.json: $.number: the file name makes this scene 2, but \"number\" says 1")]
+    [InlineData("\"number\": -1,", "levels/scenes/02-arena.json: $.number: expected a scene number, a whole number from 0, got -1")]
+    [InlineData("\"number\": \"2\",", "levels/scenes/02-arena.json: $.number: expected a scene number, a whole number from 0, got \"2\"")]
+    public void A_folder_scene_whose_number_field_disagrees_with_its_name_is_refused(string numberField, string message)
+    {
+        using var levels = new TempLevels(("scenes/02-arena.json", $$"""{ {{numberField}} "objects": [] }"""));
+
+        Assert.Equal([message], levels.ErrorsOf(2));
+    }
 }

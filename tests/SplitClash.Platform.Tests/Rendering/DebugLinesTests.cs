@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Tests.Fixtures;
 
 namespace SplitClash.Platform.Tests.Rendering;
@@ -18,6 +19,31 @@ public sealed class DebugLinesTests
         engine.RunFrames(1);
         Assert.Equal(Vector3.UnitX, Assert.Single(engine.DebugLines.Live).To);
         engine.RunFrames(6);
+        Assert.Empty(engine.DebugLines.Live);
+    }
+
+    [Fact]
+    public void Lines_that_nobody_draws_on_screen_do_not_pile_up_as_frames_go_by()
+    {
+        var engine = TestEngine.Create();
+        engine.CreateObject("Drawer").Attach(new ActionBehaviour(() => engine.DebugLines.DrawLine(Vector3.Zero, Vector3.One, Rgba.White)));
+
+        // A run without a window never asks for the live lines.
+        engine.RunFrames(5_000);
+
+        Assert.InRange(engine.DebugLines.Held, 1, 64);
+    }
+
+    [Fact]
+    public void A_scene_load_takes_the_old_scene_s_lines_away()
+    {
+        var engine = TestEngine.Create();
+        engine.Scenes.Source = new CodeSceneSource().Add(0, "A", static _ => { }).Add(1, "B", static _ => { });
+        engine.Scenes.Load(0);
+        engine.DebugLines.DrawLine(Vector3.Zero, Vector3.One, Rgba.White, 100f);
+
+        engine.Scenes.Load(1);
+
         Assert.Empty(engine.DebugLines.Live);
     }
 }

@@ -109,4 +109,27 @@ public class FindAndBindTests
         Assert.Equal(["1 start"], target.calls);
         Assert.False(panel.IsSwitchedOn);
     }
+
+    [Theory]
+    [InlineData("Menu/Choice[1]", "1 second")]
+    [InlineData("Menu/Choice[0]", "1 first")]
+    [InlineData("Menu/Choice", "1 first")]
+    public void A_press_by_indexed_path_picks_one_of_same_named_buttons(string press, string call)
+    {
+        var engine = TestEngine.Create();
+        var target = engine.CreateObject("Manager").Attach<Target>();
+        var menu = engine.CreateObject("Menu");
+        foreach (var label in new[] { "first", "second" })
+        {
+            var button = new UiButton();
+            button.WhenClicked.Add(new ControlBinding { Target = target.SceneObject, Component = nameof(Target), Method = nameof(Target.Press), Arguments = [1, label] });
+            engine.CreateObject("Choice", menu).Attach(button);
+        }
+        engine.InputSource = new PressOnce(press);
+
+        engine.RunFrames(1);
+
+        Assert.Equal([call], target.calls);
+        Assert.Equal("Menu/Choice[1]", engine.PathOf(menu.Children[1]));
+    }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tests.Window;
 
 namespace SplitClash.Tests.Cli;
 
@@ -46,19 +47,34 @@ public class BalanceModeTests
     }
 
     [Fact]
-    public void A_shipped_level_gets_one_row_with_every_run_ended()
+    public void A_shipped_level_gets_a_row_per_player_with_every_run_ended()
     {
         var console = new StringWriter();
         var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
 
-        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1"]).Invoke();
+        var plot = Path.Combine(Path.GetTempPath(), $"splitclash-balance-{Guid.NewGuid():N}.png");
+
+        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]).Invoke();
 
         Assert.Equal(0, exit);
         var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).ToList();
-        Assert.Equal(3, rows.Count);
-        var cells = rows[2].Split('|', StringSplitOptions.TrimEntries);
-        Assert.Equal(["2", "01 Double Trouble", "2", "2"], cells[1..5]);
-        Assert.Equal("0", cells[^2]);
+        Assert.Equal(4, rows.Count);
+        foreach (var (row, player) in new[] { (rows[2], "random"), (rows[3], "aimed") })
+        {
+            var cells = row.Split('|', StringSplitOptions.TrimEntries);
+            Assert.Equal(["2", "01 Double Trouble", player, "2", "2"], cells[1..6]);
+            Assert.Equal("0", cells[^2]);
+        }
+        try
+        {
+            var picture = ScreenshotPicture.Load(plot);
+            Assert.Equal((1000, 800), (picture.Width, picture.Height));
+            Assert.True(picture.DistinctColors() > 20, "the plot looks blank");
+        }
+        finally
+        {
+            File.Delete(plot);
+        }
     }
 
     [Fact]
@@ -70,10 +86,15 @@ public class BalanceModeTests
         var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "4", "--scene", "4"]).Invoke();
 
         Assert.Equal(0, exit);
-        var row = console.ToString().Split('\n').Last(line => line.StartsWith("|", StringComparison.Ordinal));
-        var cells = row.Split('|', StringSplitOptions.TrimEntries);
-        Assert.Equal(["-", "04 Tower Clash", "1", "1"], cells[1..5]);
-        Assert.Equal(3f, float.Parse(cells[^4], System.Globalization.CultureInfo.InvariantCulture) + float.Parse(cells[^3], System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal("0", cells[^2]);
+        // The aimed player aims in arena matches only: a tower match it plays as the random one does.
+        var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).Skip(2).ToList();
+        Assert.Equal(2, rows.Count);
+        foreach (var (row, player) in rows.Zip(["random", "aimed"]))
+        {
+            var cells = row.Split('|', StringSplitOptions.TrimEntries);
+            Assert.Equal(["-", "04 Tower Clash", player, "1", "1"], cells[1..6]);
+            Assert.Equal(3f, float.Parse(cells[^4], System.Globalization.CultureInfo.InvariantCulture) + float.Parse(cells[^3], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal("0", cells[^2]);
+        }
     }
 }

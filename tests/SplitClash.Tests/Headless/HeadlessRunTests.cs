@@ -83,6 +83,31 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_snapshot_tells_same_named_siblings_apart_and_shows_rotations_line_points_and_animation_flags()
+    {
+        var scene = Path.Combine(folder, "poses.json");
+        File.WriteAllText(scene, """
+            { "objects": [
+                { "name": "Cube", "rotation": [10, 90, 0], "children": [{ "name": "Lid" }, { "name": "Lid", "rotation": [0, 0, 30] }] },
+                { "name": "Cube", "components": [{ "type": "LineDrawer" }, { "type": "SkeletalAnimation" }, { "type": "Poser", "target": { "ref": "Cube[0]/Lid[1]" } }] },
+                { "name": "Single" }
+            ] }
+            """);
+
+        var bytes = RunToReport("poses-report.json", "--headless", "--scene-file", scene, "--frames", "1");
+        var objects = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects").EnumerateArray().ToList();
+
+        Assert.Equal(["Cube[0]", "Cube[0]/Lid[0]", "Cube[0]/Lid[1]", "Cube[1]", "Single"], objects.Select(o => o.GetProperty("path").GetString()));
+        Assert.Equal("[10,90,0]", objects[0].GetProperty("rotation").Compact());
+        // World rotations: the lid turns with its cube.
+        Assert.Equal("[10,90,30]", objects[2].GetProperty("rotation").Compact());
+        var components = objects[3].GetProperty("components");
+        Assert.Equal("[[0,0,0],[1,2,3]]", components[0].GetProperty("points").Compact());
+        Assert.Equal("""{"Running":true,"Shoot":false}""", components[1].GetProperty("flags").Compact());
+        Assert.Equal("""{"ref":"Cube[0]/Lid[1]"}""", components[2].GetProperty("fields").GetProperty("target").Compact());
+    }
+
+    [Fact]
     public void References_in_the_snapshot_are_object_paths()
     {
         var bytes = RunToReport("refs.json", "--headless", "--scene", "0", "--frames", "1");

@@ -1,3 +1,4 @@
+using SplitClash.Hosting;
 using SplitClash.Platform.Runtime;
 using SplitClash.Window;
 
@@ -9,13 +10,13 @@ public sealed class FocusWatcherTests
     [Fact]
     public void Focus_lost_pauses_and_focus_regained_resumes()
     {
-        var (engine, heard) = Scene();
+        var (run, heard) = Scene();
         var watcher = new FocusWatcher();
 
-        watcher.Update(engine, focused: true, minimised: false);
-        Assert.True(watcher.Update(engine, focused: false, minimised: false));
-        watcher.Update(engine, focused: false, minimised: false);
-        Assert.False(watcher.Update(engine, focused: true, minimised: false));
+        watcher.Update(run, focused: true, minimised: false);
+        Assert.True(watcher.Update(run, focused: false, minimised: false));
+        watcher.Update(run, focused: false, minimised: false);
+        Assert.False(watcher.Update(run, focused: true, minimised: false));
 
         Assert.Equal([true, false], heard);
     }
@@ -23,23 +24,23 @@ public sealed class FocusWatcherTests
     [Fact]
     public void Minimising_pauses_even_a_window_that_never_had_focus()
     {
-        var (engine, heard) = Scene();
+        var (run, heard) = Scene();
         var watcher = new FocusWatcher();
 
-        watcher.Update(engine, focused: false, minimised: false);
-        watcher.Update(engine, focused: false, minimised: true);
-        watcher.Update(engine, focused: true, minimised: true);
-        watcher.Update(engine, focused: true, minimised: false);
+        watcher.Update(run, focused: false, minimised: false);
+        watcher.Update(run, focused: false, minimised: true);
+        watcher.Update(run, focused: true, minimised: true);
+        watcher.Update(run, focused: true, minimised: false);
 
         // Without a window manager a window may never get focus: that alone is no pause.
         Assert.Equal([true, false], heard);
     }
 
-    private static (Engine Engine, List<bool> Heard) Scene()
+    private static (GameRun Run, List<bool> Heard) Scene()
     {
         var engine = new Engine();
         var listener = engine.CreateObject("Listener").Attach<PauseListener>();
-        return (engine, listener.Heard);
+        return (new GameRun(engine, null, null), listener.Heard);
     }
 
     private sealed class PauseListener : Behaviour

@@ -34,9 +34,13 @@ internal sealed class SceneRenderer : IDisposable
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
+        Notice = new ReloadNotice(text);
     }
 
     public DebugOverlay Overlay { get; }
+
+    /// <summary>What the last live reload (F5) found.</summary>
+    public ReloadNotice Notice { get; }
 
     public FrameStats Stats { get; } = new();
 
@@ -80,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         canvases.DrawScreen(collector.Canvases, camera, screen);
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
+        Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         SaveScreenshot();

@@ -8,96 +8,47 @@ using SplitClash.Window.Text;
 namespace SplitClash.Window.Ui;
 
 /// <summary>
-/// Lays out (<see cref="CanvasLayout"/>) and draws the canvases, each through its <see cref="CanvasContext"/>.
+/// Lays out (<see cref="CanvasLayoutPass"/>) and draws the canvases, each through its <see cref="CanvasContext"/>.
 /// Elements are drawn through their world matrices, parents first, so tweens that scale or turn them show.
 /// </summary>
-internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
+internal sealed class CanvasRenderer
 {
     private static readonly Rgba ShadowInk = new(0.08f, 0.08f, 0.14f, 0.5f);
-    private readonly CanvasLayout layout = new();
-    private readonly List<Canvas> ordered = [];
-    private CanvasContext context;
-    private bool drawing;
+    private readonly PictureLibrary pictures;
+    private readonly TextDrawer text;
+    private readonly CanvasLayoutPass pass = new();
+    private readonly Action<SceneObject, Vector2, Vector2> drawElement;
+
+    public CanvasRenderer(PictureLibrary pictures, TextDrawer text)
+    {
+        this.pictures = pictures;
+        this.text = text;
+        drawElement = DrawElement;
+    }
 
     public ButtonHits Hits { get; } = new();
 
     public int ElementCount { get; private set; }
 
     /// <summary>Applies layout without drawing (before the first frame of a scene).</summary>
-    public void Layout(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen)
-    {
-        drawing = false;
-        foreach (var canvas in canvases)
-        {
-            WalkCanvas(canvas, mainCamera, screen);
-        }
-    }
+    public void Layout(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => pass.Run(canvases, mainCamera, screen, world: null, element: null);
 
     /// <summary>Lays out and draws the world-space canvases (under the labels and screen canvases).</summary>
-    public void DrawWorld(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => DrawWhere(canvases, mainCamera, screen, world: true);
+    public void DrawWorld(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => pass.Run(canvases, mainCamera, screen, world: true, drawElement);
 
     /// <summary>Lays out and draws the screen canvases by sorting order, recording where buttons are.</summary>
-    public void DrawScreen(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => DrawWhere(canvases, mainCamera, screen, world: false);
+    public void DrawScreen(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => pass.Run(canvases, mainCamera, screen, world: false, drawElement);
 
     public void BeginFrame()
     {
         Hits.Clear();
         ElementCount = 0;
-        layout.ForgetRemoved();
-    }
-
-    private void DrawWhere(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen, bool world)
-    {
-        drawing = true;
-        ordered.Clear();
-        foreach (var canvas in canvases)
-        {
-            if ((canvas.RenderMode == CanvasRenderMode.WorldSpace) == world)
-            {
-                // Insertion keeps canvases of equal order in scene order.
-                var at = ordered.Count;
-                while (at > 0 && ordered[at - 1].SortingOrder > canvas.SortingOrder)
-                {
-                    at--;
-                }
-                ordered.Insert(at, canvas);
-            }
-        }
-        foreach (var canvas in ordered)
-        {
-            WalkCanvas(canvas, mainCamera, screen);
-        }
-    }
-
-    private void WalkCanvas(Canvas canvas, Camera? mainCamera, ScreenInfo screen)
-    {
-        var camera = canvas.Camera is { Exists: true, Enabled: true } own ? own : mainCamera;
-        context = CanvasContext.For(canvas, camera, screen);
-        var size = context.RectSize;
-        Walk(canvas.SceneObject, -size * 0.5f, size, isCanvas: true);
-    }
-
-    private void Walk(SceneObject element, Vector2 parentMin, Vector2 parentSize, bool isCanvas)
-    {
-        if (!element.Exists || !element.IsActiveInTree)
-        {
-            return;
-        }
-        var (min, size) = isCanvas ? (parentMin, parentSize) : layout.Place(element, parentMin, parentSize);
-        if (drawing && !isCanvas)
-        {
-            DrawElement(element, min, size);
-        }
-        var children = element.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Walk(children[i], min, size, isCanvas: false);
-        }
+        pass.ForgetRemoved();
     }
 
     private void DrawElement(SceneObject element, Vector2 min, Vector2 size)
     {
-        if (!context.TryFrame(element.Transform.WorldMatrix, out var frame))
+        if (!pass.Context.TryFrame(element.Transform.WorldMatrix, out var frame))
         {
             return;
         }

@@ -1,26 +1,22 @@
 using System.Diagnostics;
 using System.Text.Json;
+using SplitClash.Headless;
 using SplitClash.Window.Diagnostics;
 
 namespace SplitClash.Window;
 
 /// <summary>
-/// What a window run measured, as JSON: the time from the process's start to the first presented frame and
-/// to the end of each part of the start-up before it, the frames drawn and the frames per second since
+/// What the window measured, for its report's timings: the time from the process's start to the first
+/// presented frame and to the end of each part of the start-up before it, the frames per second since
 /// then, and the 50th and 99th percentile frame times and frame work (the frame without its wait).
 /// </summary>
-internal static class WindowReport
+internal sealed class WindowTimings(FrameStats stats, StartupClock startup) : IReportSection
 {
-    private static readonly JsonWriterOptions Options = new() { Indented = true };
-
-    public static void Write(string path, FrameStats stats, int frames, StartupClock startup)
+    public void Write(Utf8JsonWriter writer)
     {
         var sinceFirst = stats.FirstPresented == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(stats.FirstPresented);
         var start = (DateTime.Now - Process.GetCurrentProcess().StartTime) - sinceFirst;
         var times = stats.Times;
-        using var file = File.Create(path);
-        using var writer = new Utf8JsonWriter(file, Options);
-        writer.WriteStartObject();
         writer.WriteNumber("startSeconds", Math.Round(start.TotalSeconds, 3));
         writer.WriteStartObject("startedBy");
         foreach (var (name, seconds) in startup.Marks)
@@ -28,8 +24,7 @@ internal static class WindowReport
             writer.WriteNumber(name, Math.Round(seconds, 3));
         }
         writer.WriteEndObject();
-        writer.WriteNumber("frames", frames);
-        writer.WriteNumber("seconds", Math.Round(times.TotalMs / 1000.0, 3));
+        writer.WriteNumber("wallSeconds", Math.Round(times.TotalMs / 1000.0, 3));
         writer.WriteNumber("fps", times.TotalMs > 0 ? Math.Round(times.Count * 1000.0 / times.TotalMs, 2) : 0);
         writer.WriteStartObject("frameMs");
         writer.WriteNumber("p50", Math.Round(times.RunPercentile(0.5), 2));
@@ -41,7 +36,6 @@ internal static class WindowReport
         writer.WriteStartObject("workMs");
         writer.WriteNumber("p50", Math.Round(work.RunPercentile(0.5), 2));
         writer.WriteNumber("p99", Math.Round(work.RunPercentile(0.99), 2));
-        writer.WriteEndObject();
         writer.WriteEndObject();
     }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using SplitClash.Headless;
+using SplitClash.Hosting;
+using SplitClash.Input;
+using SplitClash.Platform.Input;
+using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Runtime;
+using SplitClash.Tests.Levels;
+using SplitClash.Window.Rendering;
+
+namespace SplitClash.Tests.Input;
+
+/// <summary>A recorded run replays exactly: the same input on every frame, so the same report byte for byte.</summary>
+public sealed class RecordingTests : IDisposable
+{
+    private const int Frames = 2400;
+    private readonly string folder = Directory.CreateTempSubdirectory("splitclash-record-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_match_played_on_the_devices_replays_from_its_recording_to_the_same_report()
+    {
+        var recording = Path.Combine(folder, "match.txt");
+        var settings = new RunSettings { Scene = 0, Seed = 4, RecordFile = recording };
+        byte[] played;
+        // Devices as the window's: clicks on buttons, a held button dragged, a second finger, keys, a lost focus.
+        var hand = new Hand();
+        var builder = new GameHostBuilder(ShippedLevels.Setup());
+        using (var run = builder.Create(settings, hand))
+        {
+            hand.Player = new AutoPlayer(run.Engine, 9);
+            builder.Start(run, settings);
+            // As a headless run and the window do, so that the interface sits where it does in the replay.
+            var layout = new InterfaceLayout();
+            layout.Start(run.Engine);
+            run.Engine.Render = layout.Apply;
+            for (var frame = 0; frame < Frames; frame++)
+            {
+                if (frame is 700 or 760)
+                {
+                    run.SetPaused(frame == 700);
+                }
+                run.BeforeFrame();
+                run.Engine.Frame(ShippedLevels.Frame);
+            }
+            played = Report(settings, run.Engine);
+        }
+
+        var replay = new HeadlessRunner(ShippedLevels.Setup()).Run(new HeadlessOptions { Scene = 0, Seed = 4, Frames = Frames, InputFile = recording });
+        var replayed = Report(replay.Options, replay.Engine);
+
+        Assert.Equal(played, replayed);
+        var script = File.ReadAllText(recording);
+        foreach (var command in new[] { " press Ui/MenuPanel/StartButton\n", " button down\n", " touch 7 ", " lift 7\n", " key Space down\n", " cancel\n", " screen 600 900\n", " pause\n", " resume\n" })
+        {
+            Assert.Contains(command, script, StringComparison.Ordinal);
+        }
+        Assert.True(replay.Engine.Scenes.Loads.Count > 1 || replay.Engine.AnalyticsLog.Calls.Count > 3, "the match never got going");
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_run_before_it_starts()
+    {
+        var (exit, output, error) = Fixtures.ProgramRun.Run("--headless", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
+
+        Assert.Equal((1, ""), (exit, output));
+        Assert.Equal($"--record {Path.Combine(folder, "missing", "r.txt")}: the folder {Path.Combine(folder, "missing")} does not exist.\n", error);
+    }
+
+    private static byte[] Report(RunSettings settings, Engine engine)
+    {
+        using var stream = new MemoryStream();
+        RunReport.Write(settings, ShippedLevels.Frame, Frames, engine, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>
+    /// The random autoplayer's clicks and drags, with more on top: a second finger, a key, a cancel while the
+    /// button is held, and a resized screen.
+    /// </summary>
+    private sealed class Hand : IInputSource
+    {
+        private bool cancelled;
+
+        public AutoPlayer? Player { get; set; }
+
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            Player!.Poll(input, frame, screen);
+            input.Touches.Clear();
+            if (frame is >= 300 and < 330)
+            {
+                input.Touches.Add(new RawTouch(7, new Vector2(100.25f + frame, 200.5f)));
+            }
+            input.SetKey(Key.Space, frame is >= 400 and < 420);
+            if (frame == 1200)
+            {
+                screen.Width = 600;
+                screen.Height = 900;
+            }
+            if (frame >= 1500 && !cancelled && input.PrimaryButtonHeld)
+            {
+                cancelled = true;
+                input.PrimaryButtonHeld = false;
+                input.TouchesCancelled = true;
+            }
+        }
+    }
+}
