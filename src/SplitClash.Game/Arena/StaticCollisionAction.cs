@@ -21,6 +21,7 @@ public sealed class StaticCollisionAction : Behaviour
     private const float FillDelay = 0.1f;
     private const int SmileLayer = 15;
     private const string CellTag = "Grid";
+    private const int LandingResults = 8;
 
     /// <summary>Template of the player's cube.</summary>
     public SceneObject? playerCube;
@@ -57,6 +58,9 @@ public sealed class StaticCollisionAction : Behaviour
 
     /// <summary>Places one cube of this shootable's side on every cell of the found cell's group, one per frame.</summary>
     public IEnumerator ObjectAction(SceneObject cell) => Engine.Routines.Rent<GroupFill>().Set(this, cell);
+
+    /// <summary>Room for the cells a landing query finds, made with the shootable rather than in the frame it lands.</summary>
+    protected override void OnCreated() => allCollider.Capacity = Math.Max(allCollider.Capacity, LandingResults);
 
     protected override void OnEnabled() => StartRoutine(DisableCube(Lifetime));
 
