@@ -21,9 +21,11 @@ internal sealed class DebugOverlay(TextDrawer text)
             return;
         }
         const float size = 15f;
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 300, 96), 0.12f, 6, new Color(10, 14, 24, 190));
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 300, 117), 0.12f, 6, new Color(10, 14, 24, 190));
         buffer.Clear().Append("FPS ").Append(stats.Fps, 0).Append("   frame ").Append(stats.FrameMs, 1).Append(" ms");
         Line(0, size);
+        buffer.Clear().Append("frame p50 ").Append(stats.Times.RecentPercentile(0.5), 1).Append(" ms  p99 ").Append(stats.Times.RecentPercentile(0.99), 1).Append(" ms");
+        Line(4, size);
         buffer.Clear().Append("update ").Append(stats.UpdateMs, 1).Append("  draw ").Append(stats.DrawMs, 1).Append("  present ").Append(stats.PresentMs, 1);
         Line(1, size);
         buffer.Clear().Append("objects ").Append(counts.Objects).Append("  solids ").Append(counts.Solids);
