@@ -1,8 +1,17 @@
 using BenchmarkDotNet.Running;
+using SplitClash.Bench.Shipped;
 
 namespace SplitClash.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "steady-allocation")
+        {
+            return SteadyAllocation.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -20,6 +20,8 @@ public sealed class StaticCollisionAction : Behaviour
     private const float ContactDelay = 1f;
     private const float FillDelay = 0.1f;
     private const int SmileLayer = 15;
+    private const string CellTag = "Grid";
+    private const int LandingResults = 8;
 
     /// <summary>Template of the player's cube.</summary>
     public SceneObject? playerCube;
@@ -42,7 +44,7 @@ public sealed class StaticCollisionAction : Behaviour
     /// <summary>The cell the landing query found last.</summary>
     public SceneObject? hitObject;
 
-    /// <summary>The colliders found by the latest landing query, in the order the physics gave them.</summary>
+    /// <summary>The colliders on the cells' layers found by the latest landing query, in the order the physics gave them.</summary>
     public List<Collider> allCollider = [];
 
     public IEnumerator DisableCube(float waitTime)
@@ -51,65 +53,14 @@ public sealed class StaticCollisionAction : Behaviour
         Destroy(SceneObject);
     }
 
-    public IEnumerator CollsionDetected(float waitTime, bool smile)
-    {
-        yield return Wait.For(waitTime);
-        isCollided = true;
-        yield return Wait.For(smile ? 3f : 1.5f);
-        Destroy(SceneObject);
-    }
+    /// <summary>Marks the shootable collided after <paramref name="waitTime"/> seconds, then removes it a while later.</summary>
+    public IEnumerator CollsionDetected(float waitTime, bool smile) => Engine.Routines.Rent<CollisionCountdown>().Set(this, waitTime, smile);
 
     /// <summary>Places one cube of this shootable's side on every cell of the found cell's group, one per frame.</summary>
-    public IEnumerator ObjectAction(SceneObject cell)
-    {
-        isLanded = false;
-        yield return Wait.For(FillDelay);
-        if (!cell.Exists || cell.FindInAncestors<GetList>() is not { } group || group.arenaObject.Count == 0)
-        {
-            yield break;
-        }
-        for (var i = 0; i < group.arenaObject.Count; i++)
-        {
-            var target = group.arenaObject[i];
-            // A cell removed since the group was listed has no place left for a cube.
-            if (target is not { Exists: true })
-            {
-                continue;
-            }
-            var template = isEnemy ? enemyCube : playerCube;
-            if (template is null)
-            {
-                yield break;
-            }
-            var cellPosition = target.Transform.Position;
-            var cube = Spawn(template, new Vector3(cellPosition.X, 0f, cellPosition.Z), template.Transform.Rotation);
-            if (target.Get<Collider>() is { } cellCollider)
-            {
-                cellCollider.Enabled = false;
-            }
-            if (cube.Get<TweenAnimationComponent>() is not { } popUp)
-            {
-                yield break;
-            }
-            popUp.StartAnimation();
-            if (GameManagerStaticClone.instance is not { } manager)
-            {
-                yield break;
-            }
-            if (isEnemy)
-            {
-                manager.enemyCubesInArena.Add(cube);
-                manager.enemyArena++;
-            }
-            else
-            {
-                manager.playerCubesInArena.Add(cube);
-                manager.playerArena++;
-            }
-            yield return null;
-            isLanded = false;
-        }
-    }
+    public IEnumerator ObjectAction(SceneObject cell) => Engine.Routines.Rent<GroupFill>().Set(this, cell);
+
+    /// <summary>Room for the cells a landing query finds, made with the shootable rather than in the frame it lands.</summary>
+    protected override void OnCreated() => allCollider.Capacity = Math.Max(allCollider.Capacity, LandingResults);
 
     protected override void OnEnabled() => StartRoutine(DisableCube(Lifetime));
 
@@ -138,16 +89,18 @@ public sealed class StaticCollisionAction : Behaviour
 
     /// <summary>
     /// The landing query. One list per shootable, refilled by each query: a cell found earlier has already
-    /// started the fill, so keeping older results would only grow the list and the walk.
+    /// started the fill, so keeping older results would only grow the list and the walk. Only the layers
+    /// that cells are on are asked for: every cell is found as before, and the crowd of balls around a
+    /// resting ball is not gathered for nothing.
     /// </summary>
     private void FindCell()
     {
         allCollider.Clear();
-        Physics.QuerySphere(Transform.Position, LandingReach, allCollider);
+        Physics.QuerySphere(Transform.Position, LandingReach, allCollider, Engine.Tags.LayersOf(CellTag));
         for (var i = 0; i < allCollider.Count; i++)
         {
             var found = allCollider[i];
-            if (found is { Exists: true } && found.SceneObject.Tag == "Grid")
+            if (found is { Exists: true } && found.SceneObject.Tag == CellTag)
             {
                 hitObject = found.SceneObject;
             }
@@ -159,6 +112,157 @@ public sealed class StaticCollisionAction : Behaviour
         if (other.Exists)
         {
             StartRoutine(CollsionDetected(ContactDelay, other.SceneObject.Layer == SmileLayer));
+        }
+    }
+
+    /// <summary>
+    /// <see cref="CollsionDetected"/>: wait, mark collided, wait 3 s (a contact on the smile layer) or 1.5 s,
+    /// then remove the shootable. A body the routine runner reuses, since every contact starts one.
+    /// </summary>
+    private sealed class CollisionCountdown : ReusableRoutine
+    {
+        private StaticCollisionAction? owner;
+        private float waitTime;
+        private bool smile;
+
+        public CollisionCountdown Set(StaticCollisionAction action, float wait, bool onSmileLayer)
+        {
+            owner = action;
+            waitTime = wait;
+            smile = onSmileLayer;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Step = 1;
+                    Current = Wait.For(waitTime);
+                    return true;
+                case 1:
+                    owner!.isCollided = true;
+                    Step = 2;
+                    Current = Wait.For(smile ? 3f : 1.5f);
+                    return true;
+                case 2:
+                    Step = 3;
+                    owner!.Destroy(owner.SceneObject);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Clear() => owner = null;
+    }
+
+    /// <summary>
+    /// <see cref="ObjectAction"/>: after a short wait, one cube of the shootable's side on each cell of the
+    /// cell's group, a frame apart. A body the routine runner reuses, since every landing starts one.
+    /// </summary>
+    private sealed class GroupFill : ReusableRoutine
+    {
+        private StaticCollisionAction? owner;
+        private SceneObject? cell;
+        private GetList? group;
+        private int index;
+
+        public GroupFill Set(StaticCollisionAction action, SceneObject found)
+        {
+            owner = action;
+            cell = found;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    owner!.isLanded = false;
+                    Step = 1;
+                    Current = Wait.For(FillDelay);
+                    return true;
+                case 1:
+                    if (!cell!.Exists || cell.FindInAncestors<GetList>() is not { } found || found.arenaObject.Count == 0)
+                    {
+                        return Finish();
+                    }
+                    group = found;
+                    index = 0;
+                    return PlaceNext();
+                case 2:
+                    owner!.isLanded = false;
+                    index++;
+                    return PlaceNext();
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Clear()
+        {
+            owner = null;
+            cell = null;
+            group = null;
+            index = 0;
+        }
+
+        /// <summary>The next cube from <see cref="index"/> on, then a wait for the next frame; false once the group is full or the data is missing.</summary>
+        private bool PlaceNext()
+        {
+            var action = owner!;
+            for (; index < group!.arenaObject.Count; index++)
+            {
+                var target = group.arenaObject[index];
+                // A cell removed since the group was listed has no place left for a cube.
+                if (target is not { Exists: true })
+                {
+                    continue;
+                }
+                var template = action.isEnemy ? action.enemyCube : action.playerCube;
+                if (template is null)
+                {
+                    return Finish();
+                }
+                var cellPosition = target.Transform.Position;
+                var cube = action.Spawn(template, new Vector3(cellPosition.X, 0f, cellPosition.Z), template.Transform.Rotation);
+                if (target.Get<Collider>() is { } cellCollider)
+                {
+                    cellCollider.Enabled = false;
+                }
+                if (cube.Get<TweenAnimationComponent>() is not { } popUp)
+                {
+                    return Finish();
+                }
+                popUp.StartAnimation();
+                if (GameManagerStaticClone.instance is not { } manager)
+                {
+                    return Finish();
+                }
+                if (action.isEnemy)
+                {
+                    manager.enemyCubesInArena.Add(cube);
+                    manager.enemyArena++;
+                }
+                else
+                {
+                    manager.playerCubesInArena.Add(cube);
+                    manager.playerArena++;
+                }
+                Step = 2;
+                Current = null;
+                return true;
+            }
+            return Finish();
+        }
+
+        private bool Finish()
+        {
+            Step = 3;
+            return false;
         }
     }
 }

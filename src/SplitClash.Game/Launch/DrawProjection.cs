@@ -68,6 +68,6 @@ public sealed class DrawProjection : Behaviour
         var blastPower = isEnemy ? enemyController!.BlastPower : playerController!.BlastPower;
         startingPosition = shotPoint.Position;
         startingVelocity = shotPoint.Forward * blastPower;
-        sampler.Fill(lineRenderer, Physics, startingPosition, startingVelocity, numPoints, timeBetweenPoints, CollidableLayers);
+        sampler.Fill(lineRenderer, Physics, startingPosition, startingVelocity, numPoints, timeBetweenPoints, CollidableLayers, Engine.Stages);
     }
 }

@@ -94,19 +94,23 @@ public sealed class EnemyController : Behaviour
     }
 
     /// <summary>Aims, shows the flight, waits, then fires whatever the match state has become meanwhile.</summary>
-    public IEnumerator ShootAction()
+    public IEnumerator ShootAction() => Engine.Routines.Rent<AimAndFire>().Set(this);
+
+    private void Aim()
     {
         SetLineShown(true);
         rotValueY = Random.Range(minRotAngleY, maxRotAngleY);
         rotValueZ = Random.Range(minRotAngleZ, maxRotAngleZ);
         anim?.SetFlag("Shoot", false);
         Transform.EulerAngles = new Vector3(0f, rotValueY, rotValueZ);
-        yield return Wait.For(AimSeconds);
+    }
 
+    private void FireShot()
+    {
         SetLineShown(false);
         if (Cannonball is null || ShotPoint is null)
         {
-            yield break;
+            return;
         }
         dice = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
         var body = dice.Get<RigidBody>();
@@ -143,4 +147,36 @@ public sealed class EnemyController : Behaviour
     }
 
     private void SetLineShown(bool shown) => Get<LineDrawer>()?.Enabled = shown;
+
+    /// <summary><see cref="ShootAction"/>: aim, wait <see cref="AimSeconds"/>, fire. A body the routine runner reuses, since every shot starts one.</summary>
+    private sealed class AimAndFire : ReusableRoutine
+    {
+        private EnemyController? owner;
+
+        public AimAndFire Set(EnemyController launcher)
+        {
+            owner = launcher;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    owner!.Aim();
+                    Step = 1;
+                    Current = Wait.For(AimSeconds);
+                    return true;
+                case 1:
+                    Step = 2;
+                    owner!.FireShot();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Clear() => owner = null;
+    }
 }

@@ -41,6 +41,6 @@ public sealed class TrajectoryController : Behaviour
         }
         startingPosition = Transform.Position;
         startingVelocity = Transform.Forward * BlastPower;
-        sampler.Fill(lineRenderer, Physics, startingPosition, startingVelocity, numPoints, timeBetweenPoints, CollidableLayers);
+        sampler.Fill(lineRenderer, Physics, startingPosition, startingVelocity, numPoints, timeBetweenPoints, CollidableLayers, Engine.Stages);
     }
 }

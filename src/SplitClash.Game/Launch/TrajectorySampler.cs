@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using SplitClash.Platform.Diagnostics;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
@@ -17,39 +19,53 @@ internal sealed class TrajectorySampler
     /// <summary>A guard against level data whose step is so small that a frame would never finish sampling.</summary>
     public const int MaxSamples = 10_000;
 
+    /// <summary>Samples in the first batch; each further batch is twice as long.</summary>
+    private const int FirstBatch = 16;
+
     private readonly List<Vector3> samples = [];
-    private readonly List<Collider> hits = [];
 
     /// <summary>
     /// Fills <paramref name="line"/> with the flight from <paramref name="start"/> at <paramref name="velocity"/>,
     /// sampled every <paramref name="timeBetweenPoints"/> seconds while the flight time is below <paramref name="numPoints"/>.
     /// </summary>
-    public void Fill(LineDrawer line, PhysicsWorld physics, Vector3 start, Vector3 velocity, int numPoints, float timeBetweenPoints, LayerMask collidableLayers)
+    public void Fill(LineDrawer line, PhysicsWorld physics, Vector3 start, Vector3 velocity, int numPoints, float timeBetweenPoints, LayerMask collidableLayers, StageClock stages)
     {
+        var begun = StageClock.Begin();
         line.PositionCount = numPoints;
         samples.Clear();
+        // Gravity cannot change while the samples are taken, so it is read once for all of them.
+        var halfGravity = physics.Gravity.Y * 0.5f;
         var t = 0f;
-        while (t < numPoints && samples.Count < MaxSamples)
+        var clockStopped = false;
+        var batch = FirstBatch;
+        while (!clockStopped && t < numPoints && samples.Count < MaxSamples)
         {
-            var halfGravity = physics.Gravity.Y * 0.5f;
-            samples.Add(new Vector3(
-                start.X + (t * velocity.X),
-                start.Y + (t * velocity.Y) + (t * (t * halfGravity)),
-                start.Z + (t * velocity.Z)));
-            hits.Clear();
-            physics.QuerySphere(samples[^1], HitRadius, hits, collidableLayers);
-            if (hits.Count > 0)
+            // The flight is sampled in growing batches, each tested along its whole length at once: a line that
+            // ends early costs few samples, a long one few tests.
+            var first = samples.Count;
+            while (samples.Count - first < batch && t < numPoints && samples.Count < MaxSamples)
             {
+                samples.Add(new Vector3(
+                    start.X + (t * velocity.X),
+                    start.Y + (t * velocity.Y) + (t * (t * halfGravity)),
+                    start.Z + (t * velocity.Z)));
+                // A step that does not move the clock (zero, negative, or lost in rounding) would repeat this sample forever.
+                var next = t + timeBetweenPoints;
+                if (!(next > t))
+                {
+                    clockStopped = true;
+                    break;
+                }
+                t = next;
+            }
+            var hit = physics.FirstOverlapAlong(CollectionsMarshal.AsSpan(samples)[first..], HitRadius, collidableLayers);
+            if (hit >= 0)
+            {
+                samples.RemoveRange(first + hit + 1, samples.Count - (first + hit + 1));
                 line.PositionCount = samples.Count;
                 break;
             }
-            // A step that does not move the clock (zero, negative, or lost in rounding) would repeat this sample forever.
-            var next = t + timeBetweenPoints;
-            if (!(next > t))
-            {
-                break;
-            }
-            t = next;
+            batch *= 2;
         }
         // Fewer samples than drawn points (a long step, or a stopped clock): the rest of the line stays at the
         // last sample, so the aim point is a point of the flight rather than a stale one.
@@ -61,7 +77,7 @@ internal sealed class TrajectorySampler
                 samples.Add(last);
             }
         }
-        hits.Clear();
         line.SetPositions(samples);
+        stages.End(FrameStage.Previews, begun);
     }
 }

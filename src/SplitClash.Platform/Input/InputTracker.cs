@@ -10,6 +10,9 @@ namespace SplitClash.Platform.Input;
 internal sealed class InputTracker
 {
     private readonly List<TrackedTouch> tracked = [];
+
+    /// <summary>Touches that ended, kept for the next ones: a tap costs no memory. They are private to the tracker, so nothing outside holds one.</summary>
+    private readonly Stack<TrackedTouch> spare = new();
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysUp = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
@@ -58,7 +61,8 @@ internal sealed class InputTracker
                     // The same id came back after ending: report the old touch's end, then a new one.
                     touch.Id = -1;
                 }
-                touch = new TrackedTouch(raw0.Id, raw0.Position);
+                touch = spare.TryPop(out var reused) ? reused : new TrackedTouch();
+                touch.Begin(raw0.Id, raw0.Position);
                 tracked.Add(touch);
             }
             touch.Position = raw0.Position;
@@ -106,7 +110,14 @@ internal sealed class InputTracker
             touch.ReadPosition = touch.Position;
             touch.IsNew = false;
         }
-        tracked.RemoveAll(static t => t.Gone);
+        for (var i = tracked.Count - 1; i >= 0; i--)
+        {
+            if (tracked[i].Gone)
+            {
+                spare.Push(tracked[i]);
+                tracked.RemoveAt(i);
+            }
+        }
         buttonDown = false;
         buttonUp = false;
         Array.Clear(keysDown);
@@ -125,22 +136,34 @@ internal sealed class InputTracker
         return null;
     }
 
-    private sealed class TrackedTouch(int id, Vector2 position)
+    private sealed class TrackedTouch
     {
-        public int Id { get; set; } = id;
+        public int Id { get; set; }
 
-        public int FirstId { get; } = id;
+        public int FirstId { get; private set; }
 
-        public Vector2 Position { get; set; } = position;
+        public Vector2 Position { get; set; }
 
-        public Vector2 ReadPosition { get; set; } = position;
+        public Vector2 ReadPosition { get; set; }
 
-        public bool IsNew { get; set; } = true;
+        public bool IsNew { get; set; }
 
         public bool Seen { get; set; }
 
         public bool Gone { get; set; }
 
         public bool Cancelled { get; set; }
+
+        public void Begin(int id, Vector2 position)
+        {
+            Id = id;
+            FirstId = id;
+            Position = position;
+            ReadPosition = position;
+            IsNew = true;
+            Seen = false;
+            Gone = false;
+            Cancelled = false;
+        }
     }
 }

@@ -66,6 +66,9 @@ public abstract class Collider : Component
 
     internal bool Pending { get; set; }
 
+    /// <summary>The trigger tracker's mark that this trigger is to be scanned in the step in hand.</summary>
+    internal int ScanStamp { get; set; }
+
     internal bool Removed { get; private set; }
 
     /// <summary>True while live, enabled and on an active object: the collider should be in the simulation.</summary>
@@ -87,6 +90,8 @@ public abstract class Collider : Component
     internal override void OnActiveChanged(bool active) => World?.Restructure(this);
 
     internal override void EnabledChanged() => World?.Restructure(this);
+
+    internal override void OnLayerChanged() => World?.LayerChanged(this);
 
     internal override void OnRemovedFromScene()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -14,4 +15,16 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
 
     /// <summary>The trigger flag when the shape was made; a change of the flag makes a new shape.</summary>
     public bool IsTrigger { get; } = owner.IsTrigger;
+
+    /// <summary>The layer the shape is filed under in <see cref="LayerShapes"/>, and its place there.</summary>
+    public int FiledLayer { get; set; }
+
+    public int FiledIndex { get; set; }
+
+    /// <summary>The world box around the shape (<see cref="ShapeBounds"/>) and the world version it was worked out for.</summary>
+    public Vector3 BoundsLow { get; set; }
+
+    public Vector3 BoundsHigh { get; set; }
+
+    public int BoundsVersion { get; set; } = -1;
 }

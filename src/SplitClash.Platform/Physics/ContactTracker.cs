@@ -10,7 +10,8 @@ namespace SplitClash.Platform.Physics;
 /// Solid contacts, read from the solver after each step. A pair enters when the solver pushed its shapes
 /// apart; it stays while the solver keeps a contact for it or their bounding boxes still overlap, so a
 /// contact that the solver drops and finds again between two resting bodies does not enter twice. Only the
-/// contacts of awake bodies are read; the pairs of sleeping ones stay as they are.
+/// contacts of awake or moved bodies are read; the pairs of sleeping ones stay as they are, until a shape
+/// leaves the world and every pair is looked at once.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -19,11 +20,20 @@ internal sealed class ContactTracker
     private readonly Dictionary<ulong, Tracked> tracked = [];
     private readonly List<ulong> gone = [];
     private int step;
+    private bool checkAll;
 
     /// <summary>Pairs whose solid contact began in the last step, ordered by the colliders' creation.</summary>
     public List<ColliderPair> Entered { get; } = [];
 
-    public void Update(World world, Dictionary<ulong, ColliderShape> shapes)
+    /// <summary>A shape left the world: its pairs are gone, wherever they are, so the next update looks at every pair.</summary>
+    public void ShapeLeft() => checkAll = true;
+
+    /// <summary>
+    /// Reads the step's contacts. <paramref name="bodies"/> are the simulated bodies that were awake or moved,
+    /// <paramref name="statics"/> the static bodies that scripts moved, <paramref name="changed"/> the
+    /// colliders made or refitted: only their pairs can have come apart.
+    /// </summary>
+    public void Update(World world, Dictionary<ulong, ColliderShape> shapes, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
     {
         step++;
         Entered.Clear();
@@ -43,14 +53,38 @@ internal sealed class ContactTracker
                 continue;
             }
             tracked[key] = new Tracked(shapeA, shapeB, step);
+            Note(shapeA, key);
+            Note(shapeB, key);
             Entered.Add(new ColliderPair(shapeA.Owner, shapeB.Owner));
         }
         gone.Clear();
-        foreach (var (key, pair) in tracked)
+        if (checkAll)
         {
-            if (pair.Seen != step && !pair.StillClose())
+            checkAll = false;
+            foreach (var (key, pair) in tracked)
             {
-                gone.Add(key);
+                if (pair.Seen != step && !pair.StillClose())
+                {
+                    gone.Add(key);
+                }
+            }
+        }
+        else
+        {
+            foreach (var body in bodies)
+            {
+                CheckPairs(body);
+            }
+            foreach (var body in statics)
+            {
+                CheckPairs(body);
+            }
+            foreach (var collider in changed)
+            {
+                if (collider.Body is { } body)
+                {
+                    CheckPairs(body);
+                }
             }
         }
         foreach (var key in gone)
@@ -58,6 +92,40 @@ internal sealed class ContactTracker
             tracked.Remove(key);
         }
         Entered.Sort(ByKey);
+    }
+
+    private static void Note(ColliderShape shape, ulong key)
+    {
+        var keys = shape.Owner.Body!.ContactKeys;
+        if (!keys.Contains(key))
+        {
+            keys.Add(key);
+        }
+    }
+
+    /// <summary>The body's pairs that the solver no longer holds and whose boxes came apart are gone; keys of pairs already gone are dropped.</summary>
+    private void CheckPairs(PhysicsBody body)
+    {
+        var keys = body.ContactKeys;
+        for (var i = keys.Count - 1; i >= 0; i--)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(tracked, keys[i]);
+            if (Unsafe.IsNullRef(ref pair))
+            {
+                keys[i] = keys[^1];
+                keys.RemoveAt(keys.Count - 1);
+                continue;
+            }
+            if (pair.Seen == step || pair.Checked == step)
+            {
+                continue;
+            }
+            pair.Checked = step;
+            if (!pair.StillClose())
+            {
+                gone.Add(keys[i]);
+            }
+        }
     }
 
     private static ulong ShapeKey(ulong a, ulong b) => a < b ? (a << 32) | (uint)b : (b << 32) | (uint)a;
@@ -79,6 +147,7 @@ internal sealed class ContactTracker
         public readonly ColliderShape A = a;
         public readonly ColliderShape B = b;
         public int Seen = seen;
+        public int Checked;
 
         /// <summary>Both shapes still in the world and their boxes still overlapping.</summary>
         public readonly bool StillClose() =>

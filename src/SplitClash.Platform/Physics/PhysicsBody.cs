@@ -30,6 +30,7 @@ internal sealed class PhysicsBody
         body.Position = transform.Position.ToJitter();
         body.Orientation = transform.Rotation.ToJitter();
         SeenPoseVersion = transform.PoseVersion;
+        NoteRestingPose();
         if (component is null)
         {
             body.MotionType = MotionType.Static;
@@ -69,6 +70,12 @@ internal sealed class PhysicsBody
     public JVector StartPosition { get; private set; }
 
     public JQuaternion StartOrientation { get; private set; }
+
+    /// <summary>The world's mark that this body is already listed for the step in hand.</summary>
+    public int Stamp { get; set; }
+
+    /// <summary>Keys of the solid contacts this body takes part in, so that only moving bodies' contacts are looked at.</summary>
+    public List<ulong> ContactKeys { get; } = new(4);
 
     public void UpdateMotionType()
     {
@@ -136,7 +143,15 @@ internal sealed class PhysicsBody
         {
             Body.Orientation = orientation;
         }
+        NoteRestingPose();
         return true;
+    }
+
+    /// <summary>A body that is not stepped keeps its pose: a step that wakes it sweeps from here.</summary>
+    public void NoteRestingPose()
+    {
+        StartPosition = Body.Position;
+        StartOrientation = Body.Orientation;
     }
 
     /// <summary>Applies gravity and the gathered forces, and remembers the pose the step starts from.</summary>

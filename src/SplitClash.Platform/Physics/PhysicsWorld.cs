@@ -12,7 +12,7 @@ namespace SplitClash.Platform.Physics;
 /// exactly. Changes that scripts make to colliders and bodies are taken in before the next step or query;
 /// moves of existing objects by scripts reach the simulation at the next step.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IPoseWatcher
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
@@ -35,7 +35,19 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker triggerTracker;
     private readonly ContactTracker contactTracker = new();
     private readonly SphereQuery sphereQuery = new();
+    private readonly LayerShapes layerShapes = new();
+    private readonly List<Transform> movedTransforms = [];
+    private readonly BodyVisits movedStatics = new();
+    private readonly BodyVisits movedBodies = new();
+    private readonly BodyVisits visits = new();
+    private readonly List<PhysicsBody> forced = [];
+    private readonly List<Collider> changedColliders = [];
     private World? simulation;
+    private Transform? writingBack;
+    private int passStamp;
+
+    /// <summary>Changes whenever shapes may have moved, come or gone (a step, changes taken in): kept shape boxes older than this are worked out again.</summary>
+    private int version;
     private ContactFilter? filter;
     private ContinuousCollision? continuous;
     private int nextOrder = 1;
@@ -58,7 +70,12 @@ public sealed class PhysicsWorld
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerPair(int layerA, int layerB, bool ignore = true)
     {
-        if (layers.Set(layerA, layerB, ignore) && ignore)
+        if (!layers.Set(layerA, layerB, ignore))
+        {
+            return;
+        }
+        triggerTracker.ScanAllNextStep();
+        if (ignore)
         {
             purgeIgnoredContacts = true;
         }
@@ -75,14 +92,24 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         Flush();
-        sphereQuery.Collect(Simulation.DynamicTree, center, radius, layerMask ?? LayerMask.All, results);
+        sphereQuery.Collect(Simulation.DynamicTree, layerShapes, version, center, radius, layerMask ?? LayerMask.All, results);
     }
 
     /// <summary>Whether any collider of the mask overlaps the sphere: <see cref="QuerySphere"/> without the list.</summary>
     public bool AnyInSphere(Vector3 center, float radius, LayerMask? layerMask = null)
     {
         Flush();
-        return sphereQuery.Collect(Simulation.DynamicTree, center, radius, layerMask ?? LayerMask.All, null) > 0;
+        return sphereQuery.Collect(Simulation.DynamicTree, layerShapes, version, center, radius, layerMask ?? LayerMask.All, null) > 0;
+    }
+
+    /// <summary>
+    /// The index of the first centre whose sphere overlaps a collider of the mask, or −1 when none does:
+    /// the answer of <see cref="AnyInSphere"/> for each centre in turn, found along the whole path at once.
+    /// </summary>
+    public int FirstOverlapAlong(ReadOnlySpan<Vector3> centres, float radius, LayerMask? layerMask = null)
+    {
+        Flush();
+        return sphereQuery.FirstAlong(Simulation.DynamicTree, layerShapes, version, centres, radius, layerMask ?? LayerMask.All);
     }
 
     internal void Step(float deltaTime)
@@ -94,33 +121,92 @@ public sealed class PhysicsWorld
         Flush();
         FollowScriptMoves();
         Flush();
+        version++;
         var world = Simulation;
         var gravity = Gravity.ToJitter();
-        foreach (var body in moving)
+        // Only awake bodies, and those that scripts moved or pushed, have anything to do around the step;
+        // the others rest where they lie.
+        visits.Begin(++passStamp);
+        visits.AddAwake(world);
+        foreach (var body in movedBodies.Bodies)
+        {
+            visits.Add(body);
+        }
+        foreach (var body in forced)
+        {
+            if (body.Index < moving.Count && moving[body.Index] == body)
+            {
+                visits.Add(body);
+            }
+        }
+        forced.Clear();
+        foreach (var body in visits.Bodies)
         {
             body.BeforeStep(deltaTime, gravity);
         }
         triggerTracker.BeginStep();
         world.Step(deltaTime, multiThread: false);
+        visits.AddAwake(world);
+        visits.SortByIndex();
         var tree = world.DynamicTree;
-        foreach (var body in moving)
+        foreach (var body in visits.Bodies)
         {
             if (body.Body.IsActive)
             {
                 continuous!.Resolve(body, tree, triggerTracker);
                 body.ApplyRestRule();
+                writingBack = body.Transform;
                 body.WriteBack();
+                writingBack = null;
             }
             else
             {
                 body.ApplyRestRule();
+                body.NoteRestingPose();
             }
         }
-        triggerTracker.Scan(triggers, tree);
-        contactTracker.Update(world, shapes);
+        triggerTracker.Scan(triggers, tree, visits.Bodies, movedStatics.Bodies, changedColliders);
+        contactTracker.Update(world, shapes, visits.Bodies, movedStatics.Bodies, changedColliders);
+        changedColliders.Clear();
         Dispatch(triggerTracker.Exited, PhysicsEvent.TriggerExited);
         Dispatch(triggerTracker.Entered, PhysicsEvent.TriggerEntered);
         Dispatch(contactTracker.Entered, PhysicsEvent.CollisionEntered);
+    }
+
+    /// <summary>A transform with physics on it moved; the next step follows it. The physics' own write-back is not a move.</summary>
+    void IPoseWatcher.PoseChanged(Transform transform)
+    {
+        if (transform.PoseChangeQueued || transform == writingBack)
+        {
+            return;
+        }
+        transform.PoseChangeQueued = true;
+        movedTransforms.Add(transform);
+    }
+
+    /// <summary>A sleeping body got a force or torque: the next step must visit it to apply them.</summary>
+    internal void NoteSleeperForces(PhysicsBody body) => forced.Add(body);
+
+    /// <summary>A live collider's object moved to another layer.</summary>
+    internal void LayerChanged(Collider collider)
+    {
+        if (collider.Shape is { } shape)
+        {
+            layerShapes.Refile(shape, collider.SceneObject.Layer);
+        }
+        triggerTracker.ScanAllNextStep();
+    }
+
+    /// <summary>
+    /// Takes in now what this frame made or changed, rather than at the next step: a new object's shapes
+    /// are set up in the frame that made it, and later frames only play.
+    /// </summary>
+    internal void TakeInChanges()
+    {
+        if (simulation is not null)
+        {
+            Flush();
+        }
     }
 
     internal void ResetForScene()
@@ -128,6 +214,7 @@ public sealed class PhysicsWorld
         Gravity = DefaultGravity;
         // The old scene is gone: its overlaps end without exit calls.
         triggerTracker.RemoveDestroyed();
+        triggerTracker.ScanAllNextStep();
     }
 
     internal void Register(Collider collider)
@@ -196,6 +283,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
+        version++;
         _ = Simulation;
         for (var i = 0; i < pendingBodies.Count; i++)
         {
@@ -236,6 +324,11 @@ public sealed class PhysicsWorld
         var body = new PhysicsBody(Simulation.CreateRigidBody(), component, component.Transform);
         component.Link = body;
         Add(moving, body);
+        component.Transform.PoseWatcher = this;
+        if (component.HasForces)
+        {
+            forced.Add(body);
+        }
         // The colliders below now belong to this body.
         subtree.Clear();
         component.SceneObject.FindAllInDescendants(subtree, includeInactive: true);
@@ -309,9 +402,12 @@ public sealed class PhysicsWorld
         collider.Body = body;
         collider.BodyObject = owner?.SceneObject;
         collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        collider.Transform.PoseWatcher = this;
         body.Colliders.Add(collider);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapes[shape.ShapeId] = shape;
+        layerShapes.Add(shape, collider.SceneObject.Layer);
+        changedColliders.Add(collider);
         if (shape.IsTrigger)
         {
             InsertTrigger(collider);
@@ -325,6 +421,8 @@ public sealed class PhysicsWorld
         var shape = collider.Shape!;
         body.WakeNeighbours();
         shapes.Remove(shape.ShapeId);
+        layerShapes.Remove(shape);
+        contactTracker.ShapeLeft();
         if (shape.IsTrigger)
         {
             triggers.Remove(collider);
@@ -365,6 +463,7 @@ public sealed class PhysicsWorld
             return;
         }
         Simulation.DynamicTree.Update(shape);
+        changedColliders.Add(collider);
         body.UpdateMass();
         if (body.IsStatic)
         {
@@ -392,10 +491,33 @@ public sealed class PhysicsWorld
         rotation = JMatrix.CreateFromQuaternion((inverse * transform.Rotation).ToJitter());
     }
 
-    /// <summary>Moves bodies and shapes whose transforms scripts have changed since the last step.</summary>
+    /// <summary>
+    /// Moves bodies and shapes whose transforms scripts have changed since the last step: the statics first,
+    /// then the simulated bodies, each in list order.
+    /// </summary>
     private void FollowScriptMoves()
     {
-        foreach (var body in statics)
+        movedStatics.Begin(++passStamp);
+        movedBodies.Begin(passStamp);
+        foreach (var transform in movedTransforms)
+        {
+            transform.PoseChangeQueued = false;
+            foreach (var component in transform.SceneObject.ComponentList)
+            {
+                if (component is Collider { Body: { } body })
+                {
+                    (body.IsStatic ? movedStatics : movedBodies).Add(body);
+                }
+                else if (component is RigidBody { Link: { } link })
+                {
+                    movedBodies.Add(link);
+                }
+            }
+        }
+        movedTransforms.Clear();
+        movedStatics.SortByIndex();
+        movedBodies.SortByIndex();
+        foreach (var body in movedStatics.Bodies)
         {
             var collider = body.Colliders[0];
             if (collider.Transform.PoseVersion == collider.SeenPoseVersion)
@@ -410,7 +532,7 @@ public sealed class PhysicsWorld
             body.FollowTransform();
             Fit(collider);
         }
-        foreach (var body in moving)
+        foreach (var body in movedBodies.Bodies)
         {
             body.FollowTransform();
             foreach (var collider in body.Colliders)

@@ -89,9 +89,17 @@ public sealed class RigidBody : Component
 
     private PhysicsWorld? World => IsAttached && SceneObject.IsLive && SceneObject.Host is IPhysicsHost host ? host.Physics : null;
 
-    public void AddForce(Vector3 force, ForceKind mode = ForceKind.Continuous) => forces.Add(force, mode);
+    public void AddForce(Vector3 force, ForceKind mode = ForceKind.Continuous)
+    {
+        forces.Add(force, mode);
+        NoteForces();
+    }
 
-    public void AddTorque(Vector3 torque, ForceKind mode = ForceKind.Continuous) => torques.Add(torque, mode);
+    public void AddTorque(Vector3 torque, ForceKind mode = ForceKind.Continuous)
+    {
+        torques.Add(torque, mode);
+        NoteForces();
+    }
 
     internal bool HasForces => forces.Any || torques.Any;
 
@@ -119,6 +127,15 @@ public sealed class RigidBody : Component
     {
         velocity = linear;
         angularVelocity = angular;
+    }
+
+    /// <summary>The step visits the bodies that are awake; a sleeping one with forces to apply has to say so.</summary>
+    private void NoteForces()
+    {
+        if (Link is { Body.IsActive: false } link)
+        {
+            World?.NoteSleeperForces(link);
+        }
     }
 
     internal override void OnEnteredScene() => World?.Restructure(this);

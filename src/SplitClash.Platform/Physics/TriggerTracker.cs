@@ -1,17 +1,30 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace SplitClash.Platform.Physics;
 
 /// <summary>
-/// Trigger overlaps, found after each step by testing every trigger against the shapes around it, and
+/// Trigger overlaps, found after each step by testing triggers against the shapes around them, and
 /// compared with the step before: what is new entered, what is gone exited (also when a side was
-/// disabled, deactivated or destroyed, since it is then no longer in the world).
+/// disabled, deactivated or destroyed, since it is then no longer in the world). A trigger is tested
+/// when it overlapped something in the last step or something changed around it (an awake body, a
+/// shape moved, made or resized); any other trigger would find nothing, so it is left out.
 /// </summary>
 internal sealed class TriggerTracker(LayerTable layers)
 {
+    /// <summary>
+    /// Changed shapes times triggers up to which the triggers around the changes are picked out; beyond
+    /// it, so much is moving that testing every trigger costs less.
+    /// </summary>
+    private const int PickingBudget = 8192;
+
+    private const float Slack = 0.01f;
+
     private readonly List<IDynamicTreeProxy> hits = [];
     private PairSet previous = new();
     private PairSet current = new();
+    private int scanStamp;
+    private bool scanAll = true;
 
     /// <summary>Pairs that began to touch in the last step, in the order found.</summary>
     public List<ColliderPair> Entered { get; } = [];
@@ -24,11 +37,29 @@ internal sealed class TriggerTracker(LayerTable layers)
     /// <summary>A pair touched during the step though it may not overlap at its end (a fast body that passed through).</summary>
     public void Touch(Collider a, Collider b) => current.Add(new ColliderPair(a, b));
 
-    public void Scan(List<Collider> triggers, DynamicTree tree)
+    /// <summary>Something that decides which pairs count changed (the layer table, a layer, the scene): the next scan tests every trigger.</summary>
+    public void ScanAllNextStep() => scanAll = true;
+
+    /// <summary>
+    /// Finds the step's overlaps. <paramref name="bodies"/> are the simulated bodies that were awake or
+    /// moved, <paramref name="statics"/> the static bodies that scripts moved, <paramref name="changed"/>
+    /// the colliders made or refitted since the last scan.
+    /// </summary>
+    public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
     {
+        var all = scanAll || Picking(triggers, bodies, statics, changed) > PickingBudget;
+        scanAll = false;
+        if (!all)
+        {
+            PickTriggers(triggers, bodies, statics, changed);
+        }
         for (var i = 0; i < triggers.Count; i++)
         {
-            ScanTrigger(triggers[i], tree);
+            var trigger = triggers[i];
+            if (all || trigger.ScanStamp == scanStamp)
+            {
+                ScanTrigger(trigger, tree);
+            }
         }
         Entered.Clear();
         Exited.Clear();
@@ -52,6 +83,64 @@ internal sealed class TriggerTracker(LayerTable layers)
     }
 
     public void RemoveDestroyed() => previous.RemoveDestroyed();
+
+    private static long Picking(List<Collider> triggers, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed) =>
+        (long)(bodies.Count + statics.Count + changed.Count) * triggers.Count;
+
+    /// <summary>Marks the triggers that could have a pair now: those with one in the last step, and those around a change.</summary>
+    private void PickTriggers(List<Collider> triggers, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
+    {
+        scanStamp++;
+        for (var i = 0; i < previous.Count; i++)
+        {
+            var pair = previous[i];
+            pair.A.ScanStamp = scanStamp;
+            pair.B.ScanStamp = scanStamp;
+        }
+        foreach (var body in bodies)
+        {
+            PickAround(body, triggers);
+        }
+        foreach (var body in statics)
+        {
+            PickAround(body, triggers);
+        }
+        foreach (var collider in changed)
+        {
+            PickAround(collider, triggers);
+        }
+    }
+
+    private void PickAround(PhysicsBody body, List<Collider> triggers)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            PickAround(collider, triggers);
+        }
+    }
+
+    private void PickAround(Collider collider, List<Collider> triggers)
+    {
+        if (collider.Shape is not { } shape)
+        {
+            return;
+        }
+        if (shape.IsTrigger)
+        {
+            collider.ScanStamp = scanStamp;
+        }
+        // A little slack, so that rounding in the boxes cannot hide a pair that only just overlaps.
+        var world = shape.WorldBoundingBox;
+        var box = new JBoundingBox(world.Min - new JVector(Slack), world.Max + new JVector(Slack));
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (trigger.ScanStamp != scanStamp && !JBoundingBox.Disjoint(trigger.Shape!.WorldBoundingBox, box))
+            {
+                trigger.ScanStamp = scanStamp;
+            }
+        }
+    }
 
     private void ScanTrigger(Collider trigger, DynamicTree tree)
     {

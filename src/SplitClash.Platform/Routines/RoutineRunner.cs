@@ -14,7 +14,9 @@ public sealed class RoutineRunner
     private const double ClockTolerance = 1e-6;
     private readonly GameTime time;
     private readonly FaultLog faults;
-    private readonly List<Routine> routines = [];
+    private readonly List<RoutineState> routines = [];
+    private readonly Stack<RoutineState> spare = new();
+    private readonly Dictionary<Type, Stack<ReusableRoutine>> bodies = [];
     private bool anyDone;
 
     internal RoutineRunner(GameTime time, FaultLog faults)
@@ -25,27 +27,49 @@ public sealed class RoutineRunner
 
     public int Count => routines.Count;
 
+    /// <summary>Starts a routine; one more than an object may run is refused, reported, and its handle names no routine.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
         var holder = owner.SceneObject;
         if (holder.RoutineCount >= MaxPerObject)
         {
             faults.Report(holder.Path, owner.GetType().Name, "routine", new InvalidOperationException($"the object runs {MaxPerObject} routines already, so no more are started"));
-            routine.IsDone = true;
-            return routine;
+            (body as ReusableRoutine)?.Release();
+            return default;
         }
         holder.RoutineCount++;
-        routine.Holder = holder;
+        var routine = spare.TryPop(out var reused) ? reused : new RoutineState();
+        routine.Begin(owner, body, holder);
         routines.Add(routine);
+        var handle = new Routine(routine);
         Advance(routine);
-        return routine;
+        return handle;
     }
 
+    /// <summary>A body of the kind, kept from a routine that has ended or made now; hand it to <see cref="Start"/>.</summary>
+    public T Rent<T>()
+        where T : ReusableRoutine, new()
+    {
+        if (!bodies.TryGetValue(typeof(T), out var pool))
+        {
+            pool = new Stack<ReusableRoutine>();
+            bodies[typeof(T)] = pool;
+        }
+        if (pool.TryPop(out var kept))
+        {
+            return (T)kept;
+        }
+        return new T { Pool = pool };
+    }
+
+    /// <summary>Ends the routine; a handle of a routine that has already ended changes nothing.</summary>
     public void Stop(Routine routine)
     {
-        routine.IsDone = true;
-        anyDone = true;
+        if (routine.Current is { } state)
+        {
+            state.IsDone = true;
+            anyDone = true;
+        }
     }
 
     public void StopAll(Component owner)
@@ -85,7 +109,7 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            if (routine.WaitingFor is { IsDone: false })
+            if (routine.WaitingFor.Exists)
             {
                 continue;
             }
@@ -97,30 +121,29 @@ public sealed class RoutineRunner
         }
         if (anyDone)
         {
-            RemoveDone();
+            var kept = 0;
+            for (var i = 0; i < routines.Count; i++)
+            {
+                var routine = routines[i];
+                if (routine.IsDone)
+                {
+                    var body = routine.Body as ReusableRoutine;
+                    routine.Holder!.RoutineCount--;
+                    routine.Retire();
+                    spare.Push(routine);
+                    body?.Release();
+                    continue;
+                }
+                routines[kept++] = routine;
+            }
+            routines.RemoveRange(kept, routines.Count - kept);
             anyDone = false;
         }
     }
 
-    private void RemoveDone()
+    private void Advance(RoutineState routine)
     {
-        var kept = 0;
-        for (var i = 0; i < routines.Count; i++)
-        {
-            var routine = routines[i];
-            if (routine.IsDone)
-            {
-                routine.Holder!.RoutineCount--;
-                continue;
-            }
-            routines[kept++] = routine;
-        }
-        routines.RemoveRange(kept, routines.Count - kept);
-    }
-
-    private void Advance(Routine routine)
-    {
-        routine.WaitingFor = null;
+        routine.WaitingFor = default;
         bool more;
         try
         {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
@@ -15,11 +16,13 @@ public sealed class ScheduledCalls
     public const int MaxCatchUpCalls = 100;
 
     private const double ClockTolerance = 1e-6;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // One compiled call per class and method, shared by every engine: scheduling a call allocates nothing.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Calls = new();
     private readonly GameTime time;
     private readonly DebugLog log;
     private readonly FaultLog faults;
     private readonly List<Entry> entries = [];
+    private readonly Stack<Entry> spare = new();
     private bool anyDone;
 
     internal ScheduledCalls(GameTime time, DebugLog log, FaultLog faults)
@@ -113,6 +116,8 @@ public sealed class ScheduledCalls
             if (entry.Done)
             {
                 entry.Holder.ScheduledCallCount--;
+                entry.Release();
+                spare.Push(entry);
                 continue;
             }
             entries[kept++] = entry;
@@ -122,9 +127,8 @@ public sealed class ScheduledCalls
 
     private void Add(Component owner, string methodName, float delay, float? period)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        var call = Calls.GetOrAdd((owner.GetType(), methodName), static key => Compile(key.Item1, key.Item2));
+        if (call is null)
         {
             log.Write($"{owner.GetType().Name} on '{owner.SceneObject.Path}' has no method '{methodName}' without arguments to call");
             return;
@@ -135,9 +139,22 @@ public sealed class ScheduledCalls
             faults.Report(holder.Path, owner.GetType().Name, methodName, new InvalidOperationException($"the object holds {MaxPerObject} scheduled calls already, so no more are made"));
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
         holder.ScheduledCallCount++;
-        entries.Add(new Entry(owner, holder, methodName, call, time.PreciseTime + delay, period));
+        var entry = spare.TryPop(out var reused) ? reused : new Entry();
+        entry.Set(owner, holder, methodName, call, time.PreciseTime + delay, period);
+        entries.Add(entry);
+    }
+
+    /// <summary>A call of the named method without arguments on any component of the class; null when there is none.</summary>
+    private static Action<Component>? Compile(Type type, string methodName)
+    {
+        var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null)
+        {
+            return null;
+        }
+        var target = Expression.Parameter(typeof(Component), "target");
+        return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(target, type), method), target).Compile();
     }
 
     private void Call(Entry entry)
@@ -149,7 +166,7 @@ public sealed class ScheduledCalls
         }
         try
         {
-            entry.Call();
+            entry.Call(entry.Owner);
         }
         catch (Exception exception)
         {
@@ -157,21 +174,41 @@ public sealed class ScheduledCalls
         }
     }
 
-    private sealed class Entry(Component owner, SceneObject holder, string methodName, Action call, double due, float? period)
+    /// <summary>One scheduled call; kept for reuse once it is done, so it is never seen outside this class.</summary>
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
+        public Component Owner { get; private set; } = null!;
 
         /// <summary>The owner's object when the call was made, whose count this call is in.</summary>
-        public SceneObject Holder { get; } = holder;
+        public SceneObject Holder { get; private set; } = null!;
 
-        public string MethodName { get; } = methodName;
+        public string MethodName { get; private set; } = "";
 
-        public Action Call { get; } = call;
+        public Action<Component> Call { get; private set; } = null!;
 
-        public double Due { get; set; } = due;
+        public double Due { get; set; }
 
-        public float? Period { get; } = period;
+        public float? Period { get; private set; }
 
         public bool Done { get; set; }
+
+        public void Set(Component owner, SceneObject holder, string methodName, Action<Component> call, double due, float? period)
+        {
+            Owner = owner;
+            Holder = holder;
+            MethodName = methodName;
+            Call = call;
+            Due = due;
+            Period = period;
+            Done = false;
+        }
+
+        /// <summary>Lets go of the component, its object and its call, so a kept entry holds nothing alive.</summary>
+        public void Release()
+        {
+            Owner = null!;
+            Holder = null!;
+            Call = null!;
+        }
     }
 }

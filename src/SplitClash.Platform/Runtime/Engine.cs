@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Core;
+using SplitClash.Platform.Diagnostics;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
@@ -76,6 +77,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>Wall time spent in each stage of the frame over the run.</summary>
+    public StageClock Stages { get; } = new();
+
     /// <summary>The scene's buttons, found by name for presses from scripts.</summary>
     public UiButtons Buttons { get; } = new();
 
@@ -104,6 +108,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     public IReadOnlyList<SceneObject> Roots => scene.Roots;
 
+    /// <summary>How many objects have become live so far, over every scene: a frame that adds none made no object.</summary>
+    public long ObjectsMade => scene.ObjectsMade;
+
     public IReadOnlyList<CaughtException> Exceptions => Faults.All;
 
     /// <summary>The path of a live object that tells same-named siblings apart ("Cells/Cell[2]"), as references and presses accept it.</summary>
@@ -127,7 +134,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
         // 1. Input for the frame; first-frame calls of behaviours that have not had one, so that a scene has
         //    set itself up before a control pressed in its first frame acts on it; then the control presses.
+        var begun = StageClock.Begin();
         Input.Capture(InputSource, Time.FrameCount, Screen);
+        Stages.End(FrameStage.Input, begun);
         lifecycle.RunPendingFirstFrames();
         presses.Handle(Input.Raw);
 
@@ -135,6 +144,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         lifecycle.RunPendingFirstFrames();
 
         // 3. Physics steps from the accumulator.
+        begun = StageClock.Begin();
         accumulator += deltaTime;
         var fixedStep = (double)Time.FixedDeltaTime;
         var steps = 0;
@@ -154,15 +164,22 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         {
             accumulator %= fixedStep;
         }
+        Stages.End(FrameStage.Physics, begun);
 
         // 4. Frame calls, after the first-frame calls of behaviours that the physics steps made.
         lifecycle.RunPendingFirstFrames();
+        begun = StageClock.Begin();
         dispatch.CallAll(lifecycle.FrameHooks, BehaviourHooks.Frame);
+        Stages.End(FrameStage.FrameCalls, begun);
 
         // 5. Scheduled calls that are due, then routines whose wait has ended, then tweens.
+        begun = StageClock.Begin();
         Schedule.RunDue();
         Routines.RunDue();
+        Stages.End(FrameStage.ScheduledCallsAndRoutines, begun);
+        begun = StageClock.Begin();
         Tweens.Advance(deltaTime);
+        Stages.End(FrameStage.Tweens, begun);
 
         // 6. After-frame calls.
         dispatch.CallAll(lifecycle.AfterFrameHooks, BehaviourHooks.AfterFrame);
@@ -173,9 +190,13 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
             render(this);
         }
 
-        // 8. Destructions take effect, then a finished scene load replaces the scene.
+        // 8. Destructions take effect, then a finished scene load replaces the scene; otherwise the physics
+        //    takes in the frame's new objects now, so the frame that made them pays for them.
         scene.ApplyDestructions();
-        Scenes.CompletePendingLoad();
+        if (!Scenes.CompletePendingLoad())
+        {
+            Physics.TakeInChanges();
+        }
         Time.EndFrame();
     }
 

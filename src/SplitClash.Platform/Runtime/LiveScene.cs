@@ -15,6 +15,9 @@ internal sealed class LiveScene(ISceneHost host, BehaviourLifecycle lifecycle, T
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>How many objects have become live in this scene host so far.</summary>
+    public long ObjectsMade => nextId - 1;
+
     public void AddToScene(SceneObject root, SceneObject? parent)
     {
         if (root.IsLive || !root.Exists)

@@ -63,16 +63,18 @@ public sealed class SceneSwitcher
         root.SurvivesSceneLoad = true;
     }
 
-    internal void CompletePendingLoad()
+    /// <summary>Replaces the scene when a load is due; true when it did.</summary>
+    internal bool CompletePendingLoad()
     {
         if (pending is null || engine.Time.FrameCount < pending.CompletesAfterFrame)
         {
-            return;
+            return false;
         }
         var operation = pending;
         pending = null;
         Replace(operation.Plan);
         operation.IsDone = true;
+        return true;
     }
 
     private IScenePlan Prepare(int number)

@@ -54,6 +54,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The live owner moved to another layer.</summary>
+    internal virtual void OnLayerChanged()
+    {
+    }
+
     /// <summary>The owner's destruction takes effect now.</summary>
     internal virtual void OnRemovedFromScene()
     {

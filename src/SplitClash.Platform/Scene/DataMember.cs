@@ -7,17 +7,24 @@ namespace SplitClash.Platform.Scene;
 /// <summary>
 /// A component's data: its public instance fields and its public properties marked
 /// <see cref="SceneDataAttribute"/>. Level files set them, copies carry them, reports show them.
+/// A member is read and written through reflection at first; one that is used often gets compiled
+/// accessors, so a scene load compiles nothing for the many members it touches once or never.
 /// </summary>
 public sealed class DataMember
 {
+    /// <summary>Uses through reflection after which the member's accessors are compiled.</summary>
+    private const int UsesBeforeCompiling = 1000;
+
     private static readonly ConcurrentDictionary<Type, IReadOnlyList<DataMember>> Cache = new();
+
+    private Func<object, object?>? compiledGet;
+    private Action<object, object?>? compiledSet;
+    private int uses;
 
     private DataMember(MemberInfo member, Type type)
     {
         Member = member;
         Type = type;
-        Get = CompileGetter(member);
-        Set = CompileSetter(member, type);
         Range = member.GetCustomAttribute<DataRangeAttribute>();
         IsReadOnly = member.GetCustomAttribute<ReadOnlyAttribute>() is not null;
     }
@@ -28,12 +35,54 @@ public sealed class DataMember
 
     public MemberInfo Member { get; }
 
-    public Func<object, object?> Get { get; }
+    public object? Get(object instance)
+    {
+        if (compiledGet is { } get)
+        {
+            return get(instance);
+        }
+        if (Used())
+        {
+            compiledGet = CompileGetter(Member);
+        }
+        return Member is FieldInfo field ? field.GetValue(instance) : ((PropertyInfo)Member).GetValue(instance);
+    }
 
-    public Action<object, object?> Set { get; }
+    public void Set(object instance, object? value)
+    {
+        if (compiledSet is { } set)
+        {
+            set(instance, value);
+            return;
+        }
+        if (Used())
+        {
+            compiledSet = CompileSetter(Member, Type);
+        }
+        try
+        {
+            if (Member is FieldInfo field)
+            {
+                field.SetValue(instance, value);
+            }
+            else
+            {
+                ((PropertyInfo)Member).SetValue(instance, value);
+            }
+        }
+        catch (TargetInvocationException exception) when (exception.InnerException is { } inner)
+        {
+            // A property's own exception, as the compiled setter would throw it.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
+        }
+    }
+
+    /// <summary>Counts a use through reflection; true once it is time to compile.</summary>
+    private bool Used() => Interlocked.Increment(ref uses) == UsesBeforeCompiling;
 
     /// <summary>The values level data may give this member, when it is held to a range.</summary>
     public DataRangeAttribute? Range { get; }
+
     /// <summary>Marked <see cref="ReadOnlyAttribute"/>: shown and copied, never set from a level file.</summary>
     public bool IsReadOnly { get; }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 namespace SplitClash.Platform.Scene;
 
 /// <summary>
@@ -37,6 +38,12 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The children as a span, for walks over the whole scene every frame (no call per element); not to be kept.</summary>
+    public ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(children);
+
+    /// <summary>The components as a span, for walks over the whole scene every frame (no call per element); not to be kept.</summary>
+    public ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     /// <summary>What holds the live scene the object is in; null while it is inert.</summary>
     public ISceneHost? Host { get; private set; }
@@ -83,7 +90,19 @@ public sealed class SceneObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is a number from 0 to 31");
             }
+            if (layer == value)
+            {
+                return;
+            }
             layer = value;
+            if (IsLive)
+            {
+                Host!.Tags.LayerChanged();
+                foreach (var component in components)
+                {
+                    component.OnLayerChanged();
+                }
+            }
         }
     }
 

@@ -4,6 +4,33 @@ namespace SplitClash.Platform.Scene;
 public sealed class TagIndex
 {
     private readonly Dictionary<string, List<SceneObject>> byTag = [];
+    private readonly Dictionary<string, (int Version, LayerMask Layers)> layersByTag = [];
+
+    /// <summary>Bumped by every change that could change the layers of a tag's objects.</summary>
+    private int version;
+
+    /// <summary>
+    /// The layers of the live objects with the tag (active or not): a mask for a query that wants only
+    /// them. Worked out again only after objects come, go, change tag or layer.
+    /// </summary>
+    public LayerMask LayersOf(string tag)
+    {
+        if (layersByTag.TryGetValue(tag, out var known) && known.Version == version)
+        {
+            return known.Layers;
+        }
+        uint bits = 0;
+        if (byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var member in list)
+            {
+                bits |= 1u << member.Layer;
+            }
+        }
+        var layers = new LayerMask(bits);
+        layersByTag[tag] = (version, layers);
+        return layers;
+    }
 
     /// <summary>The first active object with the tag, in creation order.</summary>
     public SceneObject? FindFirstActive(string tag)
@@ -38,10 +65,17 @@ public sealed class TagIndex
         }
     }
 
-    internal void Add(SceneObject sceneObject) => ListOf(sceneObject.Tag).Add(sceneObject);
+    internal void Add(SceneObject sceneObject)
+    {
+        ListOf(sceneObject.Tag).Add(sceneObject);
+        version++;
+    }
+
+    internal void LayerChanged() => version++;
 
     internal void Retag(SceneObject sceneObject, string oldTag)
     {
+        version++;
         ListOf(oldTag).Remove(sceneObject);
         var list = ListOf(sceneObject.Tag);
         var index = list.Count;
@@ -54,6 +88,7 @@ public sealed class TagIndex
 
     internal void Compact()
     {
+        version++;
         foreach (var list in byTag.Values)
         {
             list.RemoveAll(static o => !o.Exists);

@@ -21,6 +21,12 @@ public sealed class Transform
     /// <summary>Bumped whenever the world pose of this transform may have changed (physics uses it to see script moves).</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Hears of every change of the pose, so that physics follows the transforms that moved rather than looking at all of them.</summary>
+    internal IPoseWatcher? PoseWatcher { get; set; }
+
+    /// <summary>Set by the watcher while the move waits to be followed, so a transform moved twice is listed once.</summary>
+    internal bool PoseChangeQueued { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -170,6 +176,7 @@ public sealed class Transform
     {
         worldDirty = true;
         PoseVersion++;
+        PoseWatcher?.PoseChanged(this);
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

@@ -46,7 +46,7 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
 
     public IEnumerable<Option> Options => [seeds, plot];
 
-    public IEnumerable<Option> SharedOptions => [common.Scene, common.Seconds, common.Levels];
+    public IEnumerable<Option> SharedOptions => [common.Scene, common.Seconds, common.Levels, common.Timings];
 
     public int Run(ParseResult result)
     {
@@ -101,16 +101,46 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
         var results = new MatchResult[runs.Count];
         var done = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             // Each match has an engine of its own, so matches run side by side; each gives the same result on its own.
-            Parallel.For(0, runs.Count, index =>
+            // The level folder and the registry are only read, so one setup serves them all.
+            var runner = new MatchRunner(setup);
+            var next = -1;
+            Exception? failure = null;
+            // One thread per core takes the next match as soon as it is free, so no core waits for a pool
+            // that is slow to grow or for a share of matches that happened to be long.
+            var workers = new Thread[Math.Min(Environment.ProcessorCount, runs.Count)];
+            for (var w = 0; w < workers.Length; w++)
             {
-                var (scene, player, seed) = runs[index];
-                results[index] = new MatchRunner(environment.Setup(levels)).Play(scene, seed, player, maxSeconds, FrameSeconds);
-                var count = Interlocked.Increment(ref done);
-                progress?.Report(count, runs.Count);
-            });
+                workers[w] = new Thread(() =>
+                {
+                    try
+                    {
+                        for (var index = Interlocked.Increment(ref next); index < runs.Count && failure is null; index = Interlocked.Increment(ref next))
+                        {
+                            var (scene, player, seed) = runs[index];
+                            results[index] = runner.Play(scene, seed, player, maxSeconds, FrameSeconds);
+                            var count = Interlocked.Increment(ref done);
+                            progress?.Report(count, runs.Count);
+                        }
+                    }
+                    catch (Exception exception)
+                    {
+                        Interlocked.CompareExchange(ref failure, exception, null);
+                    }
+                });
+                workers[w].Start();
+            }
+            foreach (var worker in workers)
+            {
+                worker.Join();
+            }
+            if (failure is not null)
+            {
+                throw new AggregateException(failure);
+            }
         }
         catch (AggregateException exception) when (exception.InnerException is LevelDataException or KeyNotFoundException)
         {
@@ -130,12 +160,32 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
         console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: each autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
         console.Out.WriteLine();
         BalanceTable.Write(console.Out, results);
+        if (result.GetValue(common.Timings))
+        {
+            WriteSpeed(console.Out, results, clock.Elapsed.TotalSeconds);
+        }
         if (result.GetValue(plot) is { } picture && BalancePlot.TrySave(picture, results) is { } problem)
         {
             console.Error.WriteLine(problem);
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Game time played per wall second, in all and per core the matches could use.</summary>
+    private static void WriteSpeed(TextWriter output, MatchResult[] results, double wallSeconds)
+    {
+        var frames = 0L;
+        foreach (var match in results)
+        {
+            frames += match.FramesPlayed;
+        }
+        var simulated = frames * (double)FrameSeconds;
+        var cores = Math.Min(Environment.ProcessorCount, results.Length);
+        var speed = simulated / wallSeconds;
+        output.WriteLine();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Speed: {simulated:0} s of game time in {wallSeconds:0.00} s on {cores} cores: {speed:0} game seconds per wall second, {speed / cores:0} per core."));
     }
 
     /// <summary>Reads "1-20", "1,4,9" or "1-5,9" into the seeds in order, each once.</summary>

@@ -59,7 +59,12 @@ internal sealed class CommonOptions
         HelpName = "F",
     };
 
-    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels, Input, Report, Record];
+    public Option<bool> Timings { get; } = new("--timings")
+    {
+        Description = "Also give the wall time, the speed and the time of each frame stage (headless), the speed per core (--balance) or the start-up and frame times (the window's report); they vary from machine to machine",
+    };
+
+    public IEnumerable<Option> All => [Scene, SceneFile, Seed, Autoplay, Seconds, Levels, Input, Report, Record, Timings];
 
     /// <summary>The refusal when a script and an autoplayer would both play; null when at most one plays.</summary>
     public string? PlayersConflict(ParseResult result) =>

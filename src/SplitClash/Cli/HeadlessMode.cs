@@ -34,7 +34,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
     public IEnumerable<Option> Options => [frames, deltaTime];
 
     public IEnumerable<Option> SharedOptions =>
-        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record, common.Timings];
 
     public int Run(ParseResult result)
     {
@@ -70,7 +70,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             return 1;
         }
         if (result.GetValue(common.Report) is { } reportPath
-            && RunReport.TryWrite(reportPath, options, options.DeltaTime, run.FramesRun, run.Engine) is { } reportProblem)
+            && RunReport.TryWrite(reportPath, options, options.DeltaTime, run.FramesRun, run.Engine, options.Timings ? run.Timings : null) is { } reportProblem)
         {
             console.Error.WriteLine(reportProblem);
             return 1;
@@ -130,6 +130,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             InputFile = result.GetValue(common.Input),
             RecordFile = result.GetValue(common.Record),
             Autoplay = autoplay,
+            Timings = result.GetValue(common.Timings),
         };
         return true;
     }

@@ -4,7 +4,10 @@ using SplitClash.Window;
 
 namespace SplitClash.Cli;
 
-/// <summary>The game in its window, the mode when no other is chosen; with <c>--screenshot F --seconds S</c> it saves a picture and closes.</summary>
+/// <summary>
+/// The game in its window, the mode when no other is chosen; with <c>--screenshot F --seconds S</c> it saves a
+/// picture and closes, with <c>--seconds S</c> alone it closes after that much game time.
+/// </summary>
 internal sealed class WindowMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
 {
     private readonly Option<string?> screenshot = new("--screenshot")
@@ -25,7 +28,7 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
     public IEnumerable<Option> Options => [screenshot, logConsole];
 
     public IEnumerable<Option> SharedOptions =>
-        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record];
+        [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record, common.Timings];
 
     public int Run(ParseResult result)
     {
@@ -36,9 +39,9 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         {
             problem = "--screenshot needs --seconds S, a time above 0.";
         }
-        else if (shot is null && seconds is not null)
+        else if (seconds is not null && !(seconds > 0f && float.IsFinite(seconds.Value)))
         {
-            problem = "--seconds runs a headless run (--headless) or a screenshot (--screenshot F).";
+            problem = "--seconds is a time above 0.";
         }
         problem ??= OutputPath.Problem("--screenshot", shot) ?? OutputPath.Problem("--report", result.GetValue(common.Report))
             ?? OutputPath.Problem("--record", result.GetValue(common.Record));
@@ -62,6 +65,7 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             KeepRecords = result.GetValue(common.Report) is not null,
             ScreenshotPath = shot,
             Seconds = seconds ?? 0f,
+            Timings = result.GetValue(common.Timings),
             Setup = setup,
         });
     }

@@ -7,12 +7,15 @@ internal sealed record HeadlessOptions : RunSettings
 {
     public const float DefaultSeconds = 10f;
 
+    /// <summary>The longest frame a run may take: longer ones would make the game's timetables meaningless.</summary>
+    public const float MaxDeltaTime = 1f;
+
     public int Frames { get; init; } = (int)Math.Round(DefaultSeconds * 60f);
 
     public float DeltaTime { get; init; } = 1f / 60f;
 
-    /// <summary>The longest frame a run may take: longer ones would make the game's timetables meaningless.</summary>
-    public const float MaxDeltaTime = 1f;
+    /// <summary>Whether the report also gives the wall time, the speed and the time of each stage of the frame (machine-dependent).</summary>
+    public bool Timings { get; init; }
 
     /// <summary>The frames that <paramref name="seconds"/> of game time take at frames of <paramref name="deltaTime"/>, rounded up.</summary>
     public static int FramesFor(float seconds, float deltaTime) => (int)Math.Ceiling((seconds / (double)deltaTime) - 1e-6);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SplitClash.Hosting;
 using SplitClash.Window.Rendering;
 
@@ -13,7 +14,12 @@ internal sealed class HeadlessRunner(GameSetup setup)
     /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
     public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
     {
-        using var run = new GameHostBuilder(setup).Build(options);
+        var host = new GameHostBuilder(setup);
+        using var run = host.Create(options);
+        var clock = Stopwatch.StartNew();
+        host.Start(run, options);
+        var firstLoad = clock.Elapsed.TotalSeconds;
+        clock.Restart();
         var layout = new InterfaceLayout();
         layout.Start(run.Engine);
         run.Engine.Render = layout.Apply;
@@ -23,6 +29,7 @@ internal sealed class HeadlessRunner(GameSetup setup)
             run.Engine.Frame(options.DeltaTime);
             progress?.Invoke(frame + 1, options.Frames);
         }
-        return new HeadlessRun(options, run.Engine, options.Frames);
+        var timings = new HeadlessTimings(clock.Elapsed.TotalSeconds, options.Frames * (double)options.DeltaTime, firstLoad, run.Engine.Stages);
+        return new HeadlessRun(options, run.Engine, options.Frames, timings);
     }
 }

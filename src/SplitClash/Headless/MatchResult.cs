@@ -17,4 +17,5 @@ internal sealed record MatchResult(
     double Seconds,
     float PlayerCount,
     float EnemyCount,
-    int Exceptions);
+    int Exceptions,
+    int FramesPlayed);

@@ -26,15 +26,15 @@ internal sealed class MatchRunner(GameSetup setup)
             if (MatchWatch.TryResult(out var winner, out var player, out var enemy))
             {
                 var seconds = (frame - Math.Max(started, 0)) * (double)deltaTime;
-                return Result(engine, scene, autoplay, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy);
+                return Result(engine, scene, autoplay, seed, ended: true, winner == MatchWinner.Player, seconds, player, enemy, frame + 1);
             }
         }
         var (playerSoFar, enemySoFar) = MatchWatch.CountsSoFar();
         return MatchWatch.HasMatch
-            ? Result(engine, scene, autoplay, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar)
-            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total);
+            ? Result(engine, scene, autoplay, seed, ended: false, playerWon: false, maxSeconds, playerSoFar, enemySoFar, frames)
+            : new MatchResult(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: false, Ended: false, PlayerWon: false, 0, 0, 0, (int)engine.Faults.Total, frames);
     }
 
-    private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, bool ended, bool playerWon, double seconds, float player, float enemy) =>
-        new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total);
+    private static MatchResult Result(Engine engine, int scene, string autoplay, int seed, bool ended, bool playerWon, double seconds, float player, float enemy, int framesPlayed) =>
+        new(scene, engine.Scenes.ActiveScene.Name, autoplay, seed, HasMatch: true, ended, playerWon, seconds, player, enemy, (int)engine.Faults.Total, framesPlayed);
 }

@@ -9,21 +9,22 @@ namespace SplitClash.Headless;
 /// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every
 /// analytics call in order, the debug log, every caught exception (repeats counted), and a snapshot of the scene
 /// after the last frame. Nothing in it
-/// depends on the machine or the wall clock, so identical runs give identical bytes.
+/// depends on the machine or the wall clock, so identical runs give identical bytes; only the timings that
+/// <c>--timings</c> asks for do.
 /// </summary>
 internal static class RunReport
 {
     private static readonly JsonWriterOptions Options = new() { Indented = true };
 
     /// <summary>Writes the report to a file; the reason when it cannot be written, else null.</summary>
-    public static string? TryWrite(string path, RunSettings settings, float deltaTime, int frames, Engine engine)
+    public static string? TryWrite(string path, RunSettings settings, float deltaTime, int frames, Engine engine, IReportSection? timings = null)
     {
         try
         {
             // Opened to read and write, which never waits on a pipe as opening it only to write would.
             using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             file.SetLength(0);
-            Write(settings, deltaTime, frames, engine, file);
+            Write(settings, deltaTime, frames, engine, file, timings);
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -32,7 +33,7 @@ internal static class RunReport
         }
     }
 
-    public static void Write(RunSettings settings, float deltaTime, int frames, Engine engine, Stream output)
+    public static void Write(RunSettings settings, float deltaTime, int frames, Engine engine, Stream output, IReportSection? timings = null)
     {
         using var writer = new Utf8JsonWriter(output, Options);
         writer.WriteStartObject();
@@ -93,6 +94,13 @@ internal static class RunReport
         // What a long faulty run wrote past the kept lines and exceptions, counted rather than stored.
         writer.WriteNumber("logLinesNotKept", engine.Log.NotKept);
         writer.WriteNumber("exceptionsNotKept", engine.Faults.NotKept);
+
+        if (timings is not null)
+        {
+            writer.WriteStartObject("timings");
+            timings.Write(writer);
+            writer.WriteEndObject();
+        }
 
         writer.WritePropertyName("scene");
         SceneSnapshot.Write(writer, engine);

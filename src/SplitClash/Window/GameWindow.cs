@@ -2,6 +2,7 @@ using Raylib_cs;
 using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
+using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
 using SplitClash.Window.Diagnostics;
@@ -20,75 +21,116 @@ internal static class GameWindow
 {
     public const string Title = "SplitClash";
     private const float FixedStep = 1f / 60f;
+    private const double FramesPerSecond = 60;
 
     public static int Run(WindowOptions options)
     {
+        var startup = new StartupClock();
+        startup.Mark("main");
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
             return 1;
         }
+        // The game's side of the start-up (engine, event log, first scene) needs no window, so it runs on
+        // another core while this thread opens the window and makes the renderer.
+        var devices = new DeferredInput();
+        var host = new GameHostBuilder(options.Setup);
+        var game = Task.Run(() => PrepareGame(host, options, devices, startup));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
-            return 1;
-        }
+        startup.Mark("window");
+        PreparedGame? prepared = null;
         try
         {
-            Raylib.SetTargetFPS(60);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("The window could not be opened: no display or no OpenGL 3.3 driver.");
+                prepared = game.GetAwaiter().GetResult();
+                return 1;
+            }
+            // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
+            Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-            var host = new GameHostBuilder(options.Setup);
-            if (CreateRun(host, options, new WindowInput(renderer.Hits)) is not { } run)
+            startup.Mark("renderer");
+            prepared = game.GetAwaiter().GetResult();
+            if (prepared is null)
             {
                 return 1;
             }
-            using (run)
+            var run = prepared.Run;
+            var engine = run.Engine;
+            engine.MakeCurrent();
+            var windowInput = new WindowInput(renderer.Hits);
+            devices.Source = windowInput;
+            UpdateScreen(engine);
+            engine.Render = renderer.Draw;
+            renderer.Overlay.Log = prepared.LogTail;
+            renderer.LayoutUi(engine);
+            // The devices are suspended while the window is away, when they are what plays.
+            var (exit, frames) = Loop(run, renderer, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
+            var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
+            if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
             {
-                var engine = run.Engine;
-                using var eventLog = GameSetup.AttachEventLog(engine);
-                using var logFile = new LogFile(UserFiles.DebugLog);
-                engine.Log.Written += logFile.Write;
-                engine.Log.Written += renderer.Overlay.Log.Add;
-                UpdateScreen(engine);
-                if (!StartScene(host, run, options))
-                {
-                    return 1;
-                }
-                engine.Render = renderer.Draw;
-                renderer.LayoutUi(engine);
-                var (exit, frames) = Loop(run, renderer, logFile, options);
-                if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine) is { } problem)
-                {
-                    Console.Error.WriteLine(problem);
-                    return 1;
-                }
-                return exit;
+                Console.Error.WriteLine(problem);
+                return 1;
             }
+            return exit;
         }
         finally
         {
+            prepared?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
+    /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>
+    private static PreparedGame? PrepareGame(GameHostBuilder host, WindowOptions options, DeferredInput devices, StartupClock startup)
+    {
+        if (CreateRun(host, options, devices) is not { } run)
+        {
+            return null;
+        }
+        var eventLog = GameSetup.AttachEventLog(run.Engine);
+        startup.Mark("eventlog");
+        // The debug log goes to a file and the F3 overlay, from the first scene's first line on.
+        var logFile = new LogFile(UserFiles.DebugLog);
+        var logTail = new LogTail(8);
+        run.Engine.Log.Written += logFile.Write;
+        run.Engine.Log.Written += logTail.Add;
+        // The window opens at this size; each frame takes the window's size again.
+        run.Engine.Screen.Width = options.Width;
+        run.Engine.Screen.Height = options.Height;
+        var prepared = new PreparedGame(run, eventLog, logFile, logTail);
+        if (!StartScene(host, run, options))
+        {
+            prepared.Dispose();
+            return null;
+        }
+        startup.Mark("scene");
+        return prepared;
+    }
+
     /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options)
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options, WindowInput? input)
     {
         var f12Shots = 0;
         var engine = run.Engine;
         var focus = new FocusWatcher();
-        var input = engine.InputSource as WindowInput;
         var screenshot = options.ScreenshotPath is not null;
+        var pacer = new FramePacer(FramesPerSecond);
         var reloader = new SceneReloader(options.Setup, options);
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
         var frame = 0;
         for (; !Raylib.WindowShouldClose(); frame++)
         {
             if (FollowScript(run.Script, run.Engine.Time.FrameCount))
+            {
+                break;
+            }
+            if (!screenshot && options.Seconds > 0f && engine.Time.PreciseTime >= options.Seconds)
             {
                 break;
             }
@@ -141,6 +183,10 @@ internal static class GameWindow
                 Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
                 return (0, frame + 1);
             }
+            if (!screenshot)
+            {
+                pacer.WaitForNextFrame();
+            }
         }
         if (screenshot)
         {
@@ -148,6 +194,26 @@ internal static class GameWindow
             return (1, frame);
         }
         return (0, frame);
+    }
+
+    /// <summary>
+    /// Raylib saves its own picture on F12 into the working folder, numbered from 0 in each run; ours went
+    /// to the user's folder, so the copy it just wrote is removed (only one written this very moment).
+    /// </summary>
+    private static void DropRaylibScreenshot(int number)
+    {
+        var path = Path.GetFullPath($"screenshot{number:000}.png");
+        try
+        {
+            if (File.Exists(path) && DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < TimeSpan.FromSeconds(2))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A copy that cannot be removed stays; the player's own picture is in the user's folder.
+        }
     }
 
     /// <summary>
@@ -183,26 +249,6 @@ internal static class GameWindow
         return false;
     }
 
-    /// <summary>
-    /// Raylib saves its own picture on F12 into the working folder, numbered from 0 in each run; ours went
-    /// to the user's folder, so the copy it just wrote is removed (only one written this very moment).
-    /// </summary>
-    private static void DropRaylibScreenshot(int number)
-    {
-        var path = Path.GetFullPath($"screenshot{number:000}.png");
-        try
-        {
-            if (File.Exists(path) && DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < TimeSpan.FromSeconds(2))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // A copy that cannot be removed stays; the player's own picture is in the user's folder.
-        }
-    }
-
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
     private static float FrameTime()
     {
@@ -216,7 +262,7 @@ internal static class GameWindow
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, WindowInput devices)
+    private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, DeferredInput devices)
     {
         try
         {
@@ -252,5 +298,16 @@ internal static class GameWindow
             Console.Error.WriteLine(exception.Message);
         }
         return false;
+    }
+
+    /// <summary>The run made for the window and the event log it writes to, both to be let go when the window closes.</summary>
+    private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog, LogFile LogFile, LogTail LogTail) : IDisposable
+    {
+        public void Dispose()
+        {
+            EventLog.Dispose();
+            LogFile.Dispose();
+            Run.Dispose();
+        }
     }
 }

@@ -8,7 +8,11 @@ internal sealed record WindowOptions : RunSettings
     /// <summary>When set, the window runs <see cref="Seconds"/> of game time, saves a PNG here and closes.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Game time after which the window closes by itself (with a screenshot: the time before it); 0 runs until closed.</summary>
     public float Seconds { get; init; }
+
+    /// <summary>Whether the report also gives the start-up, the frames per second and the frame times (they vary by machine).</summary>
+    public bool Timings { get; init; }
 
     /// <summary>When set, the run's report is written here when the window closes.</summary>
     public string? ReportPath { get; init; }

@@ -105,4 +105,50 @@ public class InputStateTests
         Assert.True(view.KeyWentUp(Key.Space));
         Assert.Throws<ArgumentException>(() => view.AxisValue("Sideways"));
     }
+
+    /// <summary>Plays fingers per frame: each entry lists the fingers down in that frame.</summary>
+    private sealed class FingerScript(params RawTouch[][] frames) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            input.Touches.Clear();
+            input.Touches.AddRange(frames[Math.Min(frame, frames.Length - 1)]);
+        }
+    }
+
+    private sealed class FingerRecorder : Behaviour
+    {
+        public List<string> frames = [];
+
+        protected internal override void OnFrame()
+        {
+            var line = new List<string>();
+            for (var i = 0; i < Input.TouchCount; i++)
+            {
+                var touch = Input.TouchAt(i);
+                line.Add($"{touch.Finger}:{touch.Phase}@{touch.Position.X}+{touch.Movement.X}");
+            }
+            frames.Add(string.Join(" ", line));
+        }
+    }
+
+    [Fact]
+    public void A_finger_that_lands_after_another_lifted_is_a_new_touch_of_its_own()
+    {
+        var engine = TestEngine.Create();
+        engine.InputSource = new FingerScript(
+            [new RawTouch(1, new Vector2(10f, 0f))],
+            [new RawTouch(1, new Vector2(30f, 0f))],
+            [],
+            [new RawTouch(7, new Vector2(100f, 0f))],
+            [new RawTouch(7, new Vector2(100f, 0f)), new RawTouch(1, new Vector2(5f, 0f))],
+            [new RawTouch(1, new Vector2(6f, 0f))]);
+        var recorder = engine.CreateObject("R").Attach<FingerRecorder>();
+
+        engine.RunFrames(6);
+
+        Assert.Equal(
+            ["1:Down@10+0", "1:Dragged@30+20", "1:Lifted@30+0", "7:Down@100+0", "7:Held@100+0 1:Down@5+0", "7:Lifted@100+0 1:Dragged@6+1"],
+            recorder.frames);
+    }
 }

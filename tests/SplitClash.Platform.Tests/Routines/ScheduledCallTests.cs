@@ -78,6 +78,32 @@ public class ScheduledCallTests
         Assert.Contains(engine.Log.Lines, l => l.Text.Contains("no method 'NoSuchMethod'", StringComparison.Ordinal));
     }
 
+    private sealed class Named : Behaviour
+    {
+        public List<string> calls = [];
+
+        public void First() => calls.Add($"{SceneObject.Name}.First@{Time.FrameCount}");
+
+        public void Second() => calls.Add($"{SceneObject.Name}.Second@{Time.FrameCount}");
+    }
+
+    [Fact]
+    public void A_call_scheduled_after_others_have_run_calls_its_own_method_on_its_own_behaviour()
+    {
+        var engine = TestEngine.Create();
+        var a = engine.CreateObject("A").Attach<Named>();
+        var b = engine.CreateObject("B").Attach<Named>();
+        a.CallLater(nameof(Named.First), 0f);
+        engine.RunFrames(2);
+
+        b.CallLater(nameof(Named.Second), 0f);
+        a.CallLater(nameof(Named.Second), 0.05f);
+        engine.RunFrames(5);
+
+        Assert.Equal(["A.First@0", "A.Second@5"], a.calls);
+        Assert.Equal(["B.Second@2"], b.calls);
+    }
+
     private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;

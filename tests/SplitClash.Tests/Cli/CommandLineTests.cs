@@ -78,18 +78,19 @@ public class CommandLineTests
     [InlineData("--input x.txt --autoplay player:aimed", "--input and --autoplay both play: give one of them.")]
     [InlineData("--input x.txt --autoplay player --screenshot s.png --seconds 1", "--input and --autoplay both play: give one of them.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --seconds S, a time above 0.")]
+    [InlineData("--seconds 0", "--seconds is a time above 0.")]
     public void Options_that_do_not_fit_together_are_refused(string args, string message)
     {
         Assert.Equal((1, "", message + "\n"), ProgramRun.Run(args.Split(' ')));
     }
 
     [Theory]
-    [InlineData("--headless --screenshot x.png", "--screenshot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed.")]
-    [InlineData("--balance --input x.txt", "--input does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds.")]
-    [InlineData("--balance --seed 3", "--seed does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds.")]
+    [InlineData("--headless --screenshot x.png", "--screenshot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed, --timings.")]
+    [InlineData("--balance --input x.txt", "--input does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds, --timings.")]
+    [InlineData("--balance --seed 3", "--seed does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds, --timings.")]
     [InlineData("--check-levels --scene 1", "--scene does not apply to --check-levels, which takes --levels.")]
-    [InlineData("--frames 10", "--frames does not apply to the window, which takes --autoplay, --input, --levels, --log-console, --record, --report, --scene, --scene-file, --screenshot, --seconds, --seed.")]
-    [InlineData("--headless --plot p.png", "--plot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed.")]
+    [InlineData("--frames 10", "--frames does not apply to the window, which takes --autoplay, --input, --levels, --log-console, --record, --report, --scene, --scene-file, --screenshot, --seconds, --seed, --timings.")]
+    [InlineData("--headless --plot p.png", "--plot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed, --timings.")]
     public void An_option_that_does_not_apply_to_the_mode_is_refused_not_ignored(string args, string message)
     {
         var (exit, _, error) = ProgramRun.Run(args.Split(' '));
@@ -117,7 +118,7 @@ public class CommandLineTests
         var (exit, output, _) = ProgramRun.Run("--help");
 
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--record", "--check-levels", "--screenshot", "--balance", "--plot", "player:aimed" })
+        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--record", "--check-levels", "--screenshot", "--balance", "--plot", "player:aimed", "--timings" })
         {
             Assert.Contains(option, output);
         }

@@ -135,4 +135,26 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(first, second);
         Assert.NotEqual(first, otherSeed);
     }
+
+    [Fact]
+    public void Timings_are_in_the_report_only_when_asked_for_and_leave_the_rest_of_it_as_it_was()
+    {
+        string[] run = ["--headless", "--scene", "0", "--seconds", "3", "--seed", "3", "--autoplay", "player"];
+
+        var plain = JsonDocument.Parse(RunToReport("plain.json", run)).RootElement;
+        var timed = JsonDocument.Parse(RunToReport("timed.json", [.. run, "--timings"])).RootElement;
+
+        Assert.False(plain.TryGetProperty("timings", out _));
+        var timings = timed.GetProperty("timings");
+        Assert.True(timings.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.Equal(3.0, timings.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.True(timings.GetProperty("speed").GetDouble() > 0);
+        Assert.True(timings.GetProperty("firstSceneLoadSeconds").GetDouble() > 0);
+        Assert.Equal(
+            ["input", "physics", "frameCalls", "scheduledCallsAndRoutines", "tweens", "previews"],
+            timings.GetProperty("stageSeconds").EnumerateObject().Select(stage => stage.Name));
+        Assert.Equal(
+            plain.EnumerateObject().Select(property => $"{property.Name}={property.Value.GetRawText()}"),
+            timed.EnumerateObject().Where(property => property.Name != "timings").Select(property => $"{property.Name}={property.Value.GetRawText()}"));
+    }
 }

@@ -19,7 +19,7 @@ internal sealed class DebugOverlay(TextDrawer text)
     public bool Visible { get; set; }
 
     /// <summary>The debug log's latest lines, fed by whoever owns the log.</summary>
-    public LogTail Log { get; } = new(8);
+    public LogTail Log { get; set; } = new(8);
 
     public void Draw(FrameStats stats, DrawCounts counts)
     {
@@ -29,9 +29,11 @@ internal sealed class DebugOverlay(TextDrawer text)
         }
         const float size = 15f;
         var shown = Log.Count;
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 360, 96 + (shown * 19)), 0.08f, 6, new Color(10, 14, 24, 190));
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 360, 117 + (shown * 19)), 0.08f, 6, new Color(10, 14, 24, 190));
         buffer.Clear().Append("FPS ").Append(stats.Fps, 0).Append("   frame ").Append(stats.FrameMs, 1).Append(" ms");
         Line(0, size);
+        buffer.Clear().Append("frame p50 ").Append(stats.Times.RecentPercentile(0.5), 1).Append(" ms  p99 ").Append(stats.Times.RecentPercentile(0.99), 1).Append(" ms");
+        Line(4, size);
         buffer.Clear().Append("update ").Append(stats.UpdateMs, 1).Append("  draw ").Append(stats.DrawMs, 1).Append("  present ").Append(stats.PresentMs, 1);
         Line(1, size);
         buffer.Clear().Append("objects ").Append(counts.Objects).Append("  solids ").Append(counts.Solids);
@@ -42,7 +44,7 @@ internal sealed class DebugOverlay(TextDrawer text)
         {
             var line = Log[i];
             buffer.Clear().Append(line.Frame).Append("  ").Append(line.Text);
-            text.DrawAnchored(text.Regular, buffer.Text, 14f, TextAnchor.UpperLeft, TextAlignment.Left, LogInk, TextOutline.None, Frame2D.Screen(new Vector2(18f, 100f + (i * 19f))));
+            text.DrawAnchored(text.Regular, buffer.Text, 14f, TextAnchor.UpperLeft, TextAlignment.Left, LogInk, TextOutline.None, Frame2D.Screen(new Vector2(18f, 121f + (i * 19f))));
         }
     }
 

@@ -21,12 +21,23 @@ internal sealed class FrameStats
 
     public double Fps => FrameMs > 0 ? 1000.0 / FrameMs : 0;
 
+    /// <summary>Every frame's length from the start of one to the start of the next.</summary>
+    public FrameTimes Times { get; } = new();
+
+    /// <summary>Every frame's own work (update, drawing, presenting), without the wait for its deadline.</summary>
+    public FrameTimes WorkTimes { get; } = new();
+
+    /// <summary>When the first frame was presented (a time stamp), or 0 before that.</summary>
+    public long FirstPresented { get; private set; }
+
     public void BeginFrame()
     {
         var now = Stopwatch.GetTimestamp();
         if (frameStart != 0)
         {
-            FrameMs = Blend(FrameMs, Milliseconds(frameStart, now));
+            var length = Milliseconds(frameStart, now);
+            FrameMs = Blend(FrameMs, length);
+            Times.Add(length);
         }
         frameStart = now;
     }
@@ -35,12 +46,20 @@ internal sealed class FrameStats
 
     public void BeginPresent() => presentStart = Stopwatch.GetTimestamp();
 
-    public void EndPresent() => presentEnd = Stopwatch.GetTimestamp();
+    public void EndPresent()
+    {
+        presentEnd = Stopwatch.GetTimestamp();
+        if (FirstPresented == 0)
+        {
+            FirstPresented = presentEnd;
+        }
+    }
 
     /// <summary>Called once the engine's frame has returned.</summary>
     public void EndFrame()
     {
         var now = Stopwatch.GetTimestamp();
+        WorkTimes.Add(Milliseconds(frameStart, now));
         if (drawStart == 0 || presentEnd == 0)
         {
             return;

@@ -48,8 +48,8 @@ internal sealed class SceneCollector
             return;
         }
         ObjectCount++;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var components = sceneObject.ComponentSpan;
+        for (var i = 0; i < components.Length; i++)
         {
             var component = components[i];
             if (!component.Enabled)
@@ -80,8 +80,8 @@ internal sealed class SceneCollector
                     break;
             }
         }
-        var children = sceneObject.Children;
-        for (var i = 0; i < children.Count; i++)
+        var children = sceneObject.ChildSpan;
+        for (var i = 0; i < children.Length; i++)
         {
             Walk(children[i], insideCanvas, poseSeconds);
         }

@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SolidRenderer solids = new();
     private readonly ShadowMap shadows = new(2048);
     private readonly TextDrawer text;
-    private readonly PictureLibrary pictures = new();
+    private readonly PictureLibrary pictures = new(FontAtlasCache.DefaultFolder);
     private readonly CanvasRenderer canvases;
     private readonly LabelRenderer labels;
     private int debugLineCount;

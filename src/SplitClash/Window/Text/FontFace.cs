@@ -46,8 +46,11 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The distance in atlas pixels at which the field reaches 0 (outside) or 1 (inside).</summary>
     public static float Spread => Padding - 2;
 
-    /// <summary>Loads the TTF at <paramref name="path"/>, or the built-in font when it cannot be read.</summary>
-    public static FontFace Load(string path)
+    /// <summary>
+    /// Loads the TTF at <paramref name="path"/>, or the built-in font when it cannot be read. The atlas is
+    /// taken from <paramref name="cacheFolder"/> when it was computed before, and kept there when not.
+    /// </summary>
+    public static FontFace Load(string path, string cacheFolder)
     {
         if (!File.Exists(path))
         {
@@ -56,20 +59,23 @@ internal sealed unsafe class FontFace : IDisposable
         }
         var data = File.ReadAllBytes(path);
         var codepoints = Codepoints();
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
+        var cached = FontAtlasCache.PathFor(cacheFolder, data, AtlasSize, Padding, codepoints);
+        if (!FontAtlasCache.TryLoad(cached, codepoints.Length, out var atlas, out var glyphs, out var recs))
         {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            }
+            if (glyphs == null)
+            {
+                Console.Error.WriteLine($"Font '{path}' could not be read; the built-in font is used.");
+                return new FontFace(Raylib.GetFontDefault(), false, false);
+            }
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
+            DistanceField.Apply(atlas, Spread);
+            FontAtlasCache.Save(cached, atlas, codepoints.Length, glyphs, recs);
         }
-        if (glyphs == null)
-        {
-            Console.Error.WriteLine($"Font '{path}' could not be read; the built-in font is used.");
-            return new FontFace(Raylib.GetFontDefault(), false, false);
-        }
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
-        DistanceField.Apply(atlas, Spread);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

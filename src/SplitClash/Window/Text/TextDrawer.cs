@@ -21,8 +21,8 @@ internal sealed class TextDrawer : IDisposable
 
     public TextDrawer(string fontDirectory)
     {
-        Bold = FontFace.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"));
-        Regular = FontFace.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf"));
+        Bold = FontFace.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), FontAtlasCache.DefaultFolder);
+        Regular = FontFace.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf"), FontAtlasCache.DefaultFolder);
         shader = Raylib.LoadShaderFromMemory(TextShaderSource.Vertex, TextShaderSource.Fragment);
         outlineColorLoc = Raylib.GetShaderLocation(shader, "outlineColor");
         outlineWidthLoc = Raylib.GetShaderLocation(shader, "outlineWidth");

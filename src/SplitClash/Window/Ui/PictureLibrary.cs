@@ -5,9 +5,10 @@ using SplitClash.Platform.Ui;
 namespace SplitClash.Window.Ui;
 
 /// <summary>
-/// The user interface's pictures, painted in code at start-up (no image files): plain white, a panel,
-/// a round button, a disc, a ring, a pointing hand (normal and pressed), an arrow and a burst of rays. Panels and
-/// buttons are nine-sliced so their round corners keep their shape at any size.
+/// The user interface's pictures, painted in code (no image files): plain white, a panel, a round button,
+/// a disc, a ring, a pointing hand (normal and pressed), an arrow and a burst of rays. Panels and buttons
+/// are nine-sliced so their round corners keep their shape at any size. Painting takes a tenth of a
+/// second, so the painted pixels are kept in <paramref name="cacheFolder"/> for the next start.
 /// </summary>
 internal sealed unsafe class PictureLibrary : IDisposable
 {
@@ -17,17 +18,32 @@ internal sealed unsafe class PictureLibrary : IDisposable
 
     private readonly Picture[] pictures = new Picture[Enum.GetValues<UiPicture>().Length];
 
-    public PictureLibrary()
+    public PictureLibrary(string cacheFolder)
     {
-        pictures[(int)UiPicture.Solid] = new Picture(Upload(SolidWhite()), 0f, 0f);
-        pictures[(int)UiPicture.RoundedPanel] = new Picture(Upload(Panel()), 44f, 40f);
-        pictures[(int)UiPicture.RoundButton] = new Picture(Upload(Button()), Size / 2f, float.MaxValue);
-        pictures[(int)UiPicture.Circle] = new Picture(Upload(Disc()), 0f, 0f);
-        pictures[(int)UiPicture.Ring] = new Picture(Upload(Ring()), 0f, 0f);
-        pictures[(int)UiPicture.HandNormal] = new Picture(Upload(Hand(pressed: false)), 0f, 0f);
-        pictures[(int)UiPicture.HandPressed] = new Picture(Upload(Hand(pressed: true)), 0f, 0f);
-        pictures[(int)UiPicture.Arrow] = new Picture(Upload(Arrow()), 0f, 0f);
-        pictures[(int)UiPicture.Rays] = new Picture(Upload(Rays()), 0f, 0f);
+        var cached = PictureCache.PathFor(cacheFolder);
+        if (!PictureCache.TryLoad(cached, pictures.Length, out var painted))
+        {
+            painted = new (int Size, byte[] Pixels)[pictures.Length];
+            Keep(painted, UiPicture.Solid, SolidWhite());
+            Keep(painted, UiPicture.RoundedPanel, Panel());
+            Keep(painted, UiPicture.RoundButton, Button());
+            Keep(painted, UiPicture.Circle, Disc());
+            Keep(painted, UiPicture.Ring, Ring());
+            Keep(painted, UiPicture.HandNormal, Hand(pressed: false));
+            Keep(painted, UiPicture.HandPressed, Hand(pressed: true));
+            Keep(painted, UiPicture.Arrow, Arrow());
+            Keep(painted, UiPicture.Rays, Rays());
+            PictureCache.Save(cached, painted);
+        }
+        pictures[(int)UiPicture.Solid] = new Picture(Upload(painted[(int)UiPicture.Solid]), 0f, 0f);
+        pictures[(int)UiPicture.RoundedPanel] = new Picture(Upload(painted[(int)UiPicture.RoundedPanel]), 44f, 40f);
+        pictures[(int)UiPicture.RoundButton] = new Picture(Upload(painted[(int)UiPicture.RoundButton]), Size / 2f, float.MaxValue);
+        pictures[(int)UiPicture.Circle] = new Picture(Upload(painted[(int)UiPicture.Circle]), 0f, 0f);
+        pictures[(int)UiPicture.Ring] = new Picture(Upload(painted[(int)UiPicture.Ring]), 0f, 0f);
+        pictures[(int)UiPicture.HandNormal] = new Picture(Upload(painted[(int)UiPicture.HandNormal]), 0f, 0f);
+        pictures[(int)UiPicture.HandPressed] = new Picture(Upload(painted[(int)UiPicture.HandPressed]), 0f, 0f);
+        pictures[(int)UiPicture.Arrow] = new Picture(Upload(painted[(int)UiPicture.Arrow]), 0f, 0f);
+        pictures[(int)UiPicture.Rays] = new Picture(Upload(painted[(int)UiPicture.Rays]), 0f, 0f);
     }
 
     public Picture this[UiPicture picture] => pictures[(int)picture];
@@ -40,13 +56,15 @@ internal sealed unsafe class PictureLibrary : IDisposable
         }
     }
 
-    private static Texture2D Upload(PicturePainter painter)
+    private static void Keep((int Size, byte[] Pixels)[] painted, UiPicture picture, PicturePainter painter) =>
+        painted[(int)picture] = (painter.Size, painter.ToBytes());
+
+    private static Texture2D Upload((int Size, byte[] Pixels) painted)
     {
-        var bytes = painter.ToBytes();
         Texture2D texture;
-        fixed (byte* data = bytes)
+        fixed (byte* data = painted.Pixels)
         {
-            var image = new Image { Data = data, Width = painter.Size, Height = painter.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = painted.Size, Height = painted.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref texture);
