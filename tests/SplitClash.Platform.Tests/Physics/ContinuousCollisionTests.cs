@@ -81,13 +81,7 @@ public class ContinuousCollisionTests
     [InlineData(2f)]
     public void A_fast_ball_that_grazes_a_floor_still_stops_at_a_low_wall_met_in_the_same_step(float start)
     {
-        var scene = new PhysicsScene();
-        scene.Floor(thickness: 2f);
-        // A low wall as thin as the arena's rims, its face at x 2.8.
-        var wall = new Platform.Scene.SceneObject("Wall");
-        wall.Transform.LocalPosition = new Vector3(3f, 0.55f, 0f);
-        wall.Attach(new BoxCollider { Size = new Vector3(0.4f, 1.1f, 20f) });
-        scene.Add(wall);
+        var scene = FloorAndLowWall();
         // Just clear of the floor and sinking onto it early in the step, as a rolling ball does now and
         // then, and meeting the wall before the step has gone half its way.
         var ball = scene.Ball("Ball", new Vector3(start, 0.502f, 0f), gravity: false);
@@ -106,12 +100,7 @@ public class ContinuousCollisionTests
     [InlineData(0.5f, 0.003f)]
     public void A_fast_ball_that_a_step_left_touching_a_wall_does_not_run_on_into_it(float height, float gap)
     {
-        var scene = new PhysicsScene();
-        scene.Floor(thickness: 2f);
-        var wall = new Platform.Scene.SceneObject("Wall");
-        wall.Transform.LocalPosition = new Vector3(3f, 0.55f, 0f);
-        wall.Attach(new BoxCollider { Size = new Vector3(0.4f, 1.1f, 20f) });
-        scene.Add(wall);
+        var scene = FloorAndLowWall();
         // Touching the wall's face (x 2.8), on the floor or just above it, heading into the wall fast.
         var ball = scene.Ball("Ball", new Vector3(2.3f - gap, height, 0f));
         ball.Get<RigidBody>()!.Velocity = new Vector3(40f, -1f, 7f);
@@ -119,5 +108,17 @@ public class ContinuousCollisionTests
         var path = scene.Record(3, () => ball.Transform.Position.X);
 
         Assert.True(path.Max() <= 2.3f + 0.02f, $"the ball got as far as x {path.Max()}");
+    }
+
+    /// <summary>A thick floor and a low wall as thin as the arena's rims, its face at x 2.8.</summary>
+    private static PhysicsScene FloorAndLowWall()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(thickness: 2f);
+        var wall = new Platform.Scene.SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(3f, 0.55f, 0f);
+        wall.Attach(new BoxCollider { Size = new Vector3(0.4f, 1.1f, 20f) });
+        scene.Add(wall);
+        return scene;
     }
 }
