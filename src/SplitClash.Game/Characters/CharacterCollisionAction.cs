@@ -14,6 +14,9 @@ public sealed class CharacterCollisionAction : Behaviour
     /// <summary>Whether this is an enemy character's hit volume, which knocks out the player's characters.</summary>
     public bool isEnemy;
 
+    /// <summary>What flashes where an opposing character was knocked out; a template, may be unset.</summary>
+    public SceneObject? knockOut;
+
     protected override void OnFrame()
     {
         // Characters of one side run in a crowd and must not shove each other.
@@ -44,6 +47,10 @@ public sealed class CharacterCollisionAction : Behaviour
         if (SceneObject.Parent?.Parent?.Get<Collider>() is { } ownBody)
         {
             ownBody.Enabled = true;
+        }
+        if (knockOut is not null)
+        {
+            Spawn(knockOut, victim.Transform.Position, knockOut.Transform.Rotation);
         }
         Destroy(victim);
     }

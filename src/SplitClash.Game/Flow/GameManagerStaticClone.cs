@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using SplitClash.Game.Analytics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Presentation;
@@ -7,6 +8,7 @@ using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
+using SplitClash.Platform.Tweens;
 using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Flow;
@@ -43,6 +45,9 @@ public sealed class GameManagerStaticClone : Behaviour
 
     /// <summary>The end panel's text that names the winner.</summary>
     public UiText? gameStatus;
+
+    /// <summary>Seconds the clash points below <see cref="BoardMid"/>, if any, take to gather in the board's middle.</summary>
+    public float gatherSeconds = 2.2f;
 
     /// <summary>The match state: "Menu", "Game", "GameEnd" or "Character".</summary>
     public string GameState = "";
@@ -171,6 +176,7 @@ public sealed class GameManagerStaticClone : Behaviour
     {
         SendTowardsMid(playerCharacters);
         SendTowardsMid(enemyCharacters);
+        GatherClashPoints();
         GameState = CharacterState;
     }
 
@@ -257,10 +263,48 @@ public sealed class GameManagerStaticClone : Behaviour
             }
             if (character.Get<CharacterAnimation>() is { } animation)
             {
-                animation.moveTowards = BoardMid;
+                animation.moveTowards = ClashPointFor(character);
                 animation.isMove = true;
             }
             CharacterPose.Of(character)?.SetFlag("Running", true);
+        }
+    }
+
+    /// <summary>
+    /// Where a character runs: the middle of the board, or, when the level spreads the clash along a line
+    /// of points across the middle (the children of <see cref="BoardMid"/>), the one of them nearest it.
+    /// </summary>
+    private SceneObject? ClashPointFor(SceneObject character)
+    {
+        if (BoardMid is not { Exists: true } mid || mid.Children.Count == 0)
+        {
+            return BoardMid;
+        }
+        var position = character.Transform.Position;
+        var nearest = mid.Children[0];
+        foreach (var point in mid.Children)
+        {
+            if (Vector3.DistanceSquared(point.Transform.Position, position) < Vector3.DistanceSquared(nearest.Transform.Position, position))
+            {
+                nearest = point;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>
+    /// The clash points close in on the middle, slowly at first: the two sides meet along the line, and
+    /// whoever is left is drawn together until one side is gone.
+    /// </summary>
+    private void GatherClashPoints()
+    {
+        if (BoardMid is not { Exists: true } mid)
+        {
+            return;
+        }
+        foreach (var point in mid.Children)
+        {
+            Tweens.Move(point.Transform, mid.Transform.Position, gatherSeconds).SetEase(Ease.InQuad);
         }
     }
 

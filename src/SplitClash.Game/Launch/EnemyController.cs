@@ -73,6 +73,8 @@ public sealed class EnemyController : Behaviour
     /// <summary>The ball fired last.</summary>
     public SceneObject? dice;
 
+    private readonly ShotKick kick = new(0.15f);
+
     /// <summary>The period drawn on the first frame.</summary>
     public float ShotPeriod { get; private set; }
 
@@ -115,6 +117,10 @@ public sealed class EnemyController : Behaviour
         body?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
         dice.Get<StaticCollisionAction>()?.isLanded = false;
         anim?.SetFlag("Shoot", true);
+        if (cannon is not null)
+        {
+            kick.Kick(Tweens, cannon.Transform);
+        }
         var a = Random.Range(0, 360);
         var b = Random.Range(0, 360);
         var c = Random.Range(0, 360);

@@ -78,6 +78,7 @@ public sealed class PlayerController : Behaviour
 
     // The gate whose fan this launcher showed last. The shared gate instance is only the one made last, so
     // with several gates in a level hiding the instance alone would leave another gate's fan showing.
+    private readonly ShotKick kick = new(0.15f);
     private LoopValue? shownFan;
 
     /// <summary>Shows the highlight of the cell group that <paramref name="GO"/> belongs to, and only that one.</summary>
@@ -123,6 +124,12 @@ public sealed class PlayerController : Behaviour
             {
                 Fire();
             }
+            else if (touch.Phase == TouchStage.Held && lineRenderer is { Enabled: true })
+            {
+                // A sliding gate moves under a finger held still: the preview must follow it, or a release
+                // would fire at a fan that is no longer there.
+                LookAtAimPoint();
+            }
             return;
         }
         if (state is GameManagerStaticClone.GameEndState or GameManagerStaticClone.CharacterState)
@@ -136,13 +143,7 @@ public sealed class PlayerController : Behaviour
     {
         anim?.SetFlag("Shoot", false);
         lineRenderer?.Enabled = true;
-        // Without a drawn point there is no aim point to mark or look around; the launcher still turns.
-        if (lineRenderer is { PositionCount: > 0 } line)
-        {
-            var aimPoint = line.GetPosition(line.PositionCount - 1);
-            visualizeCube?.Transform.Position = aimPoint;
-            PreviewLanding(aimPoint);
-        }
+        LookAtAimPoint();
         var dt = Time.DeltaTime;
         rotValueY += movement.X * rotSpeed * dt;
         rotValueZ += movement.Y * rotSpeed * dt;
@@ -150,6 +151,19 @@ public sealed class PlayerController : Behaviour
         {
             Transform.EulerAngles = new Vector3(0f, rotValueY, rotValueZ);
         }
+    }
+
+    /// <summary>Moves the marker to the end of the line and shows what a shot would hit there.</summary>
+    private void LookAtAimPoint()
+    {
+        // Without a drawn point there is no aim point to mark or look around; the launcher still turns.
+        if (lineRenderer is not { PositionCount: > 0 } line)
+        {
+            return;
+        }
+        var aimPoint = line.GetPosition(line.PositionCount - 1);
+        visualizeCube?.Transform.Position = aimPoint;
+        PreviewLanding(aimPoint);
     }
 
     /// <summary>
@@ -186,7 +200,8 @@ public sealed class PlayerController : Behaviour
                 case "Loop":
                     ArenaVisual.instance?.DisableAllVisual();
                     visualizeCube?.SetSwitchedOn(false);
-                    ShowFan(target.Get<LoopValue>());
+                    // The gate itself, or the gate above the aim volume that leads a sliding gate.
+                    ShowFan(target.FindInAncestors<LoopValue>());
                     break;
                 default:
                     collidedObjects.Clear();
@@ -210,6 +225,10 @@ public sealed class PlayerController : Behaviour
         ArenaVisual.instance?.DisableAllVisual();
         shot.Get<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
         anim?.SetFlag("Shoot", true);
+        if (Cannon is not null)
+        {
+            kick.Kick(Tweens, Cannon.Transform);
+        }
         HideFans();
     }
 

@@ -5,12 +5,12 @@ using SplitClash.Platform.Tweens;
 namespace SplitClash.Game.Launch;
 
 /// <summary>
-/// The punch a turn-counted launcher gives itself on each shot. A punch ends where it began, so one started
+/// The punch a launcher gives itself (or its model) on each shot, <paramref name="share"/> of its size. A punch ends where it began, so one started
 /// while the last still plays would begin, and end, at a size the last had only passed through: shot after
 /// shot the launcher would drift away from its own size. Each punch therefore starts from the size the
 /// launcher had before its first.
 /// </summary>
-internal sealed class ShotKick
+internal sealed class ShotKick(float share = 1f)
 {
     private Vector3? restScale;
     private Tween? punch;
@@ -20,6 +20,6 @@ internal sealed class ShotKick
         punch?.Kill();
         restScale ??= launcher.LocalScale;
         launcher.LocalScale = restScale.Value;
-        punch = tweens.PunchScale(launcher, Vector3.One, 0.2f, 5, 2f);
+        punch = tweens.PunchScale(launcher, restScale.Value * share, 0.2f, 5, 2f);
     }
 }

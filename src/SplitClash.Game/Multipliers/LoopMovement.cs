@@ -17,12 +17,18 @@ public sealed class LoopMovement : Behaviour
     /// <summary>Ping-pong rate: at 0.8 a trip from one end to the other and back takes 2.5 seconds.</summary>
     public float speed = 0.8f;
 
+    /// <summary>Where the gate stands at game time <paramref name="time"/> while the match is being played.</summary>
+    public Vector3 PositionAt(float time) => pos1 + ((pos2 - pos1) * PingPong.Of(time * speed));
+
+    /// <summary>True while the gate slides: the match is being played.</summary>
+    public static bool Sliding => GameManagerStaticClone.instance is { GameState: GameManagerStaticClone.GameStateName };
+
     protected override void OnFrame()
     {
-        if (GameManagerStaticClone.instance is not { GameState: GameManagerStaticClone.GameStateName })
+        if (!Sliding)
         {
             return;
         }
-        Transform.Position = pos1 + ((pos2 - pos1) * PingPong.Of(Time.Time * speed));
+        Transform.Position = PositionAt(Time.Time);
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Arena;
+using SplitClash.Game.Shootable;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -38,6 +40,11 @@ public sealed class LoopValue : Behaviour
     /// <summary>Aiming markers, entry i for clone i.</summary>
     public List<SceneObject> Visualizer = [];
 
+    /// <summary>What rises where a shot split, showing the split; a template, may be unset.</summary>
+    public SceneObject? splitLabel;
+
+    private readonly List<Collider> popColliders = [];
+
     /// <summary>With several gates in a scene, the one created last.</summary>
     public static LoopValue? instance
     {
@@ -68,6 +75,7 @@ public sealed class LoopValue : Behaviour
             StartRoutine(EnableCollider(clone));
         }
         Tweens.Scale(Shootable.Transform, PopScale, PopDuration);
+        Burst(Shootable, position);
         StartRoutine(DestroyShootable(Shootable, PopDuration));
     }
 
@@ -112,6 +120,41 @@ public sealed class LoopValue : Behaviour
     }
 
     protected override void OnCreated() => instance = this;
+
+    /// <summary>
+    /// The pop reads as a burst: the swelling shootable stays where it split, glows and fades out instead of
+    /// hiding its clones, and shoves nothing (every collider of it is off); the split rises where it happened
+    /// and the gate's label jumps.
+    /// </summary>
+    private void Burst(SceneObject popped, Vector3 position)
+    {
+        if (popped.Get<RigidBody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
+        popped.Get<MoveStatic>()?.Enabled = false;
+        popColliders.Clear();
+        popped.FindAllInDescendants(popColliders);
+        foreach (var collider in popColliders)
+        {
+            collider.Enabled = false;
+        }
+        if (popped.Get<ShapeRenderer>() is { } renderer)
+        {
+            renderer.Material.Emission = 1f;
+            Tweens.FadeAlpha(renderer, 0f, PopDuration);
+        }
+        var text = "X" + NumberFormat.Format(splitValue);
+        if (splitLabel is not null && Spawn(splitLabel, position, Quaternion.Identity).FindInDescendants<TextLabel3D>() is { } risen)
+        {
+            risen.Text = text;
+        }
+        if (NestedLabel.Of(SceneObject) is { } label)
+        {
+            Tweens.PunchScale(label.SceneObject.Parent!.Transform, new Vector3(0.3f), 0.35f, 6, 0.5f);
+        }
+    }
 
     protected override void OnFirstFrame()
     {

@@ -21,14 +21,19 @@ public sealed class DebugLog(Func<long> currentFrame)
 
     public IReadOnlyList<LogLine> Lines => lines;
 
+    /// <summary>Every line as it is written, kept or not: for a log file or an overlay that shows the latest.</summary>
+    public event Action<LogLine>? Written;
+
     /// <summary>Lines written and not kept: those after the first <see cref="MaxKept"/>, or all of them when lines are not kept.</summary>
     public long NotKept { get; private set; }
 
     public void Write(string text)
     {
+        var line = new LogLine(currentFrame(), text);
+        Written?.Invoke(line);
         if (KeepLines && lines.Count < MaxKept)
         {
-            lines.Add(new LogLine(currentFrame(), text));
+            lines.Add(line);
         }
         else
         {

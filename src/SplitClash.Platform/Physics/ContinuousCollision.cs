@@ -56,8 +56,27 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
                 {
                     continue;
                 }
-                // A shape that already touched at the start is the solver's business.
-                if (Sweep(body, shape, other, travel, out var hitNormal, out var fraction) && fraction > 0f && fraction < first)
+                if (!Sweep(body, shape, other, travel, out var hitNormal, out var fraction))
+                {
+                    continue;
+                }
+                // A shape that already touched at the start is the solver's business, unless the step runs on
+                // deep into it (a fast ball that a step left just touching a wall): then the body stays put.
+                if (fraction <= 0f)
+                {
+                    if (StartContact(body, shape, other, out var contactNormal) && JVector.Dot(travel, contactNormal) > limit)
+                    {
+                        first = 0f;
+                        normal = contactNormal;
+                    }
+                    continue;
+                }
+                // So is a shape the body only grazes (a floor it slides fast along while something presses it
+                // down): it would end the step barely inside it, for the solver to push out; stopping it at the
+                // touch would hold it there for good, since every later step starts just short of the same
+                // surface. A graze must not hide a wall met later in the same step, so it is passed over rather
+                // than taken as the first touch.
+                if (fraction < first && (1f - fraction) * JVector.Dot(travel, hitNormal) > limit)
                 {
                     first = fraction;
                     normal = hitNormal;
@@ -65,13 +84,6 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
             }
         }
         if (first >= 1f)
-        {
-            return;
-        }
-        // A body that only grazes a surface (one sliding fast along a floor while something presses it down)
-        // would end the step barely inside it: that is the solver's to push out. Stopping it at the touch
-        // would hold it there for good, since every later step starts just short of the same surface.
-        if ((1f - first) * JVector.Dot(travel, normal) <= limit)
         {
             return;
         }
@@ -120,6 +132,17 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         var path = JBoundingBox.CreateMerged(begin, end);
         hits.Clear();
         tree.Query(hits, path);
+    }
+
+    /// <summary>The direction from the body's shape into the other, as they stood at the start of the step.</summary>
+    private static bool StartContact(PhysicsBody body, ColliderShape shape, ColliderShape other, out JVector normal)
+    {
+        var otherBody = other.RigidBody!;
+        var start = body.StartPosition;
+        var startOrientation = body.StartOrientation;
+        var otherPosition = otherBody.Position;
+        var otherOrientation = otherBody.Orientation;
+        return NarrowPhase.Collision(shape, other, startOrientation, otherOrientation, start, otherPosition, out _, out _, out normal, out _);
     }
 
     private static bool Sweep(PhysicsBody body, ColliderShape shape, ColliderShape other, JVector travel, out JVector normal, out float fraction)

@@ -6,4 +6,7 @@ public enum ModelKind
     None,
     Launcher,
     Character,
+
+    /// <summary>A round hoop one unit across in the object's XY plane; the tube's thickness follows the scale.</summary>
+    Ring,
 }

@@ -12,4 +12,7 @@ public enum UiPicture
     HandNormal,
     HandPressed,
     Arrow,
+
+    /// <summary>Twelve soft rays from the middle, fading toward the edge: a burst of glory behind a win.</summary>
+    Rays,
 }

@@ -16,11 +16,16 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
         HelpName = "F",
     };
 
+    private readonly Option<bool> logConsole = new("--log-console")
+    {
+        Description = "Echo the game's debug log on the console (it always goes to the F3 overlay and the log file)",
+    };
+
     public string Name => "the window";
 
     public Option? Switch => null;
 
-    public IEnumerable<Option> Options => [screenshot];
+    public IEnumerable<Option> Options => [screenshot, logConsole];
 
     public IEnumerable<Option> SharedOptions =>
         [common.Scene, common.SceneFile, common.Seed, common.Autoplay, common.Seconds, common.Levels, common.Input, common.Report, common.Record, common.Timings];
@@ -51,7 +56,8 @@ internal sealed class WindowMode(CommonOptions common, ProgramEnvironment enviro
             Scene = result.GetValue(common.Scene),
             SceneFile = result.GetValue(common.SceneFile),
             Seed = result.GetValue(common.Seed),
-            EchoLog = true,
+            // The console stays quiet in play: the debug log goes to its file and the F3 overlay.
+            EchoLog = result.GetValue(logConsole),
             Autoplay = result.GetValue(common.Autoplay) ?? AutoPlayers.None,
             InputFile = result.GetValue(common.Input),
             RecordFile = result.GetValue(common.Record),

@@ -38,6 +38,9 @@ internal sealed class AimedPlayer : IInputSource
     // The line ends at a gate within 2 of its aim volume, inset 1.4 inside the split volume: so within 0.6 of that volume.
     private const float GateMargin = 0.6f;
 
+    // How far a round gate's aim may run ahead of its split volume and below it.
+    private const float AimSlack = 0.8f;
+
     private readonly Engine engine;
     private readonly AimSkill skill;
     private readonly GameRandom random;
@@ -443,18 +446,25 @@ internal sealed class AimedPlayer : IInputSource
     /// <summary>Whether the line ends at this gate: so near its split volume that a ball on the line passes through it.</summary>
     private static bool EndsAt(LoopValue gate, Vector3 end)
     {
-        if (gate.Get<BoxCollider>() is not { } volume || !Matrix4x4.Invert(gate.Transform.WorldMatrix, out var toLocal))
+        switch (gate.Get<Collider>())
         {
-            return false;
+            case SphereCollider ball:
+                // A round split volume, its aim running a little ahead of and below it (AimGuide).
+                var scale = gate.Transform.WorldScale;
+                var radius = ball.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                return Vector3.Distance(end, Window(gate)) <= radius + GateMargin + AimSlack;
+            case BoxCollider volume when Matrix4x4.Invert(gate.Transform.WorldMatrix, out var toLocal):
+                var local = Vector3.Transform(end, toLocal) - volume.Center;
+                var half = (volume.Size * 0.5f) + new Vector3(GateMargin);
+                return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z;
+            default:
+                return false;
         }
-        var local = Vector3.Transform(end, toLocal) - volume.Center;
-        var half = (volume.Size * 0.5f) + new Vector3(GateMargin);
-        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z;
     }
 
-    /// <summary>The middle of a gate's split volume, the window a lobbed ball passes through.</summary>
+    /// <summary>The middle of a gate's split volume, the window a ball passes through.</summary>
     private static Vector3 Window(LoopValue gate) =>
-        gate.Get<BoxCollider>() is { } volume ? gate.Transform.LocalToWorld(volume.Center) : gate.Transform.Position;
+        gate.Get<Collider>() is { } volume ? gate.Transform.LocalToWorld(volume.Center) : gate.Transform.Position;
 
     private static Vector3 LineEnd(PlayerController player)
     {

@@ -5,6 +5,7 @@ using SplitClash.Input;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
+using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
 
@@ -66,9 +67,10 @@ internal static class GameWindow
             devices.Source = windowInput;
             UpdateScreen(engine);
             engine.Render = renderer.Draw;
+            renderer.Overlay.Log = prepared.LogTail;
             renderer.LayoutUi(engine);
             // The devices are suspended while the window is away, when they are what plays.
-            var (exit, frames) = Loop(run, renderer, options, engine.InputSource == devices ? windowInput : null);
+            var (exit, frames) = Loop(run, renderer, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
             var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
             if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
             {
@@ -93,10 +95,15 @@ internal static class GameWindow
         }
         var eventLog = GameSetup.AttachEventLog(run.Engine);
         startup.Mark("eventlog");
+        // The debug log goes to a file and the F3 overlay, from the first scene's first line on.
+        var logFile = new LogFile(UserFiles.DebugLog);
+        var logTail = new LogTail(8);
+        run.Engine.Log.Written += logFile.Write;
+        run.Engine.Log.Written += logTail.Add;
         // The window opens at this size; each frame takes the window's size again.
         run.Engine.Screen.Width = options.Width;
         run.Engine.Screen.Height = options.Height;
-        var prepared = new PreparedGame(run, eventLog);
+        var prepared = new PreparedGame(run, eventLog, logFile, logTail);
         if (!StartScene(host, run, options))
         {
             prepared.Dispose();
@@ -107,8 +114,9 @@ internal static class GameWindow
     }
 
     /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowOptions options, WindowInput? input)
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options, WindowInput? input)
     {
+        var f12Shots = 0;
         var engine = run.Engine;
         var focus = new FocusWatcher();
         var screenshot = options.ScreenshotPath is not null;
@@ -147,14 +155,24 @@ internal static class GameWindow
                     renderer.LayoutUi(engine);
                 }
             }
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (frame == lastFrame)
             {
                 renderer.ScreenshotPath = options.ScreenshotPath;
+            }
+            else if (f12)
+            {
+                renderer.ScreenshotPath = UserFiles.NextScreenshot();
             }
             run.BeforeFrame();
             renderer.Stats.BeginFrame();
             engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
             renderer.Stats.EndFrame();
+            logFile.Flush();
+            if (f12)
+            {
+                DropRaylibScreenshot(f12Shots++);
+            }
             if (frame == lastFrame)
             {
                 if (renderer.SavedScreenshot is null)
@@ -176,6 +194,26 @@ internal static class GameWindow
             return (1, frame);
         }
         return (0, frame);
+    }
+
+    /// <summary>
+    /// Raylib saves its own picture on F12 into the working folder, numbered from 0 in each run; ours went
+    /// to the user's folder, so the copy it just wrote is removed (only one written this very moment).
+    /// </summary>
+    private static void DropRaylibScreenshot(int number)
+    {
+        var path = Path.GetFullPath($"screenshot{number:000}.png");
+        try
+        {
+            if (File.Exists(path) && DateTime.UtcNow - File.GetLastWriteTimeUtc(path) < TimeSpan.FromSeconds(2))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A copy that cannot be removed stays; the player's own picture is in the user's folder.
+        }
     }
 
     /// <summary>
@@ -263,11 +301,12 @@ internal static class GameWindow
     }
 
     /// <summary>The run made for the window and the event log it writes to, both to be let go when the window closes.</summary>
-    private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog) : IDisposable
+    private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog, LogFile LogFile, LogTail LogTail) : IDisposable
     {
         public void Dispose()
         {
             EventLog.Dispose();
+            LogFile.Dispose();
             Run.Dispose();
         }
     }

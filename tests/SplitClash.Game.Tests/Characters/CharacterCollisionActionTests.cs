@@ -42,6 +42,23 @@ public class CharacterCollisionActionTests
     }
 
     [Fact]
+    public void A_knock_out_leaves_a_puff_where_the_victim_stood()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 100, boardMid: new Vector3(0f, 0f, 20f));
+        var player = Character(engine, match, isEnemy: false, new Vector3(0f, 0f, -3f));
+        var enemy = Character(engine, match, isEnemy: true, new Vector3(4f, 0f, 3f));
+        var hit = CharacterTemplate.HitVolume(player).Get<CharacterCollisionAction>()!;
+        hit.knockOut = new SceneObject("Puff");
+        engine.Frame(TestEngine.Frame);
+
+        PhysicsCalls.TriggerEntered(hit, CharacterTemplate.HitVolume(enemy).Get<Collider>()!);
+
+        var puff = Assert.Single(engine.Roots, root => root.Name == "Puff");
+        Assert.Equal(enemy.Transform.Position, puff.Transform.Position);
+    }
+
+    [Fact]
     [Trait("Needs", "Physics")]
     public void Characters_of_one_side_pass_through_each_other_unharmed()
     {

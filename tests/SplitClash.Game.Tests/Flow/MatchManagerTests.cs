@@ -85,6 +85,31 @@ public class MatchManagerTests
     }
 
     [Fact]
+    public void With_clash_points_below_the_middle_each_character_runs_to_the_nearest_and_the_points_gather_in_the_middle()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 3, boardMid: new Vector3(10f, 0f, 0f));
+        var left = ClashPoint(match, -4f);
+        var right = ClashPoint(match, 4f);
+        engine.Frame(TestEngine.Frame);
+        match.PlaceCube(isEnemy: false, new Vector3(6f, 0f, -5f));
+        match.PlaceCube(isEnemy: false, new Vector3(6f, 0f, 3f));
+        match.PlaceCube(isEnemy: true, new Vector3(14f, 0f, -3.5f));
+
+        engine.RunUntil(() => match.Manager.GameState == "Character");
+
+        Assert.Same(left, Target(match.Manager.playerCharacters[0]));
+        Assert.Same(right, Target(match.Manager.playerCharacters[1]));
+        Assert.Same(left, Target(match.Manager.enemyCharacters[0]));
+        engine.RunSeconds(match.Manager.gatherSeconds / 2f);
+        // Slowly at first, so that the sides meet on the line before they are drawn together.
+        Assert.InRange(right.Transform.Position.Z, 2.5f, 3.8f);
+        engine.RunSeconds(match.Manager.gatherSeconds / 2f + 0.05f);
+        Assert.Equal(match.BoardMid.Transform.Position, left.Transform.Position);
+        Assert.Equal(match.BoardMid.Transform.Position, right.Transform.Position);
+    }
+
+    [Fact]
     public void The_characters_are_copies_of_their_own_sides_template()
     {
         var engine = TestEngine.Create();
@@ -206,4 +231,15 @@ public class MatchManagerTests
         engine.AddToScene(tagged);
         return tagged;
     }
+
+    private static SceneObject ClashPoint(MatchScene match, float across)
+    {
+        var point = new SceneObject($"Clash{across}");
+        ((Engine)match.Manager.SceneObject.Host!).AddToScene(point);
+        point.SetParent(match.BoardMid, keepWorldPose: false);
+        point.Transform.LocalPosition = new Vector3(0f, 0f, across);
+        return point;
+    }
+
+    private static SceneObject? Target(SceneObject character) => character.Get<CharacterAnimation>()!.moveTowards;
 }

@@ -165,4 +165,56 @@ public class LandingPreviewTests
         Assert.False(scene.GateMarkersShown());
         Assert.False(later.Markers[0].IsSwitchedOn);
     }
+
+    [Fact]
+    public void A_finger_held_still_keeps_looking_at_the_end_of_the_line_as_it_moves()
+    {
+        var scene = new Scene();
+        var rig = scene.Rig;
+        rig.Line.SetPosition(0, scene.Board.Transform.Position);
+        scene.Aim();
+        Assert.False(scene.GateMarkersShown());
+
+        // A gate slides under the end of the line while the finger rests.
+        rig.Line.SetPosition(0, scene.Gate.Gate.Transform.Position);
+        rig.Frames();
+        Assert.True(scene.GateMarkersShown());
+
+        rig.Line.SetPosition(0, scene.Board.Transform.Position);
+        rig.Frames();
+        Assert.False(scene.GateMarkersShown());
+    }
+
+    [Fact]
+    public void A_finger_that_rests_before_it_ever_dragged_shows_nothing()
+    {
+        var scene = new Scene();
+        scene.Rig.Line.SetPosition(0, scene.Gate.Gate.Transform.Position);
+        // Off until a drag, as the preview leaves it.
+        scene.Rig.Line.Enabled = false;
+
+        scene.Rig.Press();
+        scene.Rig.Frames(3);
+
+        Assert.False(scene.GateMarkersShown());
+        Assert.False(scene.Rig.Line.Enabled);
+    }
+
+    [Fact]
+    public void A_volume_tagged_as_a_gate_below_the_gate_shows_that_gate_s_fan()
+    {
+        var scene = new Scene();
+        // What a sliding gate's aim runs ahead on: tagged like the gate, without a split of its own.
+        var aim = new SceneObject("AimVolume") { Tag = "Loop" };
+        var volume = new SphereCollider { IsTrigger = true };
+        aim.Attach(volume);
+        scene.Rig.Engine.AddToScene(aim);
+        aim.SetParent(scene.Gate.Gate);
+        scene.Rig.Frames();
+        scene.Rig.Launcher.collidedObjects.Add(volume);
+
+        scene.Aim();
+
+        Assert.True(scene.GateMarkersShown());
+    }
 }

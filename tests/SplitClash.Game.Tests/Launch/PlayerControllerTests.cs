@@ -26,6 +26,31 @@ public class PlayerControllerTests
         Assert.True(rig.Engine.Log.Contains("Call end"));
     }
 
+    [Fact]
+    public void A_shot_punches_the_launchers_model_and_leaves_it_at_its_size_however_fast_the_shots_come()
+    {
+        var rig = PlayerLauncherRig.Add(TestEngine.Create());
+        var model = rig.Launcher.Cannon!.Transform;
+        model.LocalScale = new Vector3(3f);
+        rig.Frames();
+
+        rig.Tap();
+        var largest = 0f;
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Frames();
+            largest = MathF.Max(largest, model.LocalScale.X);
+        }
+        Assert.True(largest > 3.2f, largest.ToString());
+        // A second shot while the punch still plays starts again from the model's own size.
+        rig.CoolDown.isShooted = false;
+        rig.Tap();
+        rig.Frames(30);
+
+        Assert.Equal(2, rig.Shots().Count);
+        Assert.True(Vector3.Distance(new Vector3(3f), model.LocalScale) < 1e-4f, model.LocalScale.ToString());
+    }
+
     [Theory]
     [InlineData("Menu", false)]
     [InlineData("GameEnd", true)]

@@ -3,6 +3,7 @@ using SplitClash.Game.Multipliers;
 using SplitClash.Game.Shootable;
 using SplitClash.Game.Tests.Fixtures;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
@@ -225,6 +226,38 @@ public class LoopValueTests
 
         engine.RunSeconds(0.1f);
         Assert.False(ball.Exists);
+    }
+
+    [Fact]
+    public void The_split_shootable_bursts_where_it_split_without_shoving_anything_and_its_split_rises_there()
+    {
+        var engine = TestEngine.Create();
+        var gate = GateFixture.Add(engine, 2.5f, [-30f, 0f, 30f]);
+        var rising = new SceneObject("SplitLabel");
+        rising.Attach<TextLabel3D>();
+        gate.Loop.splitLabel = rising;
+        var ball = ArenaShootable.Create(new Vector3(1f, 4f, 2f));
+        var look = ball.Attach<ShapeRenderer>();
+        var keel = new SceneObject("Keel");
+        keel.Attach(new SphereCollider { Radius = 0.5f });
+        keel.SetParent(ball);
+        engine.AddToScene(ball);
+        engine.Frame(TestEngine.Frame);
+
+        PhysicsCalls.TriggerExited(gate.Loop, ball.Get<Collider>()!);
+        var clones = Tagged(engine, "CannonShootable");
+        clones.Remove(ball);
+        engine.RunSeconds(0.1f);
+
+        // The clones keep their keels; the popped shootable stays where it split, with none left to shove
+        // the board with.
+        Assert.All(clones, clone => Assert.True(clone.Children[0].Get<Collider>()!.Enabled));
+        Assert.False(keel.Get<Collider>()!.Enabled);
+        Assert.Equal(new Vector3(1f, 4f, 2f), ball.Transform.Position);
+        Assert.InRange(look.Material.Color.A, 0.05f, 0.95f);
+        var label = Assert.Single(engine.Roots, root => root.Name == "SplitLabel");
+        Assert.Equal("X2.5", label.Get<TextLabel3D>()!.Text);
+        Assert.Equal(new Vector3(1f, 4f, 2f), label.Transform.Position);
     }
 
     [Fact]

@@ -74,4 +74,51 @@ public class ContinuousCollisionTests
         Assert.True(path[^1] - path[10] > 15f, $"the ball went from x {path[10]} to {path[^1]} in 40 steps");
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
     }
+
+    [Theory]
+    [InlineData(1.8f)]
+    [InlineData(1.9f)]
+    [InlineData(2f)]
+    public void A_fast_ball_that_grazes_a_floor_still_stops_at_a_low_wall_met_in_the_same_step(float start)
+    {
+        var scene = FloorAndLowWall();
+        // Just clear of the floor and sinking onto it early in the step, as a rolling ball does now and
+        // then, and meeting the wall before the step has gone half its way.
+        var ball = scene.Ball("Ball", new Vector3(start, 0.502f, 0f), gravity: false);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(44f, -1f, 0f);
+
+        var path = scene.Record(3, () => ball.Transform.Position.X);
+
+        // It stops where it touches the wall: the floor it grazed first does not let it run on into the wall.
+        Assert.True(path.Max() <= 2.3f + 0.02f, $"the ball got as far as x {path.Max()}");
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.46f, 0f)]
+    [InlineData(0.46f, 0.001f)]
+    [InlineData(0.5f, 0.003f)]
+    public void A_fast_ball_that_a_step_left_touching_a_wall_does_not_run_on_into_it(float height, float gap)
+    {
+        var scene = FloorAndLowWall();
+        // Touching the wall's face (x 2.8), on the floor or just above it, heading into the wall fast.
+        var ball = scene.Ball("Ball", new Vector3(2.3f - gap, height, 0f));
+        ball.Get<RigidBody>()!.Velocity = new Vector3(40f, -1f, 7f);
+
+        var path = scene.Record(3, () => ball.Transform.Position.X);
+
+        Assert.True(path.Max() <= 2.3f + 0.02f, $"the ball got as far as x {path.Max()}");
+    }
+
+    /// <summary>A thick floor and a low wall as thin as the arena's rims, its face at x 2.8.</summary>
+    private static PhysicsScene FloorAndLowWall()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(thickness: 2f);
+        var wall = new Platform.Scene.SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(3f, 0.55f, 0f);
+        wall.Attach(new BoxCollider { Size = new Vector3(0.4f, 1.1f, 20f) });
+        scene.Add(wall);
+        return scene;
+    }
 }

@@ -89,7 +89,7 @@ public class CommandLineTests
     [InlineData("--balance --input x.txt", "--input does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds, --timings.")]
     [InlineData("--balance --seed 3", "--seed does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds, --timings.")]
     [InlineData("--check-levels --scene 1", "--scene does not apply to --check-levels, which takes --levels.")]
-    [InlineData("--frames 10", "--frames does not apply to the window, which takes --autoplay, --input, --levels, --record, --report, --scene, --scene-file, --screenshot, --seconds, --seed, --timings.")]
+    [InlineData("--frames 10", "--frames does not apply to the window, which takes --autoplay, --input, --levels, --log-console, --record, --report, --scene, --scene-file, --screenshot, --seconds, --seed, --timings.")]
     [InlineData("--headless --plot p.png", "--plot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed, --timings.")]
     public void An_option_that_does_not_apply_to_the_mode_is_refused_not_ignored(string args, string message)
     {

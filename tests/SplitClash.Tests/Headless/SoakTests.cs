@@ -1,8 +1,10 @@
 using SplitClash.Headless;
+using SplitClash.Tests.Fixtures;
 using SplitClash.Tests.Levels;
 
 namespace SplitClash.Tests.Headless;
 
+[Collection(AloneCollection.Name)]
 public class SoakTests
 {
     [Fact]

@@ -11,25 +11,32 @@ public class RunThroughLevelsTests
     [Fact]
     public void The_autoplayer_goes_from_the_menu_through_the_four_levels_and_back_with_every_report_in_order()
     {
-        var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(305f, ShippedLevels.Frame) };
-        var panels = new List<(int Scene, MatchWinner Winner)>();
+        // Long enough for any tuning of the levels; what counts is the run up to the menu's start after the cycle.
+        var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(500f, ShippedLevels.Frame) };
+        var panels = new List<(int Scene, MatchWinner Winner, long Frame)>();
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
             // Each level's end panel, read on the frame it shows.
-            var scene = Engine.Current!.Scenes.ActiveSceneNumber;
+            var engine = Engine.Current!;
+            var scene = engine.Scenes.ActiveSceneNumber;
             if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true } match
                 && (panels.Count == 0 || panels[^1].Scene != scene))
             {
                 Assert.Equal(match.winner == MatchWinner.Player ? "Player wins !!" : "Enemy wins !!", match.gameStatus!.Text);
-                panels.Add((scene, match.winner));
+                panels.Add((scene, match.winner, engine.Time.FrameCount));
             }
         });
         var engine = run.Engine;
+        var loads = engine.Scenes.Loads;
+        Assert.True(loads.Count >= 5, $"only {loads.Count} scenes were loaded in {options.Frames} frames");
+        // Back on the menu, the autoplayer presses its start within a second and a half; no level ends that soon.
+        var cut = loads[4].Frame + (long)(10f / ShippedLevels.Frame);
 
         Assert.Empty(engine.Exceptions);
-        Assert.Equal([0, 1, 2, 3, 0], engine.Scenes.Loads.Select(l => l.Number));
-        Assert.Equal([0, 1, 2, 3], panels.Select(p => p.Scene));
-        Assert.Equal(Expected(panels), engine.AnalyticsLog.Calls.Select(Describe));
+        Assert.Equal([0, 1, 2, 3, 0], loads.Take(5).Select(l => l.Number));
+        var cycle = panels.Where(p => p.Frame < cut).Select(p => (p.Scene, p.Winner)).ToList();
+        Assert.Equal([0, 1, 2, 3], cycle.Select(p => p.Scene));
+        Assert.Equal(Expected(cycle), engine.AnalyticsLog.Calls.Where(c => c.Frame < cut).Select(Describe));
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace SplitClash.Tests.Window;
 /// <summary>Runs the built program (the copy beside the tests) as its own process, as a player would start it.</summary>
 internal static class ProgramProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -14,6 +14,10 @@ internal static class ProgramProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SplitClash.dll"));
         foreach (var argument in arguments)
         {

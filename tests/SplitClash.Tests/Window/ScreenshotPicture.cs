@@ -68,4 +68,22 @@ internal sealed class ScreenshotPicture
         }
         return count == 0 ? Vector3.Zero : sum / count;
     }
+
+    /// <summary>How many pixels of a rectangle are near a colour (each channel within 40 of 255).</summary>
+    public int CountNear(Color colour, int left, int top, int width, int height)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(Height, top + height); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(Width, left + width); x++)
+            {
+                var c = pixels[(y * Width) + x];
+                if (Math.Abs(c.R - colour.R) < 40 && Math.Abs(c.G - colour.G) < 40 && Math.Abs(c.B - colour.B) < 40)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
 }

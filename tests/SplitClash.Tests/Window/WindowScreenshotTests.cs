@@ -41,4 +41,51 @@ public sealed class WindowScreenshotTests
         var background = picture.Mean(0, 0, picture.Width, 4);
         Assert.True(Vector3.Distance(control, background) > 0.25f, $"the start control {control} looks like the background {background}");
     }
+
+    [WindowFact]
+    public void What_stands_in_front_of_a_world_canvas_or_a_label_hides_it()
+    {
+        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
+        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"depth-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+
+        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+        var picture = ScreenshotPicture.Load(path);
+        var magenta = new Raylib_cs.Color(255, 0, 255, 255);
+        // The canvases lie 13 in front of the camera, 2 to either side: about 106 pixels from the middle.
+        Assert.Equal(0, picture.CountNear(magenta, 114, 430, 100, 100));
+        Assert.True(picture.CountNear(magenta, 326, 430, 100, 100) > 5000, "the canvas in the open does not show");
+        // The labels, 3 below them.
+        Assert.Equal(0, picture.CountNear(magenta, 104, 600, 120, 80));
+        Assert.True(picture.CountNear(magenta, 316, 600, 120, 80) > 200, "the label in the open does not show");
+    }
+
+    [WindowFact]
+    public void In_play_the_window_keeps_the_console_quiet_and_the_debug_log_in_the_users_folder()
+    {
+        var home = Directory.CreateTempSubdirectory("splitclash-user-").FullName;
+        try
+        {
+            var script = Path.Combine(home, "shot.txt");
+            File.WriteAllLines(script, ["10 drag 270 480 270 400 10"]);
+            var path = Path.Combine(home, "shot.png");
+
+            var (exitCode, output) = ProgramProcess.Run(
+                ["--scene", "1", "--input", script, "--screenshot", path, "--seconds", "1"],
+                TimeSpan.FromMinutes(2),
+                new Dictionary<string, string> { ["XDG_DATA_HOME"] = home });
+
+            Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+            // Only the screenshot's own report; the shot's "Call end" went to the log file.
+            Assert.Equal($"Screenshot saved to {path}", output.Trim());
+            Assert.Contains("Call end", File.ReadAllText(Path.Combine(home, "SplitClash", "debug.log")));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace SplitClash.Window.Drawing;
 
@@ -8,7 +9,25 @@ namespace SplitClash.Window.Drawing;
 /// </summary>
 internal readonly record struct Frame2D(Vector2 Origin, Vector2 AxisX, Vector2 AxisY)
 {
+    /// <summary>Where the frame lies in the 3D picture, for frames drawn with the depth test; none for the screen.</summary>
+    public FrameDepth Depth { get; init; }
+
     public Vector2 Map(float x, float y) => Origin + (AxisX * x) + (AxisY * y);
+
+    /// <summary>Sends the vertex of a local point, at its depth in the 3D picture when the frame has one.</summary>
+    public void Vertex(float x, float y)
+    {
+        var point = Map(x, y);
+        if (Depth.Enabled)
+        {
+            // The screen's projection maps z 0 to the near end of the depth range and -1 to the far one.
+            Rlgl.Vertex3f(point.X, point.Y, -Depth.At(x, y));
+        }
+        else
+        {
+            Rlgl.Vertex2f(point.X, point.Y);
+        }
+    }
 
     public Vector2 Map(Vector2 local) => Map(local.X, local.Y);
 

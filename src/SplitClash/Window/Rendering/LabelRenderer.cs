@@ -53,7 +53,9 @@ internal sealed class LabelRenderer(TextDrawer text)
             var color = label.Color;
             var light = (color.R * 0.3f) + (color.G * 0.59f) + (color.B * 0.11f) > 0.45f;
             var outline = new TextOutline((light ? DarkRim : LightRim).WithAlpha((light ? DarkRim.A : LightRim.A) * color.A), 0.09f);
-            text.DrawAnchored(text.Bold, label.Text, pixels, label.Anchor, label.Alignment, color, outline, Frame2D.Screen(item.Screen));
+            // Turned to the camera, the whole label lies as far away as its point: what stands in front hides it.
+            var frame = Frame2D.Screen(item.Screen) with { Depth = new FrameDepth(item.Depth, 0f, 0f, camera.NearClip, camera.FarClip) };
+            text.DrawAnchored(text.Bold, label.Text, pixels, label.Anchor, label.Alignment, color, outline, frame);
             Drawn++;
         }
     }

@@ -77,11 +77,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         // Mirrored or flipped elements wind backwards; nothing flat may be culled.
         Rlgl.DisableBackfaceCulling();
+        // World canvases and labels are tested against the solids' depth, so what stands in front of them
+        // hides them; they write no depth of their own, so they never cut holes in each other.
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         canvases.DrawWorld(collector.Canvases, camera, screen);
         if (camera is not null)
         {
             labels.Draw(collector.Labels, camera, screen.Height);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         canvases.DrawScreen(collector.Canvases, camera, screen);
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
         Notice.Draw(screen);
@@ -150,6 +157,9 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 case ModelKind.Launcher:
                     LauncherModel.Draw(solids, world, mesh.Material, Animation(mesh));
+                    break;
+                case ModelKind.Ring:
+                    RingModel.Draw(solids, world, mesh.Material);
                     break;
                 default:
                     solids.AddPrimitive(mesh.Shape, world, mesh.Material);

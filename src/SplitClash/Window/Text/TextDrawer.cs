@@ -176,10 +176,10 @@ internal sealed class TextDrawer : IDisposable
                     var v1 = (rect.Y + rect.Height + padding) / textureHeight;
                     Rlgl.CheckRenderBatchLimit(4);
                     Rlgl.Color4ub(r, g, b, a);
-                    Vertex(frame.Map(x0, y0), u0, v0);
-                    Vertex(frame.Map(x0, y1), u0, v1);
-                    Vertex(frame.Map(x1, y1), u1, v1);
-                    Vertex(frame.Map(x1, y0), u1, v0);
+                    Vertex(frame, x0, y0, u0, v0);
+                    Vertex(frame, x0, y1, u0, v1);
+                    Vertex(frame, x1, y1, u1, v1);
+                    Vertex(frame, x1, y0, u1, v0);
                 }
                 pen += face.Advance(index) * scale;
             }
@@ -192,10 +192,10 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
-    private static void Vertex(Vector2 point, float u, float v)
+    private static void Vertex(in Frame2D frame, float x, float y, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(point.X, point.Y);
+        frame.Vertex(x, y);
     }
 
     private readonly record struct TextLine(int Start, int Length, float Width);

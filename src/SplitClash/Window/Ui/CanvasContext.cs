@@ -82,6 +82,11 @@ internal readonly struct CanvasContext
         var y = camera.WorldToScreen(origin + new Vector3(placed.M21, placed.M22, placed.M23));
         var screenOrigin = new Vector2(o.X, screenHeight - o.Y);
         frame = new Frame2D(screenOrigin, new Vector2(x.X, screenHeight - x.Y) - screenOrigin, new Vector2(y.X, screenHeight - y.Y) - screenOrigin);
+        if (mode == CanvasRenderMode.WorldSpace)
+        {
+            // A canvas in the world stands among the solids: what is in front of it hides it.
+            frame = frame with { Depth = new FrameDepth(o.Z, x.Z - o.Z, y.Z - o.Z, camera.NearClip, camera.FarClip) };
+        }
         return true;
     }
 

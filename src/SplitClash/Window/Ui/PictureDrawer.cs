@@ -92,10 +92,10 @@ internal static class PictureDrawer
                     x1 = limitX;
                 }
                 Rlgl.CheckRenderBatchLimit(4);
-                Vertex(frame.Map(x0, y1), u0, v1);
-                Vertex(frame.Map(x0, y0), u0, v0);
-                Vertex(frame.Map(x1, y0), u1, v0);
-                Vertex(frame.Map(x1, y1), u1, v1);
+                Vertex(frame, x0, y1, u0, v1);
+                Vertex(frame, x0, y0, u0, v0);
+                Vertex(frame, x1, y0, u1, v0);
+                Vertex(frame, x1, y1, u1, v1);
             }
         }
         Rlgl.End();
@@ -135,15 +135,18 @@ internal static class PictureDrawer
         return new Vector2(0.5f) + (direction * reach);
     }
 
-    private static void Point(Vector2 unit, Vector2 min, Vector2 size, in Frame2D frame) =>
-        Vertex(frame.Map(min + (unit * size)), unit.X, 1f - unit.Y);
+    private static void Point(Vector2 unit, Vector2 min, Vector2 size, in Frame2D frame)
+    {
+        var local = min + (unit * size);
+        Vertex(frame, local.X, local.Y, unit.X, 1f - unit.Y);
+    }
 
     private static void Color(Rgba color) =>
         Rlgl.Color4ub(ColorBytes.FromChannel(color.R), ColorBytes.FromChannel(color.G), ColorBytes.FromChannel(color.B), ColorBytes.FromChannel(color.A));
 
-    private static void Vertex(Vector2 point, float u, float v)
+    private static void Vertex(in Frame2D frame, float x, float y, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(point.X, point.Y);
+        frame.Vertex(x, y);
     }
 }

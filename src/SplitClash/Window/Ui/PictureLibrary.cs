@@ -6,9 +6,9 @@ namespace SplitClash.Window.Ui;
 
 /// <summary>
 /// The user interface's pictures, painted in code (no image files): plain white, a panel, a round button,
-/// a disc, a ring, a pointing hand (normal and pressed) and an arrow. Panels and buttons are nine-sliced so
-/// their round corners keep their shape at any size. Painting takes a tenth of a second, so the painted
-/// pixels are kept in <paramref name="cacheFolder"/> for the next start.
+/// a disc, a ring, a pointing hand (normal and pressed), an arrow and a burst of rays. Panels and buttons
+/// are nine-sliced so their round corners keep their shape at any size. Painting takes a tenth of a
+/// second, so the painted pixels are kept in <paramref name="cacheFolder"/> for the next start.
 /// </summary>
 internal sealed unsafe class PictureLibrary : IDisposable
 {
@@ -32,6 +32,7 @@ internal sealed unsafe class PictureLibrary : IDisposable
             Keep(painted, UiPicture.HandNormal, Hand(pressed: false));
             Keep(painted, UiPicture.HandPressed, Hand(pressed: true));
             Keep(painted, UiPicture.Arrow, Arrow());
+            Keep(painted, UiPicture.Rays, Rays());
             PictureCache.Save(cached, painted);
         }
         pictures[(int)UiPicture.Solid] = new Picture(Upload(painted[(int)UiPicture.Solid]), 0f, 0f);
@@ -42,6 +43,7 @@ internal sealed unsafe class PictureLibrary : IDisposable
         pictures[(int)UiPicture.HandNormal] = new Picture(Upload(painted[(int)UiPicture.HandNormal]), 0f, 0f);
         pictures[(int)UiPicture.HandPressed] = new Picture(Upload(painted[(int)UiPicture.HandPressed]), 0f, 0f);
         pictures[(int)UiPicture.Arrow] = new Picture(Upload(painted[(int)UiPicture.Arrow]), 0f, 0f);
+        pictures[(int)UiPicture.Rays] = new Picture(Upload(painted[(int)UiPicture.Rays]), 0f, 0f);
     }
 
     public Picture this[UiPicture picture] => pictures[(int)picture];
@@ -133,6 +135,24 @@ internal sealed unsafe class PictureLibrary : IDisposable
             PicturePainter.Triangle(p, new Vector2(64f, 118f), new Vector2(16f, 66f), new Vector2(112f, 66f)),
             PicturePainter.RoundBox(p, new Vector2(64f, 40f), new Vector2(19f, 32f), 5f));
         painter.Outlined(Shape, 5f, new Vector4(0.25f, 0.25f, 0.3f, 1f), (_, _) => Vector4.One);
+        return painter;
+    }
+
+    private static PicturePainter Rays()
+    {
+        const int count = 12;
+        var painter = new PicturePainter(Size * 2);
+        var centre = new Vector2(Size);
+        painter.Fill(p => PicturePainter.Circle(p, centre, Size - 1f), (p, _) =>
+        {
+            var offset = p - centre;
+            // Where the point lies between two rays' middles, 0 on a ray and 1 halfway to the next.
+            var turn = ((MathF.Atan2(offset.Y, offset.X) / MathF.Tau) + 1f) * count;
+            var between = MathF.Abs((turn - MathF.Floor(turn)) - 0.5f) * 2f;
+            var ray = Math.Clamp((between - 0.35f) / 0.2f, 0f, 1f);
+            var fade = 1f - Math.Clamp(offset.Length() / Size, 0f, 1f);
+            return new Vector4(1f, 1f, 1f, ray * fade);
+        });
         return painter;
     }
 
