@@ -43,14 +43,15 @@ public sealed class EndPanel : Behaviour
 
     protected override void OnEnabled()
     {
-        if (GameManagerStaticClone.instance is not { } match)
+        // The result as the match end recorded it just before it showed the panel; none yet while the panel
+        // is merely part of a scene that starts.
+        if (!MatchOutcome.TryRead(out var winner, out var playerCount, out var enemyCount))
         {
             return;
         }
-        // The result as the match end recorded it just before it showed the panel.
-        Won = match.winner == MatchWinner.Player;
-        playerScore?.Text = NumberFormat.Format(match.finalPlayerArena);
-        enemyScore?.Text = NumberFormat.Format(match.finalEnemyArena);
+        Won = winner == MatchWinner.Player;
+        playerScore?.Text = NumberFormat.Format(playerCount);
+        enemyScore?.Text = NumberFormat.Format(enemyCount);
         ribbon?.Color = Won ? winRibbon : loseRibbon;
         backdrop?.SetSwitchedOn(true);
         winLook?.SetSwitchedOn(Won);

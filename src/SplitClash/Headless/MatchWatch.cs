@@ -16,22 +16,9 @@ internal static class MatchWatch
         GameManagerStaticClone.instance?.GameState == GameManagerStaticClone.GameStateName
         || GameManager.instance?.gameState == nameof(GameManager.GameState.Game);
 
-    /// <summary>The result, once the match's panel has named the winner.</summary>
-    public static bool TryResult(out MatchWinner winner, out float playerCount, out float enemyCount)
-    {
-        if (GameManagerStaticClone.instance is { isGameEndUi: true, GameEndStatus.IsSwitchedOn: true, winner: not MatchWinner.None } arena)
-        {
-            (winner, playerCount, enemyCount) = (arena.winner, arena.finalPlayerArena, arena.finalEnemyArena);
-            return true;
-        }
-        if (GameManager.instance is { winner: not MatchWinner.None } towers)
-        {
-            (winner, playerCount, enemyCount) = (towers.winner, towers.finalPlayerCount, towers.finalEnemyCount);
-            return true;
-        }
-        (winner, playerCount, enemyCount) = (MatchWinner.None, 0, 0);
-        return false;
-    }
+    /// <summary>The result, once the match's end has named the winner (its panel shows in the same frame).</summary>
+    public static bool TryResult(out MatchWinner winner, out float playerCount, out float enemyCount) =>
+        MatchOutcome.TryRead(out winner, out playerCount, out enemyCount);
 
     /// <summary>Both sides' counts so far, for a match that has not ended.</summary>
     public static (float Player, float Enemy) CountsSoFar() =>
