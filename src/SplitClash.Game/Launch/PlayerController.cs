@@ -67,6 +67,8 @@ public sealed class PlayerController : Behaviour
     /// <summary>Cells and gates found around the aim point, kept until something else is met.</summary>
     public List<Collider> collidedObjects = [];
 
+    private readonly List<Collider> aroundAim = [];
+
     /// <summary>The cooldown on `coolDownVisual`, found on the first frame.</summary>
     public CoolDownMechanism? coolDownMechanism;
 
@@ -172,7 +174,17 @@ public sealed class PlayerController : Behaviour
     /// </summary>
     private void PreviewLanding(Vector3 aimPoint)
     {
-        Physics.QuerySphere(aimPoint, AimRadius, collidedObjects);
+        // Kept entries are not found twice: a finger held on a gate for a long aim would otherwise grow
+        // the list by the same colliders every step, without end.
+        aroundAim.Clear();
+        Physics.QuerySphere(aimPoint, AimRadius, aroundAim);
+        for (var i = 0; i < aroundAim.Count; i++)
+        {
+            if (!collidedObjects.Contains(aroundAim[i]))
+            {
+                collidedObjects.Add(aroundAim[i]);
+            }
+        }
         for (var i = 0; i < collidedObjects.Count; i++)
         {
             var found = collidedObjects[i];

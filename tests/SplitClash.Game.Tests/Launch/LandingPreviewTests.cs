@@ -167,6 +167,25 @@ public class LandingPreviewTests
     }
 
     [Fact]
+    public void A_long_aim_at_a_gate_keeps_each_collider_around_it_once()
+    {
+        var scene = new Scene();
+        var rig = scene.Rig;
+        // The end of the line on the gate's volume: every aim step finds the gate again.
+        rig.Line.SetPosition(0, scene.Gate.Volume.Transform.Position);
+        scene.Aim();
+
+        for (var step = 0; step < 200; step++)
+        {
+            rig.Drag(new Vector2(0.01f, 0f));
+        }
+
+        Assert.True(scene.GateMarkersShown());
+        Assert.Equal(rig.Launcher.collidedObjects.Distinct().Count(), rig.Launcher.collidedObjects.Count);
+        Assert.Contains(scene.Entry("loop"), rig.Launcher.collidedObjects);
+    }
+
+    [Fact]
     public void A_finger_held_still_keeps_looking_at_the_end_of_the_line_as_it_moves()
     {
         var scene = new Scene();
