@@ -174,16 +174,20 @@ public sealed class PlayerController : Behaviour
     /// </summary>
     private void PreviewLanding(Vector3 aimPoint)
     {
-        // Kept entries are not found twice: a finger held on a gate for a long aim would otherwise grow
-        // the list by the same colliders every step, without end.
+        // A collider found again moves to the end instead of being listed twice: the walk ends on the same
+        // entries, so the same things show, but a finger held on a gate for a long aim no longer grows the
+        // list by the same colliders every step, without end.
         aroundAim.Clear();
         Physics.QuerySphere(aimPoint, AimRadius, aroundAim);
         for (var i = 0; i < aroundAim.Count; i++)
         {
-            if (!collidedObjects.Contains(aroundAim[i]))
+            var found = aroundAim[i];
+            var kept = collidedObjects.IndexOf(found);
+            if (kept >= 0)
             {
-                collidedObjects.Add(aroundAim[i]);
+                collidedObjects.RemoveAt(kept);
             }
+            collidedObjects.Add(found);
         }
         for (var i = 0; i < collidedObjects.Count; i++)
         {
