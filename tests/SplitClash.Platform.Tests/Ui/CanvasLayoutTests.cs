@@ -1,9 +1,8 @@
 using System.Numerics;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Ui;
-using SplitClash.Window.Ui;
 
-namespace SplitClash.Tests.Window;
+namespace SplitClash.Platform.Tests.Ui;
 
 /// <summary>Elements sit where their layout says, and stay where the game puts them until the layout changes.</summary>
 public sealed class CanvasLayoutTests

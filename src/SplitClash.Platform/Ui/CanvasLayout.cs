@@ -1,8 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Ui;
 
-namespace SplitClash.Window.Ui;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>
 /// Places user-interface elements by their <see cref="UiRect"/>: the pivot goes to the anchor point of
@@ -13,6 +12,7 @@ namespace SplitClash.Window.Ui;
 internal sealed class CanvasLayout
 {
     private readonly Dictionary<UiRect, Vector2> applied = [];
+    private readonly List<UiRect> gone = [];
 
     /// <summary>
     /// Lays out one element inside its parent's rectangle (<paramref name="parentMin"/>, <paramref name="parentSize"/>,
@@ -36,27 +36,24 @@ internal sealed class CanvasLayout
         return (-rect.Pivot * size, size);
     }
 
-    /// <summary>Forgets the elements that no longer exist.</summary>
+    /// <summary>Forgets the elements that no longer exist, once enough are kept for it to be worth a look.</summary>
     public void ForgetRemoved()
     {
         if (applied.Count < 256)
         {
             return;
         }
-        List<UiRect>? gone = null;
         foreach (var rect in applied.Keys)
         {
             if (!rect.Exists)
             {
-                (gone ??= []).Add(rect);
+                gone.Add(rect);
             }
         }
-        if (gone is not null)
+        foreach (var rect in gone)
         {
-            foreach (var rect in gone)
-            {
-                applied.Remove(rect);
-            }
+            applied.Remove(rect);
         }
+        gone.Clear();
     }
 }

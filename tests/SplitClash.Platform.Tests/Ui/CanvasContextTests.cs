@@ -2,9 +2,8 @@ using System.Numerics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Ui;
-using SplitClash.Window.Ui;
 
-namespace SplitClash.Tests.Window;
+namespace SplitClash.Platform.Tests.Ui;
 
 /// <summary>Screen canvases are kept where the screen is, so their elements' world positions mean what the game expects.</summary>
 public sealed class CanvasContextTests

@@ -1,15 +1,14 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
-using SplitClash.Platform.Ui;
-using SplitClash.Window.Drawing;
+using SplitClash.Platform.Scene;
 
-namespace SplitClash.Window.Ui;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>
-/// One canvas as it is drawn this frame: its rectangle in reference pixels and how an element's world
+/// One canvas as this frame lays it out: its rectangle in reference pixels and how an element's world
 /// matrix reaches the screen. Making it also keeps a screen canvas's object where the screen is.
 /// </summary>
-internal readonly struct CanvasContext
+public readonly struct CanvasContext
 {
     private readonly CanvasRenderMode mode;
     private readonly Camera? camera;
@@ -27,7 +26,7 @@ internal readonly struct CanvasContext
 
     public Vector2 RectSize { get; }
 
-    public static CanvasContext For(Canvas canvas, Camera? camera, ScreenInfo screen)
+    internal static CanvasContext For(Canvas canvas, Camera? camera, ScreenInfo screen)
     {
         var mode = canvas.RenderMode;
         var transform = canvas.Transform;
@@ -90,7 +89,7 @@ internal readonly struct CanvasContext
         return true;
     }
 
-    private static void Place(SplitClash.Platform.Scene.Transform transform, Vector3 position, Quaternion rotation, float scale)
+    private static void Place(Transform transform, Vector3 position, Quaternion rotation, float scale)
     {
         if (transform.Position != position)
         {
