@@ -36,9 +36,9 @@ public readonly struct CanvasContext
             {
                 return new CanvasContext(mode, null, screen.Height, canvas.ReferenceResolution, Matrix4x4.Identity);
             }
-            // The canvas's own pose and scale place it; one reference pixel is WorldPixelSize on top of that.
-            Matrix4x4.Invert(transform.WorldMatrix, out var inverse);
-            var fix = inverse * Matrix4x4.CreateScale(canvas.WorldPixelSize) * transform.WorldMatrix;
+            // The canvas's own pose and scale place it; one reference pixel is WorldPixelSize on top of that: in
+            // world terms, a scale about the canvas's origin (no inverse needed, the scale being the same on every axis).
+            var fix = Matrix4x4.CreateScale(canvas.WorldPixelSize, transform.Position);
             return new CanvasContext(mode, camera, screen.Height, canvas.ReferenceResolution, fix);
         }
         var reference = canvas.ReferenceResolution;
