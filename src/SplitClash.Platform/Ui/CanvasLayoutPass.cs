@@ -11,13 +11,9 @@ namespace SplitClash.Platform.Ui;
 /// </summary>
 internal sealed class CanvasLayoutPass
 {
-    private readonly CanvasLayout layout = new();
     private readonly List<Canvas> ordered = [];
     private List<LaidOutElement> placed = [];
     private int canvasIndex;
-
-    /// <summary>Forgets the layout of elements that no longer exist.</summary>
-    public void ForgetRemoved() => layout.ForgetRemoved();
 
     /// <summary>Lays out the world-space canvases (<paramref name="world"/>) or the screen ones.</summary>
     public void Run(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen, bool world, List<CanvasContext> contexts, List<LaidOutElement> elements)
@@ -55,7 +51,7 @@ internal sealed class CanvasLayoutPass
         {
             return;
         }
-        var (min, size) = isCanvas ? (parentMin, parentSize) : layout.Place(element, parentMin, parentSize);
+        var (min, size) = isCanvas ? (parentMin, parentSize) : CanvasLayout.Place(element, parentMin, parentSize);
         if (!isCanvas)
         {
             placed.Add(new LaidOutElement(element, min, size, canvasIndex));

@@ -43,7 +43,6 @@ public sealed class InterfaceLayout
         }
         contexts.Clear();
         elements.Clear();
-        pass.ForgetRemoved();
         pass.Run(canvases, Camera, screen, world: true, contexts, elements);
         WorldElementCount = elements.Count;
         pass.Run(canvases, Camera, screen, world: false, contexts, elements);
