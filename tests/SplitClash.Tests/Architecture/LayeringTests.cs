@@ -9,9 +9,9 @@ public sealed partial class LayeringTests
 {
     // Lowest first: a folder may import only the folders before it.
     private static readonly string[] PlatformOrder =
-        ["Core", "Text", "Analytics", "Diagnostics", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
+        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
 
-    private static readonly string[] WindowOrder = ["Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
+    private static readonly string[] WindowOrder = ["Audio", "Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
     public static TheoryData<string, string, string[]> Layers => new()
     {
