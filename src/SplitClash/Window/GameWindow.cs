@@ -40,7 +40,12 @@ internal static class GameWindow
         var devices = new DeferredInput();
         var host = new GameHostBuilder(options.Setup);
         var game = Task.Run(() => PrepareGame(host, options, devices, startup));
-        var sounds = Task.Run(SoundLibrary.Render);
+        var sounds = Task.Run(() =>
+        {
+            var library = SoundLibrary.Render();
+            startup.Mark("sounds");
+            return library;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
