@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitClash.Platform.Audio;
 
 namespace SplitClash.Platform.Tests.Audio;
@@ -29,7 +30,7 @@ public sealed class RenderedSoundTests
         var player = SoundLibrary.RenderEffect(SoundEffect.PlayerShot).Samples;
         var enemy = SoundLibrary.RenderEffect(SoundEffect.EnemyShot).Samples;
 
-        Assert.True(CrossingsPerSecond(player, Rate) > 1.5 * CrossingsPerSecond(enemy, Rate));
+        Assert.True(CrossingsPerSecond<short>(player) > 1.5 * CrossingsPerSecond<short>(enemy));
     }
 
     [Fact]
@@ -54,10 +55,10 @@ public sealed class RenderedSoundTests
         var glide = new float[Rate];
         Synthesizer.Add(new Tone(wave, 0f, 1f, 200f, 800f, 1f, new Envelope(0.01f, 0f, 1f, 0f)), glide, Rate, 1);
 
-        Assert.Equal(440.0, CrossingsPerSecond(held.AsSpan(Rate / 10)) / 2, 1.0);
+        Assert.Equal(440.0, CrossingsPerSecond<float>(held.AsSpan(Rate / 10)) / 2, 1.0);
         // A tenth of a second at each end: the pitch there is within a few per cent of the glide's ends.
-        Assert.Equal(220.0, CrossingsPerSecond(glide.AsSpan(Rate / 50, Rate / 10)) / 2, 220.0 * 0.1);
-        Assert.Equal(765.0, CrossingsPerSecond(glide.AsSpan(Rate - (Rate / 10))) / 2, 765.0 * 0.05);
+        Assert.Equal(220.0, CrossingsPerSecond<float>(glide.AsSpan(Rate / 50, Rate / 10)) / 2, 220.0 * 0.1);
+        Assert.Equal(765.0, CrossingsPerSecond<float>(glide.AsSpan(Rate - (Rate / 10))) / 2, 765.0 * 0.05);
     }
 
     [Theory]
@@ -96,29 +97,18 @@ public sealed class RenderedSoundTests
         Assert.NotEqual(0, samples[0]);
     }
 
-    private static double CrossingsPerSecond(ReadOnlySpan<float> samples)
+    /// <summary>How often a signal changes sign, per second at the effects' rate: twice its pitch for a plain wave.</summary>
+    private static double CrossingsPerSecond<T>(ReadOnlySpan<T> samples)
+        where T : INumber<T>
     {
         var crossings = 0;
         for (var i = 1; i < samples.Length; i++)
         {
-            if ((samples[i - 1] < 0f) != (samples[i] < 0f))
+            if (T.IsNegative(samples[i - 1]) != T.IsNegative(samples[i]))
             {
                 crossings++;
             }
         }
         return crossings * (double)Rate / samples.Length;
-    }
-
-    private static double CrossingsPerSecond(short[] samples, int rate)
-    {
-        var crossings = 0;
-        for (var i = 1; i < samples.Length; i++)
-        {
-            if ((samples[i - 1] < 0) != (samples[i] < 0))
-            {
-                crossings++;
-            }
-        }
-        return crossings * (double)rate / samples.Length;
     }
 }

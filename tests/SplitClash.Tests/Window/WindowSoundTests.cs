@@ -5,7 +5,7 @@ namespace SplitClash.Tests.Window;
 
 /// <summary>
 /// The window plays through an audio device when it finds one and runs silent without; either way the terminal
-/// stays quiet, the debug log says which in one line, and the report lists the same effects.
+/// stays quiet, the debug log says which in one line, and the report lists the same effects as a headless run.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class WindowSoundTests : IDisposable
@@ -35,5 +35,11 @@ public sealed class WindowSoundTests : IDisposable
         Assert.Equal([note], log.Select(line => line.Split('\t')[1]).Where(text => text is WindowAudio.OpenNote or WindowAudio.SilentNote or WindowAudio.UnloadedNote));
         using var written = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Contains(written.RootElement.GetProperty("sounds").EnumerateArray(), s => s.GetProperty("effect").GetString() == "Button");
+        // Whether a device played them or not, the same run headless reports the very same bytes.
+        var headless = Path.Combine(folder, "headless.json");
+        var (headlessExit, headlessOutput) = ProgramProcess.Run(
+            ["--headless", "--scene", "0", "--seed", "3", "--autoplay", "player", "--seconds", "4", "--report", headless], TimeSpan.FromMinutes(1));
+        Assert.True(headlessExit == 0, headlessOutput);
+        Assert.Equal(File.ReadAllBytes(report), File.ReadAllBytes(headless));
     }
 }

@@ -38,8 +38,8 @@ internal sealed unsafe class WindowAudio : ISoundPlayer, IDisposable
     }
 
     /// <summary>
-    /// Opens the device and loads every sound; null when there is no device. Either way
-    /// <paramref name="note"/> hears one line saying which.
+    /// Opens the device and loads every sound; null when there is no device or the sounds will not load.
+    /// Either way <paramref name="note"/> hears one line saying which.
     /// </summary>
     public static WindowAudio? Open(SoundLibrary library, Action<string> note)
     {
