@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
+using SplitClash.Autoplay;
 using SplitClash.Headless;
-using SplitClash.Input;
 using SplitClash.Platform.Levels;
+using SplitClash.Tools;
 
 namespace SplitClash.Cli;
 

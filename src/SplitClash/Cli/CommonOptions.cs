@@ -1,5 +1,5 @@
 using System.CommandLine;
-using SplitClash.Input;
+using SplitClash.Autoplay;
 
 namespace SplitClash.Cli;
 

@@ -1,8 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
+using SplitClash.Autoplay;
 using SplitClash.Headless;
 using SplitClash.Input;
 using SplitClash.Platform.Levels;
+using SplitClash.Reports;
 
 namespace SplitClash.Cli;
 

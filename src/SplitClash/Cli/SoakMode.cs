@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using SplitClash.Headless;
+using SplitClash.Tools;
 
 namespace SplitClash.Cli;
 

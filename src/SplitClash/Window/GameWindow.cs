@@ -1,10 +1,10 @@
 using Raylib_cs;
-using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
+using SplitClash.Reports;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using SplitClash.Autoplay;
 using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Reports;
 using SplitClash.Tests.Levels;
 using SplitClash.Window.Rendering;
 

@@ -1,6 +1,6 @@
 using SplitClash.Game.Flow;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Tools;
 
 /// <summary>
 /// What a headless run reads of the match in the running scene, whichever kind it is: the arena's match

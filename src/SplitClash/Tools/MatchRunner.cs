@@ -1,8 +1,9 @@
 using SplitClash.Game.Flow;
+using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Platform.Runtime;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Tools;
 
 /// <summary>
 /// Plays one level headless with an autoplayer until the panel naming its winner shows or the time runs out,

@@ -1,10 +1,11 @@
 using System.Globalization;
+using SplitClash.Autoplay;
+using SplitClash.Headless;
 using SplitClash.Hosting;
-using SplitClash.Input;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Tools;
 
 /// <summary>
 /// Plays match after match in one engine, through every scene of the level folder in turn, with the
