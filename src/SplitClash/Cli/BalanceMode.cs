@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using SplitClash.Autoplay;
 using SplitClash.Headless;
+using SplitClash.Hosting;
 using SplitClash.Platform.Levels;
 using SplitClash.Tools;
 
@@ -64,7 +65,7 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             return 1;
         }
         var maxSeconds = result.GetValue(common.Seconds) ?? DefaultMaxSeconds;
-        if (!(maxSeconds > 0f && HeadlessOptions.FitsInFrames(maxSeconds, FrameSeconds)))
+        if (!(maxSeconds > 0f && FrameCount.Fits(maxSeconds, FrameSeconds)))
         {
             console.Error.WriteLine($"--seconds is a time above 0, the longest a match may last, of at most {int.MaxValue} frames of 1/60 s.");
             return 1;

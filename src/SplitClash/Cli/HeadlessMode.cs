@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using SplitClash.Autoplay;
 using SplitClash.Headless;
+using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Levels;
 using SplitClash.Reports;
@@ -105,7 +106,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
         {
             problem = "--seconds is a time above 0.";
         }
-        else if (seconds is not null && !HeadlessOptions.FitsInFrames(seconds.Value, dt))
+        else if (seconds is not null && !FrameCount.Fits(seconds.Value, dt))
         {
             problem = $"--seconds {seconds.Value.ToString(CultureInfo.InvariantCulture)} at --dt {dt.ToString(CultureInfo.InvariantCulture)} is more than the {int.MaxValue} frames a run can count.";
         }
@@ -128,7 +129,7 @@ internal sealed class HeadlessMode(CommonOptions common, ProgramEnvironment envi
             SceneFile = result.GetValue(common.SceneFile),
             Seed = result.GetValue(common.Seed),
             DeltaTime = dt,
-            Frames = frameCount ?? HeadlessOptions.FramesFor(seconds ?? HeadlessOptions.DefaultSeconds, dt),
+            Frames = frameCount ?? FrameCount.For(seconds ?? HeadlessOptions.DefaultSeconds, dt),
             InputFile = result.GetValue(common.Input),
             RecordFile = result.GetValue(common.Record),
             Autoplay = autoplay,

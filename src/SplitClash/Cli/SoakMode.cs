@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using SplitClash.Headless;
+using SplitClash.Hosting;
 using SplitClash.Tools;
 
 namespace SplitClash.Cli;
@@ -44,7 +45,7 @@ internal sealed class SoakMode(CommonOptions common, ProgramEnvironment environm
             console.Error.WriteLine("--matches is a number of matches from 1 to 100000.");
             return 1;
         }
-        if (!(maxSeconds > 0f && HeadlessOptions.FitsInFrames(maxSeconds, SoakRunner.FrameSeconds)))
+        if (!(maxSeconds > 0f && FrameCount.Fits(maxSeconds, SoakRunner.FrameSeconds)))
         {
             console.Error.WriteLine("--seconds is a time above 0: the longest a match may last.");
             return 1;
