@@ -64,7 +64,7 @@ public sealed class RecordingTests : IDisposable
     [Fact]
     public void A_recording_that_cannot_be_written_stops_the_run_before_it_starts()
     {
-        var (exit, output, error) = Fixtures.ProgramRun.Run("--headless", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
+        var (exit, output, error) = Fixtures.ProgramRun.Run("run", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
 
         Assert.Equal((1, ""), (exit, output));
         Assert.Equal($"--record {Path.Combine(folder, "missing", "r.txt")}: the folder {Path.Combine(folder, "missing")} does not exist.\n", error);
