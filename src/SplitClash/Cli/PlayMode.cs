@@ -28,12 +28,11 @@ internal sealed class PlayMode : IProgramMode
     public PlayMode(ProgramEnvironment environment)
     {
         this.environment = environment;
-        Command = new Command("play", "Play in the window (the default: what runs when no command is given)");
+        Command = new Command("play", "Play in the window (the default: what runs when no command is given)")
+        {
+            seconds, screenshot, logConsole, timings,
+        };
         run.AddTo(Command);
-        Command.Options.Add(seconds);
-        Command.Options.Add(screenshot);
-        Command.Options.Add(logConsole);
-        Command.Options.Add(timings);
         Command.SetAction(Run);
     }
 

@@ -38,12 +38,11 @@ internal sealed class RunMode : IProgramMode
     public RunMode(ProgramEnvironment environment)
     {
         this.environment = environment;
-        Command = new Command("run", "Run the game without a window for a number of frames and write a report (--report)");
+        Command = new Command("run", "Run the game without a window for a number of frames and write a report (--report)")
+        {
+            seconds, frames, deltaTime, timings,
+        };
         run.AddTo(Command);
-        Command.Options.Add(seconds);
-        Command.Options.Add(frames);
-        Command.Options.Add(deltaTime);
-        Command.Options.Add(timings);
         Command.SetAction(Run);
     }
 
