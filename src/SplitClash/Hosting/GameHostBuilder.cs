@@ -1,4 +1,5 @@
 using System.Globalization;
+using SplitClash.Autoplay;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
 

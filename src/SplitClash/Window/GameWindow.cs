@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Analytics;
@@ -7,6 +6,7 @@ using SplitClash.Platform.Audio;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
+using SplitClash.Reports;
 using SplitClash.Window.Audio;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
@@ -32,7 +32,7 @@ internal static class GameWindow
         startup.Mark("main");
         if (!DisplayProbe.HasDisplay())
         {
-            Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
+            Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or run without a window: SplitClash run.");
             return 1;
         }
         // The game's side of the start-up (engine, event log, first scene) needs no window, so it runs on

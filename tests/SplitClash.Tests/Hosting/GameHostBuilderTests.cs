@@ -1,5 +1,5 @@
+using SplitClash.Autoplay;
 using SplitClash.Hosting;
-using SplitClash.Input;
 using SplitClash.Tests.Levels;
 
 namespace SplitClash.Tests.Hosting;

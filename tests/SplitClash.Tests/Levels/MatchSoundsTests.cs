@@ -1,5 +1,6 @@
 using SplitClash.Game.Flow;
 using SplitClash.Headless;
+using SplitClash.Hosting;
 using SplitClash.Platform.Audio;
 using SplitClash.Platform.Runtime;
 using static SplitClash.Platform.Audio.SoundEffect;
@@ -15,13 +16,14 @@ public class MatchSoundsTests
     [InlineData(5, new[] { PlayerShot, EnemyShot, Split, CharacterAppears })]
     public void An_autoplayed_match_sounds_its_play_and_then_its_result_in_the_frame_it_is_decided(int scene, SoundEffect[] heard)
     {
-        var options = new HeadlessOptions { Scene = scene, Seed = 1, Autoplay = "player", Frames = HeadlessOptions.FramesFor(200f, ShippedLevels.Frame) };
+        var options = new HeadlessOptions { Scene = scene, Seed = 1, Autoplay = "player", Frames = FrameCount.For(200f, ShippedLevels.Frame) };
         var decided = -1L;
         var winner = MatchWinner.None;
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
-            if (decided < 0 && MatchOutcome.TryRead(out winner, out _, out _))
+            if (decided < 0 && MatchOutcome.Read() is { IsDecided: true } match)
             {
+                winner = match.Winner;
                 decided = Engine.Current!.Time.FrameCount - 1;
             }
         });

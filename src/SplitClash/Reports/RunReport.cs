@@ -3,7 +3,7 @@ using SplitClash.Hosting;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Runtime;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Reports;
 
 /// <summary>
 /// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every

@@ -3,6 +3,7 @@ using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Multipliers;
+using SplitClash.Input;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
@@ -10,7 +11,7 @@ using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Input;
+namespace SplitClash.Autoplay;
 
 /// <summary>
 /// Plays the player's side of an arena match as a competent person would (other kinds of match as the random

@@ -6,7 +6,7 @@ using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Reports;
 
 /// <summary>
 /// The scene as a report shows it: every object depth first with its path, name, tag, layer, active flag,

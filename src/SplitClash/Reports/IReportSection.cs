@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Reports;
 
 /// <summary>A part of the report that depends on the machine (wall times, frame rates), written only when asked for.</summary>
 internal interface IReportSection

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Tools;
 
 /// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level and player.</summary>
 internal static class BalanceTable

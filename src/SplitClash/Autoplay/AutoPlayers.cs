@@ -1,7 +1,7 @@
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Runtime;
 
-namespace SplitClash.Input;
+namespace SplitClash.Autoplay;
 
 /// <summary>The players <c>--autoplay</c> can name: none, the random one, and the one that aims.</summary>
 internal static class AutoPlayers

@@ -1,10 +1,11 @@
 using System.Globalization;
+using SplitClash.Autoplay;
+using SplitClash.Game.Flow;
 using SplitClash.Hosting;
-using SplitClash.Input;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Tools;
 
 /// <summary>
 /// Plays match after match in one engine, through every scene of the level folder in turn, with the
@@ -40,7 +41,7 @@ internal sealed class SoakRunner(GameSetup setup)
         }
         var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scenes[0], Seed = seed, Autoplay = AutoPlayers.Random, KeepRecords = false }).Engine;
         var baselines = new Dictionary<int, int>();
-        var frameLimit = HeadlessOptions.FramesFor(maxSeconds, FrameSeconds);
+        var frameLimit = FrameCount.For(maxSeconds, FrameSeconds);
         for (var match = 0; match < matches; match++)
         {
             var scene = scenes[match % scenes.Count];
@@ -60,15 +61,15 @@ internal sealed class SoakRunner(GameSetup setup)
                     if (frames == 0)
                     {
                         CheckObjectCount(engine, scene, baselines, match, result);
-                        if (!MatchWatch.HasMatch)
+                        if (!MatchOutcome.Read().HasMatch)
                         {
-                            limit = HeadlessOptions.FramesFor(FreePlaySeconds, FrameSeconds);
+                            limit = FrameCount.For(FreePlaySeconds, FrameSeconds);
                         }
                     }
-                    if (!decided && MatchWatch.HasMatch && MatchWatch.TryResult(out _, out _, out _))
+                    if (!decided && MatchOutcome.Read().IsDecided)
                     {
                         decided = true;
-                        limit = Math.Min(limit, frames + 1 + HeadlessOptions.FramesFor(AfterResultSeconds, FrameSeconds));
+                        limit = Math.Min(limit, frames + 1 + FrameCount.For(AfterResultSeconds, FrameSeconds));
                     }
                 }
             }

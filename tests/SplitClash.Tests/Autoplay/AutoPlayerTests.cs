@@ -1,7 +1,7 @@
 using SplitClash.Headless;
 using SplitClash.Tests.Fixtures;
 
-namespace SplitClash.Tests.Input;
+namespace SplitClash.Tests.Autoplay;
 
 public class AutoPlayerTests
 {

@@ -1,14 +1,14 @@
+using SplitClash.Autoplay;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
 using SplitClash.Game.Multipliers;
-using SplitClash.Input;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Tests.Levels;
 
-namespace SplitClash.Tests.Input;
+namespace SplitClash.Tests.Autoplay;
 
 /// <summary>The aimed autoplayer on the shipped levels: it hits the groups it aims at, reacts like a person, and goes through gates when they pay.</summary>
 public sealed class AimedPlayerTests

@@ -1,8 +1,8 @@
-using SplitClash.Headless;
 using SplitClash.Tests.Fixtures;
 using SplitClash.Tests.Levels;
+using SplitClash.Tools;
 
-namespace SplitClash.Tests.Headless;
+namespace SplitClash.Tests.Tools;
 
 [Collection(AloneCollection.Name)]
 public class SoakTests

@@ -1,4 +1,4 @@
-namespace SplitClash.Input;
+namespace SplitClash.Autoplay;
 
 /// <summary>
 /// How well the aimed autoplayer plays: how long it takes to react, how often it looks at the flight line

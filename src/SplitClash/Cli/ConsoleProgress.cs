@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Cli;
 
 /// <summary>
 /// Shows how far a long run has come, on one line that rewrites itself, a few times a second. Counts may

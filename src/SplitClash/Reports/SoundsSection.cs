@@ -1,7 +1,7 @@
 using System.Text.Json;
 using SplitClash.Platform.Audio;
 
-namespace SplitClash.Headless;
+namespace SplitClash.Reports;
 
 /// <summary>The report's record of the effects that sounded: each start's frame and effect, in order, as headless runs hear them too.</summary>
 internal static class SoundsSection

@@ -1,12 +1,13 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Launch;
+using SplitClash.Input;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 
-namespace SplitClash.Input;
+namespace SplitClash.Autoplay;
 
 /// <summary>
 /// Plays the player's side at a human pace. When a control that starts or continues the game can be pressed
