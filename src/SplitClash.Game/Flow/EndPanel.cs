@@ -45,13 +45,14 @@ public sealed class EndPanel : Behaviour
     {
         // The result as the match end recorded it just before it showed the panel; none yet while the panel
         // is merely part of a scene that starts.
-        if (!MatchOutcome.TryRead(out var winner, out var playerCount, out var enemyCount))
+        var match = MatchOutcome.Read();
+        if (!match.IsDecided)
         {
             return;
         }
-        Won = winner == MatchWinner.Player;
-        playerScore?.Text = NumberFormat.Format(playerCount);
-        enemyScore?.Text = NumberFormat.Format(enemyCount);
+        Won = match.Winner == MatchWinner.Player;
+        playerScore?.Text = NumberFormat.Format(match.PlayerCount);
+        enemyScore?.Text = NumberFormat.Format(match.EnemyCount);
         ribbon?.Color = Won ? winRibbon : loseRibbon;
         backdrop?.SetSwitchedOn(true);
         winLook?.SetSwitchedOn(Won);

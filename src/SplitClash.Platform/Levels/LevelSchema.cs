@@ -18,7 +18,7 @@ public static class LevelSchema
           "$schema": "https://json-schema.org/draft/2020-12/schema",
           "$id": "splitclash-levels",
           "title": "SplitClash level file (a scene in scenes/NN-name.json or a template in templates/*.json)",
-          "description": "Made from the game's components; the program checks the rest: dotnet run --project src/SplitClash -- --check-levels",
+          "description": "Made from the game's components; the program checks the rest: dotnet run --project src/SplitClash -- check",
           "oneOf": [{ "$ref": "#/$defs/scene" }, { "$ref": "#/$defs/template" }],
           "$defs": {
             "scene": {

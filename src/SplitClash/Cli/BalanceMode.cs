@@ -1,17 +1,18 @@
 using System.CommandLine;
 using System.Globalization;
-using SplitClash.Headless;
-using SplitClash.Input;
+using SplitClash.Autoplay;
+using SplitClash.Hosting;
 using SplitClash.Platform.Levels;
+using SplitClash.Tools;
 
 namespace SplitClash.Cli;
 
 /// <summary>
-/// <c>--balance</c>: plays every arena level headless once per seed with each autoplayer (the random one and
+/// <c>balance</c>: plays every arena level headless once per seed with each autoplayer (the random one and
 /// the aimed one) and prints, per level and player, the win rate, the shortest, mean and longest match and
 /// the cubes each side placed; <c>--plot F.png</c> draws the same as a picture.
 /// </summary>
-internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment environment) : IProgramMode
+internal sealed class BalanceMode : IProgramMode
 {
     private const float DefaultMaxSeconds = 300f;
     private const float FrameSeconds = 1f / 60f;
@@ -19,82 +20,89 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
     /// <summary>The most seeds one balance run plays.</summary>
     public const int MaxSeeds = 10_000;
 
-    private readonly Option<bool> balance = new("--balance")
-    {
-        Description = "Play each arena level once per seed with each autoplayer (random and aimed) and print a table of the results (see --seeds; --scene N for one level, --seconds for the longest match, --plot for a picture)",
-    };
-
-    private readonly Option<string?> plot = new("--plot")
-    {
-        Description = "Also draw the balance as a PNG here: each level's win rate per player and the spread of its match lengths",
-        HelpName = "F.png",
-    };
-
     /// <summary>The players every level is balanced for, the random one first.</summary>
     internal static readonly string[] Players = [AutoPlayers.Random, AutoPlayers.Aimed];
 
+    private readonly ProgramEnvironment environment;
+
     private readonly Option<string> seeds = new("--seeds")
     {
-        Description = "Seeds for --balance: a range 1-20, a list 1,4,9, or both 1-5,9",
+        Description = "Seeds to play each level with: a range 1-20, a list 1,4,9, or both 1-5,9",
         HelpName = "SEEDS",
         DefaultValueFactory = static _ => "1-20",
+        CustomParser = static result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (!TryParseSeeds(text, out _))
+            {
+                result.AddError($"--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most {MaxSeeds} seeds.");
+            }
+            return text;
+        },
     };
 
-    public string Name => "--balance";
+    private readonly Option<int> scene = CommonOptions.Scene("Balance this level only (default: every level of the folder)");
 
-    public Option? Switch => balance;
+    private readonly Option<float?> seconds = CommonOptions.Seconds(
+        $"The longest a match may last, in seconds of game time (default {DefaultMaxSeconds})",
+        static s => s > 0f && FrameCount.Fits(s, FrameSeconds),
+        $"--seconds is a time above 0, the longest a match may last, of at most {int.MaxValue} frames of 1/60 s.");
 
-    public IEnumerable<Option> Options => [seeds, plot];
+    private readonly Option<string?> levels = CommonOptions.Levels();
 
-    public IEnumerable<Option> SharedOptions => [common.Scene, common.Seconds, common.Levels, common.Timings];
+    private readonly Option<bool> timings = CommonOptions.Timings("Also give the game seconds played per wall second, in all and per core; they vary from machine to machine");
 
-    public int Run(ParseResult result)
+    private readonly Option<string?> plot = CommonOptions.File("--plot", "Also draw the balance as a PNG here: each level's win rate per player and the spread of its match lengths", "F.png");
+
+    public BalanceMode(ProgramEnvironment environment)
+    {
+        this.environment = environment;
+        Command = new Command("balance", "Play each arena level once per seed with each autoplayer (random and aimed) and print a table of the results")
+        {
+            seeds, scene, seconds, levels, timings, plot,
+        };
+        Command.SetAction(Run);
+    }
+
+    public Command Command { get; }
+
+    private int Run(ParseResult result)
     {
         var console = environment.Console;
-        if (!TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList))
-        {
-            console.Error.WriteLine($"--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most {MaxSeeds} seeds.");
-            return 1;
-        }
+        TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList);
         // A picture that cannot be written is known before the matches are played.
         if (OutputPath.Problem("--plot", result.GetValue(plot)) is { } plotProblem)
         {
             console.Error.WriteLine(plotProblem);
-            return 1;
+            return ProgramCommand.FaultyInputExit;
         }
-        var maxSeconds = result.GetValue(common.Seconds) ?? DefaultMaxSeconds;
-        if (!(maxSeconds > 0f && HeadlessOptions.FitsInFrames(maxSeconds, FrameSeconds)))
-        {
-            console.Error.WriteLine($"--seconds is a time above 0, the longest a match may last, of at most {int.MaxValue} frames of 1/60 s.");
-            return 1;
-        }
-        var levels = result.GetValue(common.Levels);
-        var setup = environment.Setup(levels);
+        var maxSeconds = result.GetValue(seconds) ?? DefaultMaxSeconds;
+        var setup = environment.Setup(result.GetValue(levels));
         var scenes = new List<int>();
-        if (result.GetResult(common.Scene) is { Implicit: false })
+        if (result.GetResult(scene) is { Implicit: false })
         {
-            scenes.Add(result.GetValue(common.Scene));
+            scenes.Add(result.GetValue(scene));
         }
         else
         {
-            foreach (var scene in setup.Levels.ListScenes([]))
+            foreach (var listed in setup.Levels.ListScenes([]))
             {
-                scenes.Add(scene.Number);
+                scenes.Add(listed.Number);
             }
         }
         if (scenes.Count == 0)
         {
             console.Error.WriteLine($"There is no scene in {setup.Levels.DisplayName}/scenes.");
-            return 1;
+            return ProgramCommand.FaultyInputExit;
         }
         var runs = new List<(int Scene, string Player, int Seed)>();
-        foreach (var scene in scenes)
+        foreach (var number in scenes)
         {
             foreach (var player in Players)
             {
                 foreach (var seed in seedList)
                 {
-                    runs.Add((scene, player, seed));
+                    runs.Add((number, player, seed));
                 }
             }
         }
@@ -120,8 +128,8 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
                     {
                         for (var index = Interlocked.Increment(ref next); index < runs.Count && failure is null; index = Interlocked.Increment(ref next))
                         {
-                            var (scene, player, seed) = runs[index];
-                            results[index] = runner.Play(scene, seed, player, maxSeconds, FrameSeconds);
+                            var (number, player, seed) = runs[index];
+                            results[index] = runner.Play(number, seed, player, maxSeconds, FrameSeconds);
                             var count = Interlocked.Increment(ref done);
                             progress?.Report(count, runs.Count);
                         }
@@ -155,19 +163,19 @@ internal sealed class BalanceMode(CommonOptions common, ProgramEnvironment envir
             {
                 console.Error.WriteLine(exception.InnerException!.Message);
             }
-            return 1;
+            return ProgramCommand.FaultyInputExit;
         }
         console.Out.WriteLine($"Balance over seeds {result.GetValue(seeds)}: each autoplayer against the enemy, each match at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time.");
         console.Out.WriteLine();
         BalanceTable.Write(console.Out, results);
-        if (result.GetValue(common.Timings))
+        if (result.GetValue(timings))
         {
             WriteSpeed(console.Out, results, clock.Elapsed.TotalSeconds);
         }
         if (result.GetValue(plot) is { } picture && BalancePlot.TrySave(picture, results) is { } problem)
         {
             console.Error.WriteLine(problem);
-            return 1;
+            return ProgramCommand.FaultyInputExit;
         }
         return 0;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SplitClash.Platform.Diagnostics;
+using SplitClash.Reports;
 
 namespace SplitClash.Headless;
 

@@ -4,18 +4,25 @@ using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Architecture;
 
-/// <summary>The folders of the engine and of the window import each other one way only, and the engine's libraries stay where they belong.</summary>
+/// <summary>
+/// The folders of the engine, of the program and of the window import each other one way only, the game is
+/// named only where it is played, and the engine's libraries stay where they belong.
+/// </summary>
 public sealed partial class LayeringTests
 {
-    // Lowest first: a folder may import only the folders before it.
+    // Lowest first: a folder may import only the folders before it. Folders joined by '|' stand side by side
+    // and import none of each other ("" is the project's own root).
     private static readonly string[] PlatformOrder =
-        ["Core", "Text", "Analytics", "Diagnostics", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
+        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
 
-    private static readonly string[] WindowOrder = ["Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
+    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window|Tools", "Cli", ""];
+
+    private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
     public static TheoryData<string, string, string[]> Layers => new()
     {
         { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder },
+        { "src/SplitClash", "SplitClash", ProgramOrder },
         { "src/SplitClash/Window", "SplitClash.Window", WindowOrder },
     };
 
@@ -27,20 +34,40 @@ public sealed partial class LayeringTests
         var wrong = new List<string>();
         foreach (var file in SourceFiles(root))
         {
-            var relative = Path.GetRelativePath(root, file);
-            var own = Path.GetDirectoryName(relative)!.Split(Path.DirectorySeparatorChar)[0];
-            var ownRank = Array.IndexOf(order, own);
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            var own = relative.Contains('/', StringComparison.Ordinal) ? relative[..relative.IndexOf('/', StringComparison.Ordinal)] : "";
+            var ownRank = Rank(order, own);
             Assert.True(ownRank >= 0, $"{folder}/{relative} is in a folder the layer order does not name");
             foreach (Match import in ImportPattern(rootNamespace).Matches(File.ReadAllText(file)))
             {
-                var rank = Array.IndexOf(order, import.Groups[1].Value);
-                if (rank >= ownRank)
+                var imported = import.Groups[1].Value;
+                // Names outside the order (the engine and the game, seen from the program) are not its folders.
+                if (imported != own && Rank(order, imported) >= ownRank)
                 {
-                    wrong.Add($"{relative} imports {import.Groups[1].Value}");
+                    wrong.Add($"{relative} imports {imported}");
                 }
             }
         }
         Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Only_the_bots_and_the_match_runners_name_game_types()
+    {
+        // The rest of the program runs whatever game the level files name; only what plays a match or reads
+        // its result needs to know the game's classes.
+        string[] players = ["Autoplay/", "Tools/MatchRunner.cs", "Tools/SoakRunner.cs"];
+        var root = Path.Combine(Repository.Root(), "src", "SplitClash");
+        var strays = new List<string>();
+        foreach (var file in SourceFiles(root))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (!players.Any(p => relative.StartsWith(p, StringComparison.Ordinal)) && File.ReadAllText(file).Contains("SplitClash.Game.", StringComparison.Ordinal))
+            {
+                strays.Add(relative);
+            }
+        }
+        Assert.Empty(strays);
     }
 
     [Theory]
@@ -87,5 +114,7 @@ public sealed partial class LayeringTests
             .Where(static f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
                 && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal));
 
-    private static Regex ImportPattern(string rootNamespace) => new($@"^using {Regex.Escape(rootNamespace)}\.(\w+);", RegexOptions.Multiline);
+    private static int Rank(string[] order, string folder) => Array.FindIndex(order, rank => rank.Split('|').Contains(folder));
+
+    private static Regex ImportPattern(string rootNamespace) => new($@"^using {Regex.Escape(rootNamespace)}\.(\w+)[.;]", RegexOptions.Multiline);
 }

@@ -30,16 +30,16 @@ public class BalanceModeTests
     [Fact]
     public void A_wrong_seed_list_stops_before_anything_runs()
     {
-        var (exit, output, error) = ProgramRun.Run("--balance", "--seeds", "20-1");
+        var (exit, output, error) = ProgramRun.Run("balance", "--seeds", "20-1");
 
-        Assert.Equal((1, ""), (exit, output));
-        Assert.Contains("--seeds", error, StringComparison.Ordinal);
+        Assert.Equal((2, ""), (exit, output));
+        Assert.StartsWith("--seeds is a range", error, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_level_without_a_match_says_so()
     {
-        var (exit, output, _) = ProgramRun.Run("--balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
+        var (exit, output, _) = ProgramRun.Run("balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
 
         Assert.Equal(0, exit);
         Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);
@@ -54,7 +54,7 @@ public class BalanceModeTests
 
         var plot = Path.Combine(Path.GetTempPath(), $"splitclash-balance-{Guid.NewGuid():N}.png");
 
-        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]).Invoke();
+        var exit = ProgramCommand.Run(environment, ["balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]);
 
         Assert.Equal(0, exit);
         var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).ToList();
@@ -83,7 +83,7 @@ public class BalanceModeTests
         var console = new StringWriter();
         var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
 
-        var exit = ProgramCommand.Create(environment).Parse(["--balance", "--seeds", "4", "--scene", "4"]).Invoke();
+        var exit = ProgramCommand.Run(environment, ["balance", "--seeds", "4", "--scene", "4"]);
 
         Assert.Equal(0, exit);
         // The aimed player aims in arena matches only: a tower match it plays as the random one does.

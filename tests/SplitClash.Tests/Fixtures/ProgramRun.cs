@@ -20,8 +20,11 @@ internal static class ProgramRun
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var environment = new ProgramEnvironment(new ProgramConsole(output, error, IsTerminal: false), setup);
-        var exit = ProgramCommand.Run(environment, args, output, error);
+        var exit = ProgramCommand.Run(Environment(output, error, setup), args, output, error);
         return (exit, output.ToString(), error.ToString());
     }
+
+    /// <summary>What the program runs against, writing to <paramref name="output"/> and <paramref name="error"/> (by default nowhere).</summary>
+    public static ProgramEnvironment Environment(TextWriter? output = null, TextWriter? error = null, Func<string?, GameSetup>? setup = null) =>
+        new(new ProgramConsole(output ?? TextWriter.Null, error ?? TextWriter.Null, IsTerminal: false), setup ?? (static levels => Setup(levels)));
 }

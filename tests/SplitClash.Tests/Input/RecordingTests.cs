@@ -1,10 +1,12 @@
 using System.Numerics;
+using SplitClash.Autoplay;
 using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Reports;
 using SplitClash.Tests.Levels;
 
 namespace SplitClash.Tests.Input;
@@ -57,7 +59,7 @@ public sealed class RecordingTests : IDisposable
     [Fact]
     public void A_recording_that_cannot_be_written_stops_the_run_before_it_starts()
     {
-        var (exit, output, error) = Fixtures.ProgramRun.Run("--headless", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
+        var (exit, output, error) = Fixtures.ProgramRun.Run("run", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
 
         Assert.Equal((1, ""), (exit, output));
         Assert.Equal($"--record {Path.Combine(folder, "missing", "r.txt")}: the folder {Path.Combine(folder, "missing")} does not exist.\n", error);
