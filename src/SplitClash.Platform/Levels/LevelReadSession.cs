@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -16,6 +17,7 @@ internal sealed class LevelReadSession
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
     private readonly Dictionary<SceneObject, (string File, string JsonPath)> sources = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ReferenceScope, LevelFieldReading> readings = new(ReferenceEqualityComparer.Instance);
     private int objectCount;
 
     public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
@@ -23,7 +25,6 @@ internal sealed class LevelReadSession
         Folder = folder;
         Registry = registry;
         Objects = new ObjectReader(this);
-        Values = new FieldValueReader(this);
     }
 
     public LevelFolder Folder { get; }
@@ -34,11 +35,25 @@ internal sealed class LevelReadSession
 
     public ObjectReader Objects { get; }
 
-    public FieldValueReader Values { get; }
-
     public void Error(string file, string jsonPath, string message) => Errors.Add(file, jsonPath, message);
 
     public void Queue(PendingField field) => pending.Enqueue(field);
+
+    /// <summary>The reading of field values of a file whose reference paths mean what <paramref name="scope"/> says (none for a file's settings).</summary>
+    public LevelFieldReading Reading(LevelJsonFile file, ReferenceScope? scope)
+    {
+        if (scope is null)
+        {
+            return new LevelFieldReading(this, file, null);
+        }
+        if (!readings.TryGetValue(scope, out var reading))
+        {
+            // A scope is the scene's or one template copy's, so it belongs to one file.
+            reading = new LevelFieldReading(this, file, scope);
+            readings[scope] = reading;
+        }
+        return reading;
+    }
 
     /// <summary>Sets every pending field; reading one may bring in templates whose own fields join the queue.</summary>
     public void SetPendingFields()
@@ -46,13 +61,13 @@ internal sealed class LevelReadSession
         while (pending.TryDequeue(out var field))
         {
             var current = field.Member.Get(field.Component);
-            if (!Values.TryRead(field.Value, field.Member.Type, field.JsonPath, field.File, field.Scope, current, out var value))
+            if (!field.Reading.Read(field.Value, field.Member.Type, field.JsonPath, current, out var value))
             {
                 continue;
             }
             if (field.Member.Range is { } range && Convert.ToDouble(value, CultureInfo.InvariantCulture) is var number && (number < range.Min || number > range.Max))
             {
-                Error(field.File.DisplayPath, field.JsonPath, $"expected a number from {range.Min} to {range.Max}, got {JsonPaths.Describe(field.Value)}");
+                field.Reading.Error(field.JsonPath, $"expected a number from {range.Min} to {range.Max}, got {JsonPaths.Describe(field.Value)}");
                 continue;
             }
             try
@@ -61,7 +76,7 @@ internal sealed class LevelReadSession
             }
             catch (Exception exception) when (exception is not OutOfMemoryException)
             {
-                Error(field.File.DisplayPath, field.JsonPath, $"cannot be set: {exception.Message}");
+                field.Reading.Error(field.JsonPath, $"cannot be set: {exception.Message}");
             }
         }
     }

@@ -1,0 +1,29 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Fields;
+
+/// <summary>
+/// A control binding (<see cref="ControlBinding"/>): a data object whose target, component, method and
+/// arguments are checked when it is read, so that a control that could never work is a problem of the file.
+/// </summary>
+public sealed class BindingKind : DataObjectKind
+{
+    internal BindingKind()
+    {
+    }
+
+    public override string Name => "binding";
+
+    public override int Order => 150;
+
+    public override bool Fits(Type type) => type == typeof(ControlBinding);
+
+    private protected override bool Check(object instance, JsonElement value, string path, FieldReading reading) =>
+        reading.CheckBinding((ControlBinding)instance, value, path);
+
+    internal override JsonObject Schema(Type type, FieldSchema schema) => FieldSchema.OrNull(FieldSchema.Ref("binding"));
+
+    internal override string Written(Type type, FieldSchema schema) => "binding";
+}
