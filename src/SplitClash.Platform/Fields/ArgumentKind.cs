@@ -16,8 +16,6 @@ public sealed class ArgumentKind : FieldKind
 
     public override string Name => "binding argument";
 
-    public override int Order => 110;
-
     public override bool Fits(Type type) => type == typeof(object);
 
     public override FieldFacts Facts(Type type) => new(this, type) { Min = -LevelLimits.MaxNumber, Max = LevelLimits.MaxNumber, TakesNull = true };

@@ -16,8 +16,7 @@ public sealed class BindingKind : DataObjectKind
 
     public override string Name => "binding";
 
-    public override int Order => 150;
-
+    /// <summary>A binding alone, not every data object as the kind it is made from would have it.</summary>
     public override bool Fits(Type type) => type == typeof(ControlBinding);
 
     private protected override bool Check(object instance, JsonElement value, string path, FieldReading reading) =>

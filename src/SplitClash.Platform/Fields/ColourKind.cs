@@ -18,8 +18,6 @@ public sealed class ColourKind : FieldKind
 
     public override string Name => "colour";
 
-    public override int Order => 90;
-
     public override bool Fits(Type type) => type == typeof(Rgba);
 
     public override FieldFacts Facts(Type type) => new(this, type) { Min = 0, Max = 1, Numbers = 4 };

@@ -16,8 +16,6 @@ public sealed class ComponentReferenceKind : ReferenceKind
 
     public override string Name => "component reference";
 
-    public override int Order => 130;
-
     public override bool Fits(Type type) => type.IsInterface || type.IsSubclassOf(typeof(Component)) || type == typeof(Component);
 
     private protected override bool TryPick(JsonElement value, SceneObject target, Type type, string path, FieldReading reading, out object? result)

@@ -14,15 +14,11 @@ namespace SplitClash.Platform.Fields;
 /// </summary>
 public class DataObjectKind : FieldKind
 {
-    private static readonly System.Reflection.MethodInfo RemapDataMethod = typeof(ReferenceRemapper).GetMethod(nameof(ReferenceRemapper.RemapData))!;
-
-    private protected DataObjectKind()
+    internal DataObjectKind()
     {
     }
 
     public override string Name => "data object";
-
-    public override int Order => 160;
 
     public override bool Fits(Type type) =>
         type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && type != typeof(SceneObject)
@@ -112,5 +108,5 @@ public class DataObjectKind : FieldKind
 
     /// <summary>Instance data copied per copy, any other object shared.</summary>
     internal override Expression Copy(Expression value, Type type, Expression remapper) =>
-        Expression.Call(remapper, RemapDataMethod.MakeGenericMethod(type), value);
+        Expression.Call(remapper, nameof(ReferenceRemapper.RemapData), [type], value);
 }

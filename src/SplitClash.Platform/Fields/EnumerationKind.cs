@@ -13,8 +13,6 @@ public sealed class EnumerationKind : FieldKind
 
     public override string Name => "enumeration";
 
-    public override int Order => 60;
-
     public override bool Fits(Type type) => type.IsEnum;
 
     public override FieldFacts Facts(Type type) => new(this, type) { Choices = Enum.GetNames(type) };

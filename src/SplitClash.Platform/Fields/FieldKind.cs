@@ -13,19 +13,13 @@ namespace SplitClash.Platform.Fields;
 /// serves many types (every enumeration, every list).
 /// </summary>
 /// <remarks>
-/// <see cref="FieldKinds"/> finds every kind of this assembly and asks them in the order of their
-/// <see cref="Order"/>, so a kind never has to rule out the types of the kinds before it: adding a kind is
-/// adding its file.
+/// <see cref="FieldKinds"/> asks the kinds in its order, so a kind never has to rule out the types of the
+/// kinds before it. Adding a kind is adding its file and its place in that order; nothing else changes.
 /// </remarks>
 public abstract class FieldKind
 {
-    private static readonly System.Reflection.MethodInfo RemapMethod = typeof(Scene.ReferenceRemapper).GetMethod(nameof(Scene.ReferenceRemapper.Remap))!;
-
     /// <summary>What the kind is called, for people: "number", "object reference", "list".</summary>
     public abstract string Name { get; }
-
-    /// <summary>Where the table asks this kind: lower first. Kinds leave gaps, so that one can go between two.</summary>
-    public abstract int Order { get; }
 
     /// <summary>Whether a field of this declared type is of this kind, the kinds before it in the table having said no.</summary>
     public abstract bool Fits(Type type);
@@ -66,7 +60,7 @@ public abstract class FieldKind
     /// new one, anything else is kept.
     /// </summary>
     internal static Expression RemapAtRunTime(Expression value, Type type, Expression remapper) =>
-        Expression.Call(remapper, RemapMethod.MakeGenericMethod(type), value);
+        Expression.Call(remapper, nameof(Scene.ReferenceRemapper.Remap), [type], value);
 
     public override string ToString() => Name;
 }

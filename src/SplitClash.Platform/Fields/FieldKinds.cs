@@ -5,12 +5,9 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Platform.Fields;
 
 /// <summary>
-/// The table of field kinds: every <see cref="FieldKind"/> of this assembly, asked in the order of their
-/// <see cref="FieldKind.Order"/>; the first that fits a type is that type's kind. The loader, the schema and
-/// the component table, the reports and the copier all ask it, so a field of a type is read, described,
-/// shown and copied as one kind. Today's order: nullable values, flags, text, whole numbers, numbers,
-/// enumerations, vectors, rotations, colours, layer masks, binding arguments, object references, component
-/// references, lists and arrays, bindings, data objects, and last what level data cannot set.
+/// The table of field kinds: every <see cref="FieldKind"/>, asked in a fixed order; the first that fits a type
+/// is that type's kind, found once per type. The loader, the schema and the component table, the reports and
+/// the copier all ask it, so a field of a type is read, described, shown and copied as one kind.
 /// </summary>
 public static class FieldKinds
 {
@@ -18,15 +15,47 @@ public static class FieldKinds
     private static readonly ConcurrentDictionary<Assembly, bool> ProjectAssemblies = new();
     private static readonly Assembly Platform = typeof(FieldKinds).Assembly;
 
-    /// <summary>Every kind, in the order they are asked.</summary>
-    public static IReadOnlyList<FieldKind> All { get; } = Discover();
+    /// <summary>
+    /// Every kind, in the order they are asked: a kind need not rule out the types of those before it (a
+    /// binding would be taken as a data object, so it comes first; the last takes every type).
+    /// </summary>
+    public static IReadOnlyList<FieldKind> All { get; } =
+    [
+        new NullableKind(),
+        new FlagKind(),
+        new TextKind(),
+        new WholeNumberKind(),
+        new NumberKind(),
+        new EnumerationKind(),
+        new VectorKind(),
+        new RotationKind(),
+        new ColourKind(),
+        new LayerMaskKind(),
+        new ArgumentKind(),
+        new ObjectReferenceKind(),
+        new ComponentReferenceKind(),
+        new ListKind(),
+        new BindingKind(),
+        new DataObjectKind(),
+        new UnsettableKind(),
+    ];
 
     /// <summary>The kind of a field of this declared type.</summary>
-    public static FieldKind Of(Type type) => ByType.TryGetValue(type, out var kind) ? kind : ByType.GetOrAdd(type, Find);
-
-    /// <summary>The kind of this type's fields, the one instance the table holds.</summary>
-    public static T Get<T>()
-        where T : FieldKind => All.OfType<T>().Single();
+    public static FieldKind Of(Type type)
+    {
+        if (ByType.TryGetValue(type, out var found))
+        {
+            return found;
+        }
+        foreach (var kind in All)
+        {
+            if (kind.Fits(type))
+            {
+                return ByType.GetOrAdd(type, kind);
+            }
+        }
+        throw new InvalidOperationException($"no field kind takes {type}; the last kind takes every type");
+    }
 
     /// <summary>What an editor needs to offer a data member: its kind's facts, narrowed by the member's range, and whether a file may set it.</summary>
     public static FieldFacts Facts(DataMember member)
@@ -50,30 +79,4 @@ public static class FieldKinds
     public static bool IsProjectType(Type type) =>
         type.Assembly == Platform || ProjectAssemblies.GetOrAdd(type.Assembly, static assembly =>
             assembly.GetReferencedAssemblies().Any(static name => name.Name == Platform.GetName().Name));
-
-    private static FieldKind Find(Type type)
-    {
-        foreach (var kind in All)
-        {
-            if (kind.Fits(type))
-            {
-                return kind;
-            }
-        }
-        throw new InvalidOperationException($"no field kind takes {type}; the last kind takes every type");
-    }
-
-    private static FieldKind[] Discover()
-    {
-        var kinds = new List<FieldKind>();
-        foreach (var type in Platform.GetTypes())
-        {
-            if (type.IsSubclassOf(typeof(FieldKind)) && !type.IsAbstract)
-            {
-                kinds.Add((FieldKind)Activator.CreateInstance(type, nonPublic: true)!);
-            }
-        }
-        kinds.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        return [.. kinds];
-    }
 }

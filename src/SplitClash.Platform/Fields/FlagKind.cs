@@ -13,8 +13,6 @@ public sealed class FlagKind : FieldKind
 
     public override string Name => "flag";
 
-    public override int Order => 20;
-
     public override bool Fits(Type type) => type == typeof(bool);
 
     internal override bool TryRead(JsonElement value, Type type, string path, FieldReading reading, object? current, out object? result)

@@ -13,8 +13,6 @@ public sealed class LayerMaskKind : FieldKind
 
     public override string Name => "layer mask";
 
-    public override int Order => 100;
-
     public override bool Fits(Type type) => type == typeof(LayerMask);
 
     public override FieldFacts Facts(Type type) => new(this, type) { Min = 0, Max = 31, Whole = true, MaxEntries = 32 };

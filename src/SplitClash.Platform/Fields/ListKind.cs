@@ -18,8 +18,6 @@ public sealed class ListKind : FieldKind
 
     public override string Name => "list";
 
-    public override int Order => 140;
-
     public override bool Fits(Type type) =>
         (type.IsArray && type.GetArrayRank() == 1) || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
 

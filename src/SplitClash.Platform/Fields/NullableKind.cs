@@ -12,8 +12,6 @@ public sealed class NullableKind : FieldKind
 
     public override string Name => "value or null";
 
-    public override int Order => 10;
-
     public override bool Fits(Type type) => Nullable.GetUnderlyingType(type) is not null;
 
     public override FieldFacts Facts(Type type)

@@ -13,8 +13,6 @@ public sealed class NumberKind : FieldKind
 
     public override string Name => "number";
 
-    public override int Order => 50;
-
     public override bool Fits(Type type) => type == typeof(float) || type == typeof(double);
 
     public override FieldFacts Facts(Type type) => new(this, type) { Min = -LevelLimits.MaxNumber, Max = LevelLimits.MaxNumber };

@@ -13,8 +13,6 @@ public sealed class ObjectReferenceKind : ReferenceKind
 
     public override string Name => "object reference";
 
-    public override int Order => 120;
-
     public override bool Fits(Type type) => type == typeof(SceneObject) || type == typeof(Transform);
 
     private protected override bool TryPick(JsonElement value, SceneObject target, Type type, string path, FieldReading reading, out object? result)

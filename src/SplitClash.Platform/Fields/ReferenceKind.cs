@@ -14,7 +14,6 @@ namespace SplitClash.Platform.Fields;
 public abstract class ReferenceKind : FieldKind
 {
     private static readonly string[] ReferenceKeys = ["ref", "template", "component"];
-    private static readonly System.Reflection.MethodInfo RemapReferenceMethod = typeof(ReferenceRemapper).GetMethod(nameof(ReferenceRemapper.RemapReference))!;
 
     public override FieldFacts Facts(Type type) => new(this, type) { TakesNull = true };
 
@@ -105,7 +104,7 @@ public abstract class ReferenceKind : FieldKind
 
     /// <summary>An object, a transform or a component: found among the copies, else kept.</summary>
     internal override Expression Copy(Expression value, Type type, Expression remapper) =>
-        type.IsInterface ? RemapAtRunTime(value, type, remapper) : Expression.Call(remapper, RemapReferenceMethod.MakeGenericMethod(type), value);
+        type.IsInterface ? RemapAtRunTime(value, type, remapper) : Expression.Call(remapper, nameof(ReferenceRemapper.RemapReference), [type], value);
 
     private static SceneObject? OwnerOf(Component component)
     {

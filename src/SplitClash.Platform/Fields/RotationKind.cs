@@ -17,8 +17,6 @@ public sealed class RotationKind : FieldKind
 
     public override string Name => "rotation";
 
-    public override int Order => 80;
-
     public override bool Fits(Type type) => type == typeof(Quaternion);
 
     public override FieldFacts Facts(Type type) => new(this, type) { Min = -LevelLimits.MaxNumber, Max = LevelLimits.MaxNumber, Numbers = 3 };

@@ -13,8 +13,6 @@ public sealed class TextKind : FieldKind
 
     public override string Name => "text";
 
-    public override int Order => 30;
-
     public override bool Fits(Type type) => type == typeof(string);
 
     public override FieldFacts Facts(Type type) => new(this, type) { TakesNull = true };

@@ -20,8 +20,6 @@ public sealed class UnsettableKind : FieldKind
 
     public override string Name => "not settable";
 
-    public override int Order => int.MaxValue;
-
     public override bool Fits(Type type) => true;
 
     public override FieldFacts Facts(Type type) => new(this, type) { Settable = false };

@@ -13,8 +13,6 @@ public sealed class VectorKind : FieldKind
 
     public override string Name => "vector";
 
-    public override int Order => 70;
-
     public override bool Fits(Type type) => type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4);
 
     public override FieldFacts Facts(Type type) => new(this, type) { Min = -LevelLimits.MaxNumber, Max = LevelLimits.MaxNumber, Numbers = Size(type) };

@@ -16,8 +16,6 @@ public sealed class WholeNumberKind : FieldKind
 
     public override string Name => "whole number";
 
-    public override int Order => 40;
-
     public override bool Fits(Type type) => TypeRange(type) is not null;
 
     public override FieldFacts Facts(Type type)
