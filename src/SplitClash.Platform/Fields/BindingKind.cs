@@ -19,8 +19,9 @@ public sealed class BindingKind : DataObjectKind
     /// <summary>A binding alone, not every data object as the kind it is made from would have it.</summary>
     public override bool Fits(Type type) => type == typeof(ControlBinding);
 
-    private protected override bool Check(object instance, JsonElement value, string path, FieldReading reading) =>
-        reading.CheckBinding((ControlBinding)instance, value, path);
+    /// <summary>Read as a data object, then checked once all its members are read.</summary>
+    internal override bool TryRead(JsonElement value, Type type, string path, FieldReading reading, object? current, out object? result) =>
+        base.TryRead(value, type, path, reading, current, out result) && (result is not ControlBinding binding || reading.CheckBinding(binding, value, path));
 
     internal override JsonObject Schema(Type type, FieldSchema schema) => FieldSchema.OrNull(FieldSchema.Ref("binding"));
 

@@ -27,6 +27,8 @@ public class DataObjectKind : FieldKind
 
     public override FieldFacts Facts(Type type) => new(this, type) { TakesNull = true };
 
+    internal override bool StartsFromCurrent => true;
+
     internal override bool TryRead(JsonElement value, Type type, string path, FieldReading reading, object? current, out object? result)
     {
         result = null;
@@ -78,7 +80,7 @@ public class DataObjectKind : FieldKind
                 ok = false;
                 continue;
             }
-            if (reading.Read(property.Value, member.Type, fieldPath, member.Get(instance), out var fieldValue))
+            if (reading.ReadMember(property.Value, member, instance, fieldPath, out var fieldValue))
             {
                 member.Set(instance, fieldValue);
             }
@@ -87,16 +89,9 @@ public class DataObjectKind : FieldKind
                 ok = false;
             }
         }
-        if (ok)
-        {
-            ok = Check(instance, value, path, reading);
-        }
         result = instance;
         return ok;
     }
-
-    /// <summary>What a kind of data object checks once all its members are read; false when it is faulty (the problems are told).</summary>
-    private protected virtual bool Check(object instance, JsonElement value, string path, FieldReading reading) => true;
 
     internal override JsonObject Schema(Type type, FieldSchema schema) =>
         schema.MayCreate(type) ? FieldSchema.OrNull(schema.DataClass(type)) : UnsettableKind.NotSettable(type);

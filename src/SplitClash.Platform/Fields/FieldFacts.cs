@@ -33,7 +33,10 @@ public sealed record FieldFacts(FieldKind Kind, Type Type)
     /// <summary>Whether null is a value of the field (no object, no list, no text).</summary>
     public bool TakesNull { get; init; }
 
-    /// <summary>Whether level data can set a field of this type at all.</summary>
+    /// <summary>
+    /// Whether the kind reads such a value from level data at all. A data object's class must also be one that
+    /// the registry lets files make (<c>ComponentRegistry.MayCreate</c>).
+    /// </summary>
     public bool Settable { get; init; } = true;
 
     /// <summary>Marked <see cref="Scene.ReadOnlyAttribute"/>: shown and copied, never set from a level file.</summary>

@@ -34,6 +34,9 @@ public abstract class FieldKind
     /// </summary>
     internal abstract bool TryRead(JsonElement value, Type type, string path, FieldReading reading, object? current, out object? result);
 
+    /// <summary>Whether <see cref="TryRead"/> starts from the field's current value (a data object does), which is then read first.</summary>
+    internal virtual bool StartsFromCurrent => false;
+
     /// <summary>The JSON Schema of a field's value, told the way <see cref="TryRead"/> reads it.</summary>
     internal abstract JsonObject Schema(Type type, FieldSchema schema);
 

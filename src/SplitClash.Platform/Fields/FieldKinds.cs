@@ -19,7 +19,9 @@ public static class FieldKinds
     /// Every kind, in the order they are asked: a kind need not rule out the types of those before it (a
     /// binding would be taken as a data object, so it comes first; the last takes every type).
     /// </summary>
-    public static IReadOnlyList<FieldKind> All { get; } =
+    public static IReadOnlyList<FieldKind> All => Table;
+
+    private static readonly FieldKind[] Table =
     [
         new NullableKind(),
         new FlagKind(),
@@ -47,7 +49,7 @@ public static class FieldKinds
         {
             return found;
         }
-        foreach (var kind in All)
+        foreach (var kind in Table)
         {
             if (kind.Fits(type))
             {
@@ -57,7 +59,7 @@ public static class FieldKinds
         throw new InvalidOperationException($"no field kind takes {type}; the last kind takes every type");
     }
 
-    /// <summary>What an editor needs to offer a data member: its kind's facts, narrowed by the member's range, and whether a file may set it.</summary>
+    /// <summary>What an editor needs to offer a data member: its kind's facts, narrowed by the member's range, and whether it is read-only.</summary>
     public static FieldFacts Facts(DataMember member)
     {
         var facts = Of(member.Type).Facts(member.Type) with { ReadOnly = member.IsReadOnly };

@@ -32,6 +32,16 @@ internal abstract class FieldReading
     public bool Read(JsonElement value, Type type, string path, object? current, out object? result) =>
         FieldKinds.Of(type).TryRead(value, type, path, this, current, out result);
 
+    /// <summary>
+    /// Reads a value of a data member of <paramref name="owner"/> by the kind of its type, from the member's
+    /// current value when the kind starts from it (only then is the member read).
+    /// </summary>
+    public bool ReadMember(JsonElement value, DataMember member, object owner, string path, out object? result)
+    {
+        var kind = FieldKinds.Of(member.Type);
+        return kind.TryRead(value, member.Type, path, this, kind.StartsFromCurrent ? member.Get(owner) : null, out result);
+    }
+
     /// <summary>Tells that the value was not the one expected: "{expected}, got {value}". Always false.</summary>
     public bool Fail(string path, string expected, JsonElement got)
     {

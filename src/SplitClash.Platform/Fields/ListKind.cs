@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Linq.Expressions;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -22,6 +23,7 @@ public sealed class ListKind : FieldKind
         (type.IsArray && type.GetArrayRank() == 1) || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
 
     /// <summary>The type of a list's entries.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Type EntryType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
 
     public override FieldFacts Facts(Type type)
@@ -47,12 +49,13 @@ public sealed class ListKind : FieldKind
             return reading.Fail(path, $"expected a list of at most {LevelLimits.MaxListEntries} entries", value);
         }
         var entryType = EntryType(type);
+        var entryKind = FieldKinds.Of(entryType);
         var items = new List<object?>();
         var ok = true;
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (reading.Read(item, entryType, JsonPaths.Index(path, index++), null, out var entry))
+            if (entryKind.TryRead(item, entryType, JsonPaths.Index(path, index++), reading, null, out var entry))
             {
                 items.Add(entry);
             }

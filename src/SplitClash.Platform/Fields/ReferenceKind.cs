@@ -13,8 +13,6 @@ namespace SplitClash.Platform.Fields;
 /// </summary>
 public abstract class ReferenceKind : FieldKind
 {
-    private static readonly string[] ReferenceKeys = ["ref", "template", "component"];
-
     public override FieldFacts Facts(Type type) => new(this, type) { TakesNull = true };
 
     internal override bool TryRead(JsonElement value, Type type, string path, FieldReading reading, object? current, out object? result)
@@ -31,7 +29,7 @@ public abstract class ReferenceKind : FieldKind
         var ok = true;
         foreach (var property in value.EnumerateObject())
         {
-            if (Array.IndexOf(ReferenceKeys, property.Name) < 0)
+            if (property.Name is not ("ref" or "template" or "component"))
             {
                 reading.Error(JsonPaths.Key(path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (a reference has \"ref\" or \"template\", and may name a \"component\")");
                 ok = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -94,6 +95,7 @@ public sealed class VectorKind : FieldKind
         return ok;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Size(Type type) => type == typeof(Vector2) ? 2 : type == typeof(Vector3) ? 3 : 4;
 
     private static string Shape(int size) => size switch

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -67,6 +68,7 @@ public sealed class WholeNumberKind : FieldKind
     /// The values a file may give: whole numbers are held to the bound of every number too, whatever their
     /// type could hold.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (decimal Min, decimal Max) Bounds(Type type)
     {
         var (min, max) = TypeRange(type)!.Value;

@@ -17,7 +17,6 @@ internal sealed class LevelReadSession
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
     private readonly Dictionary<SceneObject, (string File, string JsonPath)> sources = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ReferenceScope, LevelFieldReading> readings = new(ReferenceEqualityComparer.Instance);
     private int objectCount;
 
     public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
@@ -46,13 +45,8 @@ internal sealed class LevelReadSession
         {
             return new LevelFieldReading(this, file, null);
         }
-        if (!readings.TryGetValue(scope, out var reading))
-        {
-            // A scope is the scene's or one template copy's, so it belongs to one file.
-            reading = new LevelFieldReading(this, file, scope);
-            readings[scope] = reading;
-        }
-        return reading;
+        // A scope is the scene's or one template copy's, so it belongs to one file.
+        return scope.Values ??= new LevelFieldReading(this, file, scope);
     }
 
     /// <summary>Sets every pending field; reading one may bring in templates whose own fields join the queue.</summary>
@@ -60,8 +54,7 @@ internal sealed class LevelReadSession
     {
         while (pending.TryDequeue(out var field))
         {
-            var current = field.Member.Get(field.Component);
-            if (!field.Reading.Read(field.Value, field.Member.Type, field.JsonPath, current, out var value))
+            if (!field.Reading.ReadMember(field.Value, field.Member, field.Component, field.JsonPath, out var value))
             {
                 continue;
             }

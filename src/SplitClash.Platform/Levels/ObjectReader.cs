@@ -53,8 +53,9 @@ internal sealed class ObjectReader(LevelReadSession session)
             created = new SceneObject(ReadName(node, path, file, fallback ?? "Object"));
         }
         session.RecordSource(created, file, path);
-        ReadSettings(created, node, path, session.Reading(file, scope));
-        ReadComponents(created, fromTemplate, node, path, file, scope);
+        var reading = session.Reading(file, scope);
+        ReadSettings(created, node, path, reading);
+        ReadComponents(created, fromTemplate, node, path, reading);
         ReadChildren(created, node, path, file, scope);
         return created;
     }
@@ -165,8 +166,9 @@ internal sealed class ObjectReader(LevelReadSession session)
     }
 
     /// <summary>Reads the components of an entry; those of a type in <paramref name="fromTemplate"/> change that component of the placed copy.</summary>
-    private void ReadComponents(SceneObject target, Component[] fromTemplate, JsonElement node, string path, LevelJsonFile file, ReferenceScope scope)
+    private void ReadComponents(SceneObject target, Component[] fromTemplate, JsonElement node, string path, LevelFieldReading reading)
     {
+        var file = reading.File;
         if (!node.TryGetProperty("components", out var list))
         {
             return;
@@ -180,12 +182,13 @@ internal sealed class ObjectReader(LevelReadSession session)
         var index = 0;
         foreach (var entry in list.EnumerateArray())
         {
-            ReadComponent(target, fromTemplate, entry, JsonPaths.Index(listPath, index++), file, scope);
+            ReadComponent(target, fromTemplate, entry, JsonPaths.Index(listPath, index++), reading);
         }
     }
 
-    private void ReadComponent(SceneObject target, Component[] fromTemplate, JsonElement entry, string path, LevelJsonFile file, ReferenceScope scope)
+    private void ReadComponent(SceneObject target, Component[] fromTemplate, JsonElement entry, string path, LevelFieldReading reading)
     {
+        var file = reading.File;
         if (entry.ValueKind != JsonValueKind.Object)
         {
             session.Error(file.DisplayPath, path, $"expected a component {{\"type\": ...}}, got {JsonPaths.Describe(entry)}");
@@ -243,7 +246,7 @@ internal sealed class ObjectReader(LevelReadSession session)
                 session.Error(file.DisplayPath, fieldPath, FieldMessages.ReadOnlyField(type, property.Name));
                 continue;
             }
-            session.Queue(new PendingField(component, member, property.Value, fieldPath, session.Reading(file, scope)));
+            session.Queue(new PendingField(component, member, property.Value, fieldPath, reading));
         }
     }
 
