@@ -13,7 +13,7 @@ public sealed partial class LayeringTests
     // Lowest first: a folder may import only the folders before it. Folders joined by '|' stand side by side
     // and import none of each other ("" is the project's own root).
     private static readonly string[] PlatformOrder =
-        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
+        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Fields", "Runtime", "Levels"];
 
     private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window|Tools", "Cli", ""];
 

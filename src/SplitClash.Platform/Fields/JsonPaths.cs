@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace SplitClash.Platform.Levels;
+namespace SplitClash.Platform.Fields;
 
 /// <summary>JSON paths for messages (<c>$.objects[3].components[1].splitValue</c>) and short descriptions of values.</summary>
 internal static class JsonPaths

@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
-using System.Reflection;
+using SplitClash.Platform.Scene;
 
-namespace SplitClash.Platform.Scene;
+namespace SplitClash.Platform.Fields;
 
 /// <summary>
-/// Deep copies of object hierarchies. Public data is copied (lists and arrays as new ones), references
-/// into the copied hierarchy point at the copy's counterparts, others stay; non-public fields keep
-/// what the constructor gave them; class-wide fields are never touched.
+/// Deep copies of object hierarchies. Public data is copied as each member's kind copies it (references into
+/// the copied hierarchy point at the copy's counterparts, others stay; lists and arrays are new ones; instance
+/// data is copied); non-public fields keep what the constructor gave them; class-wide fields are never touched.
 /// </summary>
 internal static class HierarchyCopier
 {
@@ -59,10 +59,9 @@ internal static class HierarchyCopier
         return copy;
     }
 
-    /// <summary>A compiled constructor and member-by-member copy for one component type.</summary>
+    /// <summary>A compiled constructor and member-by-member copy for one component type, each member copied by its kind.</summary>
     private sealed class ComponentCopier
     {
-        private static readonly MethodInfo RemapMethod = typeof(ReferenceRemapper).GetMethod(nameof(ReferenceRemapper.Remap))!;
         private readonly Func<Component> construct;
         private readonly Action<Component, Component, ReferenceRemapper> copy;
 
@@ -85,11 +84,7 @@ internal static class HierarchyCopier
             };
             foreach (var member in DataMember.Of(type))
             {
-                Expression value = Expression.MakeMemberAccess(typedFrom, member.Member);
-                if (!member.Type.IsValueType && member.Type != typeof(string))
-                {
-                    value = Expression.Call(remapper, RemapMethod.MakeGenericMethod(member.Type), value);
-                }
+                var value = FieldKinds.Of(member.Type).Copy(Expression.MakeMemberAccess(typedFrom, member.Member), member.Type, remapper);
                 body.Add(Expression.Assign(Expression.MakeMemberAccess(typedTo, member.Member), value));
             }
             copy = Expression.Lambda<Action<Component, Component, ReferenceRemapper>>(

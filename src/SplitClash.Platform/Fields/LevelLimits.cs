@@ -1,4 +1,4 @@
-namespace SplitClash.Platform.Levels;
+namespace SplitClash.Platform.Fields;
 
 /// <summary>
 /// The bounds level data is held to when it loads, so that data which passes the check cannot exhaust
