@@ -75,12 +75,11 @@ internal static class GameWindow
             using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), prepared.Note);
             startup.Mark("audio");
             engine.Sounds.Player = audio;
-            var windowInput = new WindowInput(renderer.Hits);
+            var windowInput = new WindowInput(engine.ButtonTracker);
             devices.Source = windowInput;
             UpdateScreen(engine);
             engine.Render = renderer.Draw;
             renderer.Overlay.Log = prepared.LogTail;
-            renderer.LayoutUi(engine);
             // The devices are suspended while the window is away, when they are what plays.
             var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
             var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
@@ -161,10 +160,6 @@ internal static class GameWindow
                 foreach (var problem in problems)
                 {
                     Console.Error.WriteLine(problem.ToString());
-                }
-                if (problems.Count == 0)
-                {
-                    renderer.LayoutUi(engine);
                 }
             }
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);

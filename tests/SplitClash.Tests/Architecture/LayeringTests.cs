@@ -19,20 +19,16 @@ public sealed partial class LayeringTests
 
     private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
-    // Headless runs still lay out the interface with the window's pass; when the layout is a step of the engine's
-    // frame that import goes, and so must this entry (the test fails while it names an import no longer made).
-    private static readonly string[] ProgramImportsToGo = ["Headless/HeadlessRunner.cs imports Window"];
-
-    public static TheoryData<string, string, string[], string[]> Layers => new()
+    public static TheoryData<string, string, string[]> Layers => new()
     {
-        { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder, [] },
-        { "src/SplitClash", "SplitClash", ProgramOrder, ProgramImportsToGo },
-        { "src/SplitClash/Window", "SplitClash.Window", WindowOrder, [] },
+        { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder },
+        { "src/SplitClash", "SplitClash", ProgramOrder },
+        { "src/SplitClash/Window", "SplitClash.Window", WindowOrder },
     };
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void Every_folder_imports_only_the_folders_below_it(string folder, string rootNamespace, string[] order, string[] toGo)
+    public void Every_folder_imports_only_the_folders_below_it(string folder, string rootNamespace, string[] order)
     {
         var root = Path.Combine(Repository.Root(), folder);
         var wrong = new List<string>();
@@ -52,7 +48,7 @@ public sealed partial class LayeringTests
                 }
             }
         }
-        Assert.Equal(toGo, wrong);
+        Assert.Empty(wrong);
     }
 
     [Fact]

@@ -1,15 +1,14 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
-using SplitClash.Platform.Ui;
-using SplitClash.Window.Drawing;
+using SplitClash.Platform.Scene;
 
-namespace SplitClash.Window.Ui;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>
-/// One canvas as it is drawn this frame: its rectangle in reference pixels and how an element's world
+/// One canvas as this frame lays it out: its rectangle in reference pixels and how an element's world
 /// matrix reaches the screen. Making it also keeps a screen canvas's object where the screen is.
 /// </summary>
-internal readonly struct CanvasContext
+public readonly struct CanvasContext
 {
     private readonly CanvasRenderMode mode;
     private readonly Camera? camera;
@@ -27,7 +26,7 @@ internal readonly struct CanvasContext
 
     public Vector2 RectSize { get; }
 
-    public static CanvasContext For(Canvas canvas, Camera? camera, ScreenInfo screen)
+    internal static CanvasContext For(Canvas canvas, Camera? camera, ScreenInfo screen)
     {
         var mode = canvas.RenderMode;
         var transform = canvas.Transform;
@@ -37,9 +36,9 @@ internal readonly struct CanvasContext
             {
                 return new CanvasContext(mode, null, screen.Height, canvas.ReferenceResolution, Matrix4x4.Identity);
             }
-            // The canvas's own pose and scale place it; one reference pixel is WorldPixelSize on top of that.
-            Matrix4x4.Invert(transform.WorldMatrix, out var inverse);
-            var fix = inverse * Matrix4x4.CreateScale(canvas.WorldPixelSize) * transform.WorldMatrix;
+            // The canvas's own pose and scale place it; one reference pixel is WorldPixelSize on top of that: in
+            // world terms, a scale about the canvas's origin (no inverse needed, the scale being the same on every axis).
+            var fix = Matrix4x4.CreateScale(canvas.WorldPixelSize, transform.Position);
             return new CanvasContext(mode, camera, screen.Height, canvas.ReferenceResolution, fix);
         }
         var reference = canvas.ReferenceResolution;
@@ -90,7 +89,7 @@ internal readonly struct CanvasContext
         return true;
     }
 
-    private static void Place(SplitClash.Platform.Scene.Transform transform, Vector3 position, Quaternion rotation, float scale)
+    private static void Place(Transform transform, Vector3 position, Quaternion rotation, float scale)
     {
         if (transform.Position != position)
         {

@@ -2,9 +2,8 @@ using System.Numerics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Ui;
-using SplitClash.Window.Ui;
 
-namespace SplitClash.Tests.Window;
+namespace SplitClash.Platform.Tests.Ui;
 
 /// <summary>Screen canvases are kept where the screen is, so their elements' world positions mean what the game expects.</summary>
 public sealed class CanvasContextTests
@@ -67,6 +66,32 @@ public sealed class CanvasContextTests
         Assert.True(context.TryFrame(element.Transform.WorldMatrix, out var frame));
         Assert.Equal(50f, frame.Origin.X, 0.01f);
         Assert.Equal(935f, frame.Origin.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_world_canvas_draws_an_element_at_world_pixel_size_from_its_own_pose_and_scale()
+    {
+        var camera = new SceneObject("Camera").Attach<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var canvas = new SceneObject("Board").Attach<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldPixelSize = 0.01f;
+        canvas.Transform.SetPose(new Vector3(1f, 2f, 0f), Euler.ToQuaternion(0f, 30f, 0f));
+        canvas.Transform.LocalScale = new Vector3(2f);
+        var element = new SceneObject("Label");
+        element.SetParent(canvas.SceneObject, keepWorldPose: false);
+        element.Transform.LocalPosition = new Vector3(100f, 50f, 0f);
+
+        var context = CanvasContext.For(canvas, camera, Screen);
+
+        // 100 by 50 reference pixels of a canvas scaled by 2: 2 by 1 units along the canvas's turned axes.
+        var at = canvas.Transform.Position + (canvas.Transform.Right * 2f) + (canvas.Transform.Up * 1f);
+        var seen = camera.WorldToScreen(at);
+        Assert.True(context.TryFrame(element.Transform.WorldMatrix, out var frame));
+        Assert.Equal(seen.X, frame.Origin.X, 0.01f);
+        Assert.Equal(Screen.Height - seen.Y, frame.Origin.Y, 0.01f);
+        Assert.True(frame.Depth.Enabled);
+        Assert.Equal(seen.Z, frame.Depth.AtOrigin, 0.001f);
     }
 
     [Fact]

@@ -1,9 +1,8 @@
 using System.Numerics;
 using SplitClash.Platform.Scene;
 using SplitClash.Platform.Ui;
-using SplitClash.Window.Ui;
 
-namespace SplitClash.Tests.Window;
+namespace SplitClash.Platform.Tests.Ui;
 
 /// <summary>Hover, press and click of buttons under the pointer, as a player expects them.</summary>
 public sealed class ButtonTrackerTests

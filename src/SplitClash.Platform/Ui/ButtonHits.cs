@@ -1,9 +1,8 @@
 using System.Numerics;
-using SplitClash.Platform.Ui;
 
-namespace SplitClash.Window.Ui;
+namespace SplitClash.Platform.Ui;
 
-/// <summary>Where each button was drawn in the last frame (raylib screen pixels), in drawing order, for the pointer to find.</summary>
+/// <summary>Where each button was laid out in the last frame (screen pixels, y up), in drawing order, for the pointer to find.</summary>
 internal sealed class ButtonHits
 {
     private readonly List<Entry> entries = [];

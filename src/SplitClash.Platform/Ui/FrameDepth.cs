@@ -1,11 +1,11 @@
-namespace SplitClash.Window.Drawing;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>
 /// How far in front of the camera the points of a flat frame lie (the distance along the view is affine
 /// over a plane), and the camera's clip planes: enough to give each vertex its place in the depth buffer of
 /// the 3D picture. The default has no depth: the frame is drawn over everything.
 /// </summary>
-internal readonly record struct FrameDepth(float AtOrigin, float AlongX, float AlongY, float Near, float Far)
+public readonly record struct FrameDepth(float AtOrigin, float AlongX, float AlongY, float Near, float Far)
 {
     public bool Enabled => Far > Near && Near > 0f;
 

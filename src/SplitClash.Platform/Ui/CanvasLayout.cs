@@ -1,8 +1,7 @@
 using System.Numerics;
 using SplitClash.Platform.Scene;
-using SplitClash.Platform.Ui;
 
-namespace SplitClash.Window.Ui;
+namespace SplitClash.Platform.Ui;
 
 /// <summary>
 /// Places user-interface elements by their <see cref="UiRect"/>: the pivot goes to the anchor point of
@@ -10,16 +9,14 @@ namespace SplitClash.Window.Ui;
 /// parent's rectangle). The result is written to the element's local position only when it changes, so
 /// between layout changes the game may move the element itself.
 /// </summary>
-internal sealed class CanvasLayout
+internal static class CanvasLayout
 {
-    private readonly Dictionary<UiRect, Vector2> applied = [];
-
     /// <summary>
     /// Lays out one element inside its parent's rectangle (<paramref name="parentMin"/>, <paramref name="parentSize"/>,
     /// in the parent's local units) and returns the element's own rectangle in its local units.
     /// An element without a layout shares its parent's rectangle.
     /// </summary>
-    public (Vector2 Min, Vector2 Size) Place(SceneObject element, Vector2 parentMin, Vector2 parentSize)
+    public static (Vector2 Min, Vector2 Size) Place(SceneObject element, Vector2 parentMin, Vector2 parentSize)
     {
         var rect = element.Get<UiRect>();
         if (rect is not { Enabled: true })
@@ -28,35 +25,11 @@ internal sealed class CanvasLayout
         }
         var size = rect.Stretch ? parentSize : rect.Size;
         var position = parentMin + ((rect.Stretch ? rect.Pivot : rect.Anchor) * parentSize) + rect.Offset;
-        if (!applied.TryGetValue(rect, out var last) || last != position)
+        if (rect.LaidOutAt != position)
         {
             element.Transform.LocalPosition = new Vector3(position, element.Transform.LocalPosition.Z);
-            applied[rect] = position;
+            rect.LaidOutAt = position;
         }
         return (-rect.Pivot * size, size);
-    }
-
-    /// <summary>Forgets the elements that no longer exist.</summary>
-    public void ForgetRemoved()
-    {
-        if (applied.Count < 256)
-        {
-            return;
-        }
-        List<UiRect>? gone = null;
-        foreach (var rect in applied.Keys)
-        {
-            if (!rect.Exists)
-            {
-                (gone ??= []).Add(rect);
-            }
-        }
-        if (gone is not null)
-        {
-            foreach (var rect in gone)
-            {
-                applied.Remove(rect);
-            }
-        }
     }
 }
