@@ -4,4 +4,7 @@ namespace SplitClash.Platform.Rendering;
 public interface IScreenHost
 {
     ScreenInfo Screen { get; }
+
+    /// <summary>A camera joined the live scene: the first enabled one in scene order is the scene's camera.</summary>
+    void CameraJoined(Camera camera);
 }

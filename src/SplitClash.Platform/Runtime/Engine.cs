@@ -305,6 +305,10 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     void ISceneHost.RootRemoved(SceneObject sceneObject) => scene.RootRemoved(sceneObject);
 
+    void ISceneHost.ParentChanged(SceneObject sceneObject) => Layout.OrderChanged();
+
+    void IScreenHost.CameraJoined(Camera camera) => Layout.Join(camera);
+
     internal void BehaviourEnabledChanged(Behaviour behaviour) => lifecycle.EnabledChanged(behaviour);
 
     /// <summary>A scene was built between frames: the next frame lays it out before it begins.</summary>

@@ -24,4 +24,6 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases with a higher order are drawn over those with a lower one.</summary>
     public int SortingOrder;
+
+    internal override void OnEnteredScene() => (SceneObject.Host as IUiHost)?.Layout.Join(this);
 }

@@ -5,14 +5,16 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Platform.Ui;
 
 /// <summary>
-/// The frame's layout step: finds the scene's camera and its canvases, lays out the world canvases and then the
-/// screen ones, and keeps what it placed in drawing order, with where each button can be hit. Every host runs
+/// The frame's layout step: takes the scene's camera and its canvases from those it was told of as they joined
+/// (kept in scene order, not found by a walk of the scene), lays out the world canvases and then the screen ones, and keeps what it placed in drawing order, with where each button can be hit. Every host runs
 /// it at the same moment of the frame, so a report shows the interface where the window draws it, and a click
 /// hits a button where it was drawn.
 /// </summary>
 public sealed class InterfaceLayout
 {
     private readonly CanvasLayoutPass pass = new();
+    private readonly SceneOrderedComponents<Canvas> knownCanvases = new();
+    private readonly SceneOrderedComponents<Camera> knownCameras = new();
     private readonly List<Canvas> canvases = [];
     private readonly List<CanvasContext> contexts = [];
     private readonly List<LaidOutElement> elements = [];
@@ -35,11 +37,26 @@ public sealed class InterfaceLayout
     /// <summary>Lays out the interface of the scene under <paramref name="roots"/> for <paramref name="screen"/>.</summary>
     internal void Run(IReadOnlyList<SceneObject> roots, ScreenInfo screen)
     {
+        knownCameras.Refresh(roots);
+        knownCanvases.Refresh(roots);
         Camera = null;
-        canvases.Clear();
-        for (var i = 0; i < roots.Count; i++)
+        var cameras = knownCameras.Ordered;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            Find(roots[i], insideCanvas: false);
+            if (cameras[i] is { Enabled: true, SceneObject.IsActiveInTree: true } camera)
+            {
+                Camera = camera;
+                break;
+            }
+        }
+        canvases.Clear();
+        var known = knownCanvases.Ordered;
+        for (var i = 0; i < known.Count; i++)
+        {
+            if (IsRootCanvas(known[i]))
+            {
+                canvases.Add(known[i]);
+            }
         }
         contexts.Clear();
         elements.Clear();
@@ -49,32 +66,49 @@ public sealed class InterfaceLayout
         NoteButtons(screen.Height);
     }
 
-    private void Find(SceneObject sceneObject, bool insideCanvas)
+    /// <summary>A live canvas joined the scene.</summary>
+    internal void Join(Canvas canvas) => knownCanvases.Join(canvas);
+
+    /// <summary>A live camera joined the scene.</summary>
+    internal void Join(Camera camera) => knownCameras.Join(camera);
+
+    /// <summary>An object of the scene changed parent, so canvases and cameras may stand in another order.</summary>
+    internal void OrderChanged()
     {
-        if (!sceneObject.Exists || !sceneObject.IsActiveInTree)
+        knownCanvases.OrderChanged();
+        knownCameras.OrderChanged();
+    }
+
+    /// <summary>
+    /// An enabled canvas of an active object with no enabled canvas above it (on an ancestor, or before it on its
+    /// own object): a canvas inside another is laid out as part of the outer one.
+    /// </summary>
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        if (!canvas.Enabled || !canvas.SceneObject.IsActiveInTree)
         {
-            return;
+            return false;
         }
-        var components = sceneObject.ComponentSpan;
-        for (var i = 0; i < components.Length; i++)
+        var own = canvas.SceneObject.ComponentSpan;
+        for (var i = 0; i < own.Length && own[i] != canvas; i++)
         {
-            switch (components[i])
+            if (own[i] is Canvas { Enabled: true })
             {
-                case Camera { Enabled: true } camera when Camera is null:
-                    Camera = camera;
-                    break;
-                case Canvas { Enabled: true } canvas when !insideCanvas:
-                    // A canvas inside another is laid out as part of the outer one.
-                    canvases.Add(canvas);
-                    insideCanvas = true;
-                    break;
+                return false;
             }
         }
-        var children = sceneObject.ChildSpan;
-        for (var i = 0; i < children.Length; i++)
+        for (var o = canvas.SceneObject.Parent; o is not null; o = o.Parent)
         {
-            Find(children[i], insideCanvas);
+            var components = o.ComponentSpan;
+            for (var i = 0; i < components.Length; i++)
+            {
+                if (components[i] is Canvas { Enabled: true })
+                {
+                    return false;
+                }
+            }
         }
+        return true;
     }
 
     /// <summary>Notes the quad each enabled button fills on the screen, in the engine's screen pixels (y up).</summary>
