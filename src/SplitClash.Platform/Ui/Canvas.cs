@@ -25,5 +25,8 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order are drawn over those with a lower one.</summary>
     public int SortingOrder;
 
+    /// <summary>The nearest canvas above this one (earlier on its object, or on an ancestor), as the layout last found it.</summary>
+    internal Canvas? Outer { get; set; }
+
     internal override void OnEnteredScene() => (SceneObject.Host as IUiHost)?.Layout.Join(this);
 }

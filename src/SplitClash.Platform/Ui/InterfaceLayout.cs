@@ -38,7 +38,10 @@ public sealed class InterfaceLayout
     internal void Run(IReadOnlyList<SceneObject> roots, ScreenInfo screen)
     {
         knownCameras.Refresh(roots);
-        knownCanvases.Refresh(roots);
+        if (knownCanvases.Refresh(roots))
+        {
+            FindOuterCanvases();
+        }
         Camera = null;
         var cameras = knownCameras.Ordered;
         for (var i = 0; i < cameras.Count; i++)
@@ -89,26 +92,45 @@ public sealed class InterfaceLayout
         {
             return false;
         }
-        var own = canvas.SceneObject.ComponentSpan;
-        for (var i = 0; i < own.Length && own[i] != canvas; i++)
+        for (var outer = canvas.Outer; outer is not null; outer = outer.Outer)
         {
-            if (own[i] is Canvas { Enabled: true })
+            if (outer.Enabled)
             {
                 return false;
             }
         }
-        for (var o = canvas.SceneObject.Parent; o is not null; o = o.Parent)
+        return true;
+    }
+
+    /// <summary>Notes each canvas's nearest canvas above it, which only a new canvas or a change of parent can change.</summary>
+    private void FindOuterCanvases()
+    {
+        var known = knownCanvases.Ordered;
+        for (var i = 0; i < known.Count; i++)
         {
-            var components = o.ComponentSpan;
-            for (var i = 0; i < components.Length; i++)
+            var canvas = known[i];
+            canvas.Outer = null;
+            var own = canvas.SceneObject.ComponentSpan;
+            for (var c = 0; c < own.Length && own[c] != canvas; c++)
             {
-                if (components[i] is Canvas { Enabled: true })
+                if (own[c] is Canvas before)
                 {
-                    return false;
+                    canvas.Outer = before;
+                }
+            }
+            for (var o = canvas.SceneObject.Parent; o is not null && canvas.Outer is null; o = o.Parent)
+            {
+                var components = o.ComponentSpan;
+                for (var c = components.Length - 1; c >= 0; c--)
+                {
+                    if (components[c] is Canvas above)
+                    {
+                        canvas.Outer = above;
+                        break;
+                    }
                 }
             }
         }
-        return true;
     }
 
     /// <summary>Notes the quad each enabled button fills on the screen, in the engine's screen pixels (y up).</summary>

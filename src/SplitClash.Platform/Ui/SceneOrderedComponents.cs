@@ -33,8 +33,8 @@ internal sealed class SceneOrderedComponents<T>
     /// <summary>An object moved in the tree: the order may have changed.</summary>
     public void OrderChanged() => stale = true;
 
-    /// <summary>Leaves out what has been destroyed and sorts again when the order may have changed.</summary>
-    public void Refresh(IReadOnlyList<SceneObject> roots)
+    /// <summary>Leaves out what has been destroyed and sorts again when the order may have changed; true when it sorted.</summary>
+    public bool Refresh(IReadOnlyList<SceneObject> roots)
     {
         var kept = 0;
         for (var i = 0; i < entries.Count; i++)
@@ -50,6 +50,7 @@ internal sealed class SceneOrderedComponents<T>
         }
         var removed = entries.Count - kept;
         entries.RemoveRange(kept, removed);
+        var sorted = stale;
         if (stale)
         {
             stale = false;
@@ -61,13 +62,14 @@ internal sealed class SceneOrderedComponents<T>
         }
         else if (removed == 0)
         {
-            return;
+            return false;
         }
         ordered.Clear();
         for (var i = 0; i < entries.Count; i++)
         {
             ordered.Add(entries[i].Component!);
         }
+        return sorted;
     }
 
     /// <summary>An insertion sort: the entries are nearly in order already (those that joined stand at the end), and it allocates nothing.</summary>
