@@ -16,11 +16,19 @@ internal sealed class LevelJsonFile
         MaxDepth = 128,
     };
 
-    private LevelJsonFile(string displayPath, JsonElement root)
+    private LevelJsonFile(string fullPath, string displayPath, byte[] bytes, JsonElement root)
     {
+        FullPath = fullPath;
         DisplayPath = displayPath;
+        Bytes = bytes;
         Root = root;
     }
+
+    /// <summary>The file read, its real place.</summary>
+    public string FullPath { get; }
+
+    /// <summary>What the file held when it was read, so a kept reading can tell whether the file is still the same.</summary>
+    public byte[] Bytes { get; }
 
     /// <summary>The file as messages name it.</summary>
     public string DisplayPath { get; }
@@ -30,10 +38,13 @@ internal sealed class LevelJsonFile
     /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
+    /// <summary>What a level file holds now; null when it cannot be read.</summary>
+    public static byte[]? ReadBytes(string fullPath, out string? problem) => BoundedFile.Read(fullPath, MaxBytes, out problem);
+
     /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
     public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)
     {
-        var bytes = BoundedFile.Read(fullPath, MaxBytes, out var problem);
+        var bytes = ReadBytes(fullPath, out var problem);
         if (bytes is null)
         {
             errors.Add(displayPath, JsonPaths.Root, problem!);
@@ -55,7 +66,7 @@ internal sealed class LevelJsonFile
             errors.Add(displayPath, JsonPaths.Root, $"bad JSON at line {(exception.LineNumber ?? 0) + 1}, column {(exception.BytePositionInLine ?? 0) + 1}: {PlainMessage(exception.Message)}");
             return null;
         }
-        var file = new LevelJsonFile(displayPath, document.RootElement);
+        var file = new LevelJsonFile(fullPath, displayPath, bytes, document.RootElement);
         file.CheckTextAndKeys(file.Root, JsonPaths.Root, displayPath, errors);
         // Strings that are not text would throw wherever they are read later, so such a file is not read further.
         return file.HasBadText ? null : file;

@@ -5,6 +5,8 @@ namespace SplitClash.Platform.Levels;
 /// <summary>Reads scenes and templates of a level folder with the component types of a registry.</summary>
 public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
 {
+    private readonly LevelPlanCache kept = new();
+
     public LevelFolder Folder => folder;
 
     public ComponentRegistry Registry => registry;
@@ -84,9 +86,19 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         return session.Errors.List;
     }
 
+    /// <summary>A scene read before comes from memory while its files are unchanged; a new reading is kept for the next time.</summary>
     private LevelScenePlan Load(string fullPath, string displayPath, int? number, string name, bool confined)
     {
+        // A scene of the folder is known by its real place, so a link changed to point elsewhere is read again (and checked).
+        var place = confined ? folder.Confine(fullPath, folder.ScenesDirectory, out _) : fullPath;
+        var key = $"{(confined ? "scene" : "file")}:{fullPath}>{place}";
+        if (place is not null && kept.TryCopy(key) is { } copy)
+        {
+            return copy;
+        }
         var session = new LevelReadSession(folder, registry);
-        return SceneFileReader.Read(session, fullPath, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
+        var plan = SceneFileReader.Read(session, fullPath, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
+        kept.Keep(key, plan, session);
+        return plan;
     }
 }

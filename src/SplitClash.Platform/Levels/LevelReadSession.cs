@@ -17,6 +17,7 @@ internal sealed class LevelReadSession
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
     private readonly Dictionary<SceneObject, (string File, string JsonPath)> sources = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LevelJsonFile> filesRead = [];
     private int objectCount;
 
     public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
@@ -33,6 +34,27 @@ internal sealed class LevelReadSession
     public LevelErrors Errors { get; } = new();
 
     public ObjectReader Objects { get; }
+
+    /// <summary>Every file read so far that could be parsed: a scene and the templates it uses.</summary>
+    public IReadOnlyList<LevelJsonFile> FilesRead => filesRead;
+
+    /// <summary>The shared objects of the templates that fields refer to, read so far.</summary>
+    public IEnumerable<SceneObject> SharedTemplates
+    {
+        get
+        {
+            foreach (var shared in sharedTemplates.Values)
+            {
+                if (shared is not null)
+                {
+                    yield return shared;
+                }
+            }
+        }
+    }
+
+    /// <summary>Notes a file read for the reading (the scene's own).</summary>
+    public void NoteRead(LevelJsonFile file) => filesRead.Add(file);
 
     public void Error(string file, string jsonPath, string message) => Errors.Add(file, jsonPath, message);
 
@@ -199,6 +221,10 @@ internal sealed class LevelReadSession
         }
         var file = LevelJsonFile.Read(path, Folder.DisplayPath(Path.Combine(Folder.TemplatesDirectory, name + ".json")), Errors);
         templateFiles[name] = file;
+        if (file is not null)
+        {
+            filesRead.Add(file);
+        }
         return file;
     }
 }

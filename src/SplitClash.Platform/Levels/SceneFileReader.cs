@@ -38,6 +38,7 @@ internal static class SceneFileReader
         {
             return null;
         }
+        session.NoteRead(file);
         var root = file.Root;
         if (root.ValueKind != JsonValueKind.Object)
         {

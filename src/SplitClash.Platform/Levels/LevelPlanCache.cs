@@ -1,0 +1,110 @@
+using System.Collections;
+using SplitClash.Platform.Fields;
+using SplitClash.Platform.Scene;
+
+namespace SplitClash.Platform.Levels;
+
+/// <summary>
+/// Scenes as they were read, kept so that loading one again is a copy made in memory rather than a reading of its
+/// files. A kept scene holds the bytes of every file its reading took (the scene and its templates); it is used
+/// only while each of those files holds the same bytes, so an edited file is read again. Scenes whose data shares
+/// an object between copies (a data class that is not instance data) are not kept, since a copy could not give
+/// them what a new reading would. Loaders on several threads (balance runs) share it.
+/// </summary>
+internal sealed class LevelPlanCache
+{
+    private readonly Dictionary<string, Kept> kept = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+
+    /// <summary>A copy of the scene kept under <paramref name="key"/> when none of its files has changed; null otherwise.</summary>
+    public LevelScenePlan? TryCopy(string key)
+    {
+        Kept? entry;
+        lock (gate)
+        {
+            if (!kept.TryGetValue(key, out entry))
+            {
+                return null;
+            }
+        }
+        foreach (var (path, bytes) in entry.Files)
+        {
+            var now = LevelJsonFile.ReadBytes(path, out _);
+            if (now is null || !now.AsSpan().SequenceEqual(bytes))
+            {
+                lock (gate)
+                {
+                    kept.Remove(key);
+                }
+                return null;
+            }
+        }
+        return new LevelScenePlan(entry.Number, entry.Name, HierarchyCopier.CopyAsRead(entry.SharedTemplates, entry.Roots).Roots, entry.Physics);
+    }
+
+    /// <summary>Keeps an untouched copy of a scene just read (before it is built), with the files its session read.</summary>
+    public void Keep(string key, LevelScenePlan plan, LevelReadSession session)
+    {
+        var shared = session.SharedTemplates.ToList();
+        if (!CopiesAlone(shared) || !CopiesAlone(plan.Roots))
+        {
+            return;
+        }
+        var files = new List<(string, byte[])>();
+        foreach (var file in session.FilesRead)
+        {
+            files.Add((file.FullPath, file.Bytes));
+        }
+        // The kept objects are copies of their own, so building the plan just read leaves them untouched.
+        var (sharedCopies, rootCopies) = HierarchyCopier.CopyAsRead(shared, plan.Roots);
+        var entry = new Kept(plan.Number, plan.Name, plan.Physics, sharedCopies, files, rootCopies);
+        lock (gate)
+        {
+            kept[key] = entry;
+        }
+    }
+
+    /// <summary>No data member holds an object that a copy would share with its source (anything but instance data).</summary>
+    private static bool CopiesAlone(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            if (!CopiesAlone(root))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool CopiesAlone(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            foreach (var member in DataMember.Of(component.GetType()))
+            {
+                if (FieldKinds.Of(member.Type) is DataObjectKind or ListKind && !HoldsOnlyOwnData(member.Get(component)))
+                {
+                    return false;
+                }
+            }
+        }
+        foreach (var child in sceneObject.Children)
+        {
+            if (!CopiesAlone(child))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool HoldsOnlyOwnData(object? value) => value switch
+    {
+        null or IInstanceData => true,
+        IList list => list.Cast<object?>().All(static entry => entry is null or IInstanceData or SceneObject or Component or Transform or ValueType or string),
+        _ => false,
+    };
+
+    private sealed record Kept(int Number, string Name, ScenePhysics Physics, List<SceneObject> SharedTemplates, List<(string Path, byte[] Bytes)> Files, List<SceneObject> Roots);
+}
