@@ -1,3 +1,5 @@
+using SplitClash.Hosting;
+
 namespace SplitClash.Cli;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace SplitClash.Cli;
 /// </summary>
 internal static class ProgramCommand
 {
-    public const string Name = "SplitClash";
+    public const string Name = ProgramBuild.Name;
 
     /// <summary>The exit code of a run stopped by faulty level data, a faulty or missing input file, or a file it cannot write.</summary>
     public const int FaultyInputExit = 1;

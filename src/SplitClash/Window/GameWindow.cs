@@ -19,7 +19,6 @@ namespace SplitClash.Window;
 /// </summary>
 internal static class GameWindow
 {
-    public const string Title = "SplitClash";
     private const float FixedStep = 1f / 60f;
     private const double FramesPerSecond = 60;
 
@@ -39,7 +38,7 @@ internal static class GameWindow
         var game = Task.Run(() => PrepareGame(host, options, devices, startup));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, ProgramBuild.Title);
         startup.Mark("window");
         PreparedGame? prepared = null;
         try

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using SplitClash.Cli;
+using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
 using SplitClash.Tools;
 
@@ -215,7 +216,17 @@ public class CommandLineTests
 
         Assert.Equal(0, helpExit);
         Assert.Contains($" {command} ", help, StringComparison.Ordinal);
-        Assert.Equal((0, ProgramVersion.Text + "\n", ""), (versionExit, version, versionError));
-        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        Assert.Equal((0, ProgramBuild.Version + "\n", ""), (versionExit, version, versionError));
+    }
+
+    [Fact]
+    public void The_version_is_the_one_the_repository_sets_and_the_window_is_titled_with_it()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository.Root(), "Directory.Build.props"));
+        var prefix = props.Descendants("VersionPrefix").Single().Value;
+
+        Assert.Matches(@"^\d+\.\d+\.\d+$", prefix);
+        Assert.Equal(prefix, ProgramBuild.Version);
+        Assert.Equal($"SplitClash {prefix}", ProgramBuild.Title);
     }
 }

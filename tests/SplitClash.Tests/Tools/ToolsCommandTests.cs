@@ -1,4 +1,4 @@
-using SplitClash.Cli;
+using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Tools;
@@ -28,6 +28,6 @@ public class ToolsCommandTests
 
         Assert.Equal(0, helpExit);
         Assert.Contains($" {command} ", help, StringComparison.Ordinal);
-        Assert.Equal((0, ProgramVersion.Text + "\n", ""), ProgramRun.RunTools(command, "--version"));
+        Assert.Equal((0, ProgramBuild.Version + "\n", ""), ProgramRun.RunTools(command, "--version"));
     }
 }
