@@ -1,11 +1,12 @@
 using SplitClash.Cli;
 using SplitClash.Tools.Balance;
+using SplitClash.Tools.Icon;
 using SplitClash.Tools.Soak;
 
 namespace SplitClash.Tools;
 
 /// <summary>
-/// The developer tools' command line: <c>balance</c> and <c>soak</c>, with the program's conventions for
+/// The developer tools' command line: <c>balance</c>, <c>soak</c> and <c>icon</c>, with the program's conventions for
 /// options, help, version and exit codes.
 /// </summary>
 internal static class ToolsCommand
@@ -19,7 +20,7 @@ internal static class ToolsCommand
     public static CommandLineRunner Create(ProgramEnvironment environment) => new(
         Name,
         $"{Name}: what a developer of {ProgramCommand.Name} runs on its levels, never shipped to players.",
-        [new BalanceMode(environment), new SoakMode(environment)],
+        [new BalanceMode(environment), new SoakMode(environment), new IconMode(environment)],
         defaultMode: null,
         formerWords: []);
 }

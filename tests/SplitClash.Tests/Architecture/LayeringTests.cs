@@ -17,7 +17,7 @@ public sealed partial class LayeringTests
 
     private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window", "Cli", ""];
 
-    private static readonly string[] ToolsOrder = ["Balance|Soak", ""];
+    private static readonly string[] ToolsOrder = ["Balance|Soak|Icon", ""];
 
     private static readonly string[] WindowOrder = ["Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 

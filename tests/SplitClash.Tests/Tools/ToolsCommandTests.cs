@@ -12,8 +12,8 @@ public class ToolsCommandTests
     [InlineData("soak --matches 0", "soak", "--matches is a number of matches from 1 to 100000.")]
     [InlineData("balance --input x.txt", "balance", "Unrecognized command or argument '--input'.")]
     [InlineData("balance --seed 3", "balance", "Unrecognized command or argument '--seed'.")]
-    [InlineData("play", null, "'play' is not a command: give one of balance, soak.")]
-    [InlineData("", null, "Give a command: one of balance, soak.")]
+    [InlineData("play", null, "'play' is not a command: give one of balance, soak, icon.")]
+    [InlineData("", null, "Give a command: one of balance, soak, icon.")]
     public void A_usage_error_is_one_line_and_where_the_help_is(string args, string? command, string message)
     {
         Assert.Equal((2, "", message + "\n" + See(command)), ProgramRun.RunTools(args.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
@@ -22,6 +22,7 @@ public class ToolsCommandTests
     [Theory]
     [InlineData("balance")]
     [InlineData("soak")]
+    [InlineData("icon")]
     public void Every_command_has_its_help_and_the_programs_version(string command)
     {
         var (helpExit, help, _) = ProgramRun.RunTools(command, "--help");
