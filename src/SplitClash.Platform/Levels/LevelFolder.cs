@@ -1,4 +1,5 @@
 using SplitClash.Platform.Core;
+using SplitClash.Platform.Fields;
 
 namespace SplitClash.Platform.Levels;
 

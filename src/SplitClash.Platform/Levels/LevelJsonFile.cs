@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using SplitClash.Platform.Core;
+using SplitClash.Platform.Fields;
 
 namespace SplitClash.Platform.Levels;
 

@@ -1,3 +1,5 @@
+using SplitClash.Platform.Fields;
+
 namespace SplitClash.Platform.Levels;
 
 /// <summary>Reads scenes and templates of a level folder with the component types of a registry.</summary>

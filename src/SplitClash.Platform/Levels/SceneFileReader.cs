@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -119,8 +120,9 @@ internal static class SceneFileReader
                 session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (physics has {string.Join(", ", PhysicsKeys)})");
             }
         }
+        var reading = session.Reading(file, null);
         var gravity = ScenePhysics.Default.Gravity;
-        if (value.TryGetProperty("gravity", out var gravityValue) && session.Values.TryReadVector(gravityValue, 3, "$.physics.gravity", file, out var g))
+        if (value.TryGetProperty("gravity", out var gravityValue) && VectorKind.TryReadNumbers(gravityValue, 3, "$.physics.gravity", reading, out var g))
         {
             gravity = new Vector3(g[0], g[1], g[2]);
         }
@@ -155,8 +157,8 @@ internal static class SceneFileReader
                         session.Error(file.DisplayPath, pairPath, $"expected a pair of layer numbers [a, b], got {JsonPaths.Describe(pair)}");
                         continue;
                     }
-                    if (session.Values.TryReadLayer(pair[0], JsonPaths.Index(pairPath, 0), file, out var a)
-                        & session.Values.TryReadLayer(pair[1], JsonPaths.Index(pairPath, 1), file, out var b))
+                    if (LayerMaskKind.TryReadLayer(pair[0], JsonPaths.Index(pairPath, 0), reading, out var a)
+                        & LayerMaskKind.TryReadLayer(pair[1], JsonPaths.Index(pairPath, 1), reading, out var b))
                     {
                         pairs.Add((a, b));
                     }

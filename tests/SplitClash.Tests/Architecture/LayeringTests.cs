@@ -13,29 +13,25 @@ public sealed partial class LayeringTests
     // Lowest first: a folder may import only the folders before it. Folders joined by '|' stand side by side
     // and import none of each other ("" is the project's own root).
     private static readonly string[] PlatformOrder =
-        ["Core", "Text", "Analytics", "Diagnostics", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
+        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Fields", "Runtime", "Levels"];
 
     private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window", "Cli", ""];
 
     private static readonly string[] ToolsOrder = ["Balance|Soak|Icon", ""];
 
-    private static readonly string[] WindowOrder = ["Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
+    private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
-    // Headless runs still lay out the interface with the window's pass; when the layout is a step of the engine's
-    // frame that import goes, and so must this entry (the test fails while it names an import no longer made).
-    private static readonly string[] ProgramImportsToGo = ["Headless/HeadlessRunner.cs imports Window"];
-
-    public static TheoryData<string, string, string[], string[]> Layers => new()
+    public static TheoryData<string, string, string[]> Layers => new()
     {
-        { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder, [] },
-        { "src/SplitClash", "SplitClash", ProgramOrder, ProgramImportsToGo },
-        { "src/SplitClash/Window", "SplitClash.Window", WindowOrder, [] },
-        { "src/SplitClash.Tools", "SplitClash.Tools", ToolsOrder, [] },
+        { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder },
+        { "src/SplitClash", "SplitClash", ProgramOrder },
+        { "src/SplitClash/Window", "SplitClash.Window", WindowOrder },
+        { "src/SplitClash.Tools", "SplitClash.Tools", ToolsOrder },
     };
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void Every_folder_imports_only_the_folders_below_it(string folder, string rootNamespace, string[] order, string[] toGo)
+    public void Every_folder_imports_only_the_folders_below_it(string folder, string rootNamespace, string[] order)
     {
         var root = Path.Combine(Repository.Root(), folder);
         var wrong = new List<string>();
@@ -55,7 +51,7 @@ public sealed partial class LayeringTests
                 }
             }
         }
-        Assert.Equal(toGo, wrong);
+        Assert.Empty(wrong);
     }
 
     [Fact]
