@@ -42,4 +42,13 @@ public sealed class ReleaseFilesTests
         Assert.Contains("Game", entry["Categories"].Split(';'));
         Assert.Contains($"cp {Path.GetFileName(ProgramFiles.Icon)} ", Read("build/README.txt"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_archives_the_readme_names_are_of_this_version()
+    {
+        var named = System.Text.RegularExpressions.Regex.Matches(Read("README.md"), @"SplitClash-(\d+\.\d+\.\d+)-").Select(static m => m.Groups[1].Value).ToList();
+
+        Assert.NotEmpty(named);
+        Assert.All(named, version => Assert.Equal(ProgramBuild.Version, version));
+    }
 }
