@@ -1,3 +1,4 @@
+using System.Reflection;
 using SplitClash.Platform.Levels;
 
 namespace SplitClash.Hosting;
@@ -19,6 +20,22 @@ internal static class ProgramFiles
 
     /// <summary>The level folder the program carries, named "levels" in messages.</summary>
     public static BundledLevelFiles Levels() => new(typeof(ProgramFiles).Assembly, LevelsName + "/", LevelsName);
+
+    /// <summary>
+    /// The repository's level folder, for a developer's build that was made from one and can still find it; null
+    /// in the player's build, which plays the levels it carries.
+    /// </summary>
+    public static string? SourceLevels()
+    {
+        foreach (var metadata in typeof(ProgramFiles).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+        {
+            if (metadata.Key == "SplitClash.SourceLevels" && Directory.Exists(metadata.Value))
+            {
+                return metadata.Value;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The bytes of a file the program carries (<see cref="BoldFont"/>, <see cref="Icon"/>, ...), or null when it has none such.</summary>
     public static byte[]? Read(string name)

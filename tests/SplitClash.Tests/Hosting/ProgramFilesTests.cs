@@ -47,6 +47,16 @@ public sealed class ProgramFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_developer_build_plays_the_repository_level_folder_so_that_reloads_and_saves_reach_the_files()
+    {
+#if DEBUG
+        Assert.Equal(RepositoryLevels, ProgramFiles.SourceLevels());
+#else
+        Assert.Null(ProgramFiles.SourceLevels());
+#endif
+    }
+
+    [Fact]
     public void Checking_the_carried_levels_names_them_as_the_program_level_folder()
     {
         var (exit, output, error) = ProgramRun.Run(static levels => GameSetup.ForProgram(levels), "check");
