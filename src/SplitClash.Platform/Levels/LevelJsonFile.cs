@@ -16,19 +16,11 @@ internal sealed class LevelJsonFile
         MaxDepth = 128,
     };
 
-    private LevelJsonFile(string fullPath, string displayPath, byte[] bytes, JsonElement root)
+    private LevelJsonFile(string displayPath, JsonElement root)
     {
-        FullPath = fullPath;
         DisplayPath = displayPath;
-        Bytes = bytes;
         Root = root;
     }
-
-    /// <summary>The file read, its real place.</summary>
-    public string FullPath { get; }
-
-    /// <summary>What the file held when it was read, so a kept reading can tell whether the file is still the same.</summary>
-    public byte[] Bytes { get; }
 
     /// <summary>The file as messages name it.</summary>
     public string DisplayPath { get; }
@@ -38,13 +30,16 @@ internal sealed class LevelJsonFile
     /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    /// <summary>What a level file holds now; null when it cannot be read.</summary>
-    public static byte[]? ReadBytes(string fullPath, out string? problem) => BoundedFile.Read(fullPath, MaxBytes, out problem);
+    /// <summary>Reads and parses a file from disk; null (with the problem reported) when it cannot be read or is not JSON.</summary>
+    public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors) =>
+        Parse(BoundedFile.Read(fullPath, MaxBytes, out var problem), problem, displayPath, errors);
 
-    /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
-    public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)
+    /// <summary>
+    /// Parses the bytes read of a file, or reports <paramref name="problem"/>, why they could not be read, when
+    /// there are none; null (with the problem reported) when there is no JSON to read.
+    /// </summary>
+    public static LevelJsonFile? Parse(byte[]? bytes, string? problem, string displayPath, LevelErrors errors)
     {
-        var bytes = ReadBytes(fullPath, out var problem);
         if (bytes is null)
         {
             errors.Add(displayPath, JsonPaths.Root, problem!);
@@ -66,7 +61,7 @@ internal sealed class LevelJsonFile
             errors.Add(displayPath, JsonPaths.Root, $"bad JSON at line {(exception.LineNumber ?? 0) + 1}, column {(exception.BytePositionInLine ?? 0) + 1}: {PlainMessage(exception.Message)}");
             return null;
         }
-        var file = new LevelJsonFile(fullPath, displayPath, bytes, document.RootElement);
+        var file = new LevelJsonFile(displayPath, document.RootElement);
         file.CheckTextAndKeys(file.Root, JsonPaths.Root, displayPath, errors);
         // Strings that are not text would throw wherever they are read later, so such a file is not read further.
         return file.HasBadText ? null : file;

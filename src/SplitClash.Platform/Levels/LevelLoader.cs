@@ -3,11 +3,11 @@ using SplitClash.Platform.Fields;
 namespace SplitClash.Platform.Levels;
 
 /// <summary>Reads scenes and templates of a level folder with the component types of a registry.</summary>
-public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
+public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
 {
     private readonly LevelPlanCache kept = new();
 
-    public LevelFolder Folder => folder;
+    public LevelFiles Folder => folder;
 
     public ComponentRegistry Registry => registry;
 
@@ -28,7 +28,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     public LevelScenePlan LoadScene(int number)
     {
         var scene = FindScene(number) ?? throw new KeyNotFoundException($"no scene {number} in {folder.DisplayName}/scenes");
-        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, confined: true);
+        return Load(scene.Path, folder.DisplayPath(scene.Path), scene.Number, scene.Name, confined: true);
     }
 
     /// <summary>
@@ -49,15 +49,9 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     public IReadOnlyList<LevelError> CheckAll()
     {
         var session = new LevelReadSession(folder, registry);
-        if (!Directory.Exists(folder.Root))
+        if (folder.NotALevelFolder() is { } notAFolder)
         {
-            session.Error(folder.DisplayName, "$", "there is no level folder here");
-            return session.Errors.List;
-        }
-        // A folder without either part (the scenes folder itself, a stray path) would otherwise pass as an empty, sound one.
-        if (!Directory.Exists(folder.ScenesDirectory) && !Directory.Exists(folder.TemplatesDirectory))
-        {
-            session.Error(folder.DisplayName, "$", "not a level folder: it holds neither scenes/ nor templates/");
+            session.Error(folder.DisplayName, "$", notAFolder);
             return session.Errors.List;
         }
         var listing = new List<LevelError>();
@@ -69,14 +63,13 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         }
         foreach (var scene in scenes)
         {
-            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, confined: true);
+            SceneFileReader.Read(session, scene.Path, folder.DisplayPath(scene.Path), scene.Number, scene.Name, confined: true);
         }
         foreach (var name in templates)
         {
-            var path = Path.Combine(folder.TemplatesDirectory, name + ".json");
             session.BeginObjectCount();
             var before = session.Errors.Reported;
-            var template = session.SharedTemplate(name, folder.DisplayPath(path), "$");
+            var template = session.SharedTemplate(name, folder.TemplateDisplayPath(name), "$");
             session.SetPendingFields();
             if (template is not null && session.Errors.Reported == before)
             {
@@ -86,18 +79,16 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         return session.Errors.List;
     }
 
-    /// <summary>A scene read before comes from memory while its files are unchanged; a new reading is kept for the next time.</summary>
-    private LevelScenePlan Load(string fullPath, string displayPath, int? number, string name, bool confined)
+    /// <summary>A scene read before comes from memory while its files hold what they held; a new reading is kept for the next time.</summary>
+    private LevelScenePlan Load(string path, string displayPath, int? number, string name, bool confined)
     {
-        // A scene of the folder is known by its real place, so a link changed to point elsewhere is read again (and checked).
-        var place = confined ? folder.Confine(fullPath, folder.ScenesDirectory, out _) : fullPath;
-        var key = $"{(confined ? "scene" : "file")}:{fullPath}>{place}";
-        if (place is not null && kept.TryCopy(key) is { } copy)
+        var key = $"{(confined ? "scene" : "file")}:{path}";
+        if (kept.TryCopy(key, folder) is { } copy)
         {
             return copy;
         }
         var session = new LevelReadSession(folder, registry);
-        var plan = SceneFileReader.Read(session, fullPath, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
+        var plan = SceneFileReader.Read(session, path, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
         kept.Keep(key, plan, session);
         return plan;
     }

@@ -17,7 +17,7 @@ internal sealed class LevelPlanCache
     private readonly Lock gate = new();
 
     /// <summary>A copy of the scene kept under <paramref name="key"/> when none of its files has changed; null otherwise.</summary>
-    public LevelScenePlan? TryCopy(string key)
+    public LevelScenePlan? TryCopy(string key, LevelFiles files)
     {
         Kept? entry;
         lock (gate)
@@ -27,10 +27,10 @@ internal sealed class LevelPlanCache
                 return null;
             }
         }
-        foreach (var (path, bytes) in entry.Files)
+        foreach (var read in entry.Files)
         {
-            var now = LevelJsonFile.ReadBytes(path, out _);
-            if (now is null || !now.AsSpan().SequenceEqual(bytes))
+            var now = read.ReadAgain(files);
+            if (now is null || !now.AsSpan().SequenceEqual(read.Bytes))
             {
                 lock (gate)
                 {
@@ -50,11 +50,7 @@ internal sealed class LevelPlanCache
         {
             return;
         }
-        var files = new List<(string, byte[])>();
-        foreach (var file in session.FilesRead)
-        {
-            files.Add((file.FullPath, file.Bytes));
-        }
+        var files = session.FilesRead.ToList();
         // The kept objects are copies of their own, so building the plan just read leaves them untouched.
         var (sharedCopies, rootCopies) = HierarchyCopier.CopyAsRead(shared, plan.Roots);
         var entry = new Kept(plan.Number, plan.Name, plan.Physics, sharedCopies, files, rootCopies);
@@ -106,5 +102,5 @@ internal sealed class LevelPlanCache
         _ => false,
     };
 
-    private sealed record Kept(int Number, string Name, ScenePhysics Physics, List<SceneObject> SharedTemplates, List<(string Path, byte[] Bytes)> Files, List<SceneObject> Roots);
+    private sealed record Kept(int Number, string Name, ScenePhysics Physics, List<SceneObject> SharedTemplates, List<LevelFileRead> Files, List<SceneObject> Roots);
 }

@@ -17,17 +17,17 @@ internal sealed class LevelReadSession
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
     private readonly Dictionary<SceneObject, (string File, string JsonPath)> sources = new(ReferenceEqualityComparer.Instance);
-    private readonly List<LevelJsonFile> filesRead = [];
+    private readonly List<LevelFileRead> filesRead = [];
     private int objectCount;
 
-    public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
+    public LevelReadSession(LevelFiles folder, ComponentRegistry registry)
     {
         Folder = folder;
         Registry = registry;
         Objects = new ObjectReader(this);
     }
 
-    public LevelFolder Folder { get; }
+    public LevelFiles Folder { get; }
 
     public ComponentRegistry Registry { get; }
 
@@ -35,8 +35,8 @@ internal sealed class LevelReadSession
 
     public ObjectReader Objects { get; }
 
-    /// <summary>Every file read so far that could be parsed: a scene and the templates it uses.</summary>
-    public IReadOnlyList<LevelJsonFile> FilesRead => filesRead;
+    /// <summary>Every file read so far: a scene and the templates it uses, with what each held.</summary>
+    public IReadOnlyList<LevelFileRead> FilesRead => filesRead;
 
     /// <summary>The shared objects of the templates that fields refer to, read so far.</summary>
     public IEnumerable<SceneObject> SharedTemplates
@@ -53,8 +53,16 @@ internal sealed class LevelReadSession
         }
     }
 
-    /// <summary>Notes a file read for the reading (the scene's own).</summary>
-    public void NoteRead(LevelJsonFile file) => filesRead.Add(file);
+    /// <summary>Reads a file as <paramref name="role"/> says and notes what it held; null (with the problem reported) when there is no JSON to read.</summary>
+    public LevelJsonFile? ReadFile(LevelFileRole role, string path, string displayPath)
+    {
+        var bytes = LevelFileRead.Read(Folder, role, path, out var problem);
+        if (bytes is not null)
+        {
+            filesRead.Add(new LevelFileRead(role, path, bytes));
+        }
+        return LevelJsonFile.Parse(bytes, problem, displayPath, Errors);
+    }
 
     public void Error(string file, string jsonPath, string message) => Errors.Add(file, jsonPath, message);
 
@@ -219,12 +227,8 @@ internal sealed class LevelReadSession
             Error(referrerFile, jsonPath, error!);
             return null;
         }
-        var file = LevelJsonFile.Read(path, Folder.DisplayPath(Path.Combine(Folder.TemplatesDirectory, name + ".json")), Errors);
+        var file = ReadFile(LevelFileRole.Template, path, Folder.TemplateDisplayPath(name));
         templateFiles[name] = file;
-        if (file is not null)
-        {
-            filesRead.Add(file);
-        }
         return file;
     }
 }

@@ -28,9 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
-    public SceneRenderer(string fontDirectory)
+    public SceneRenderer()
     {
-        text = new TextDrawer(fontDirectory);
+        text = new TextDrawer();
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);

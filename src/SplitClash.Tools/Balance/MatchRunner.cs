@@ -2,7 +2,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Hosting;
 using SplitClash.Platform.Runtime;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Balance;
 
 /// <summary>
 /// Plays one level headless with an autoplayer until the panel naming its winner shows or the time runs out,

@@ -1,7 +1,7 @@
 using ScottPlot;
 using ScottPlot.TickGenerators;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Balance;
 
 /// <summary>
 /// The balance table as a picture: above, each level's win rate for each autoplayer; below, the spread of

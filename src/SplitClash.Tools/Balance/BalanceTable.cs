@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Balance;
 
 /// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level and player.</summary>
 internal static class BalanceTable
