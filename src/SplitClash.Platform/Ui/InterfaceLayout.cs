@@ -18,6 +18,7 @@ public sealed class InterfaceLayout
     private readonly List<Canvas> canvases = [];
     private readonly List<CanvasContext> contexts = [];
     private readonly List<LaidOutElement> elements = [];
+    private readonly List<UiButton?> buttons = [];
 
     /// <summary>The camera of the scene: the first enabled one of an active object, depth first; null when there is none.</summary>
     public Camera? Camera { get; private set; }
@@ -34,8 +35,12 @@ public sealed class InterfaceLayout
     /// <summary>Where the buttons were laid out, for the pointer to find until the next layout.</summary>
     internal ButtonHits Hits { get; } = new();
 
-    /// <summary>Lays out the interface of the scene under <paramref name="roots"/> for <paramref name="screen"/>.</summary>
-    internal void Run(IReadOnlyList<SceneObject> roots, ScreenInfo screen)
+    /// <summary>
+    /// Lays out the interface of the scene under <paramref name="roots"/> for <paramref name="screen"/>. The scene's
+    /// version moves whenever objects are made, switched on or off, moved to another parent or given components,
+    /// so that the elements of the canvases are found again only then.
+    /// </summary>
+    internal void Run(IReadOnlyList<SceneObject> roots, ScreenInfo screen, long sceneVersion)
     {
         knownCameras.Refresh(roots);
         if (knownCanvases.Refresh(roots))
@@ -61,11 +66,13 @@ public sealed class InterfaceLayout
                 canvases.Add(known[i]);
             }
         }
+        pass.Prepare(canvases, sceneVersion);
         contexts.Clear();
         elements.Clear();
-        pass.Run(canvases, Camera, screen, world: true, contexts, elements);
+        buttons.Clear();
+        pass.Run(canvases, Camera, screen, world: true, contexts, elements, buttons);
         WorldElementCount = elements.Count;
-        pass.Run(canvases, Camera, screen, world: false, contexts, elements);
+        pass.Run(canvases, Camera, screen, world: false, contexts, elements, buttons);
         NoteButtons(screen.Height);
     }
 
@@ -140,7 +147,7 @@ public sealed class InterfaceLayout
         for (var i = 0; i < elements.Count; i++)
         {
             var placed = elements[i];
-            if (placed.Element.Get<UiButton>() is not { Enabled: true } button
+            if (buttons[i] is not { Enabled: true } button
                 || !contexts[placed.Canvas].TryFrame(placed.Element.Transform.WorldMatrix, out var frame))
             {
                 continue;

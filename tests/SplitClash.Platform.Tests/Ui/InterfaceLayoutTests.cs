@@ -88,6 +88,32 @@ public sealed class InterfaceLayoutTests
     }
 
     [Fact]
+    public void Elements_made_switched_off_moved_or_given_a_rectangle_later_are_laid_out_as_the_scene_is_in_this_frame()
+    {
+        var engine = TestEngine.Create();
+        var canvas = Canvas("Hud", CanvasRenderMode.ScreenSpaceOverlay, order: 0, "A", "B");
+        engine.AddToScene(canvas);
+        engine.Frame(TestEngine.Frame);
+        string[] Placed() => [.. engine.Layout.Elements.Select(static e => e.Element.Name)];
+
+        engine.AddToScene(new SceneObject("C"), canvas);
+        canvas.Children[0].SetSwitchedOn(false);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["B", "C"], Placed());
+
+        // A rectangle's own values are read every frame; a rectangle attached later is found.
+        canvas.Children[1].Get<UiRect>()!.Offset = new Vector2(30f, 0f);
+        canvas.Children[2].Attach(new UiRect { Anchor = Vector2.Zero, Size = new Vector2(10f, 20f) });
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(30f, canvas.Children[1].Transform.LocalPosition.X);
+        Assert.Equal(new Vector2(10f, 20f), engine.Layout.Elements[1].Size);
+
+        canvas.Children[1].SetParent(canvas.Children[2]);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["C", "B"], Placed());
+    }
+
+    [Fact]
     public void A_press_released_over_a_button_clicks_the_topmost_one_where_the_layout_put_it()
     {
         var engine = TestEngine.Create();
