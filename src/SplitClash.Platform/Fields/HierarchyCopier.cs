@@ -57,6 +57,15 @@ internal static class HierarchyCopier
         return (templates, copies);
     }
 
+    /// <summary>Compiles the copiers that <see cref="CopyAsRead"/> uses for these component classes.</summary>
+    public static void PrepareCopiesAsRead(IEnumerable<Type> componentClasses)
+    {
+        foreach (var type in componentClasses)
+        {
+            ReadCopiers.GetOrAdd(type, static t => new ComponentCopier(t, settableOnly: true));
+        }
+    }
+
     private static SceneObject CopyStructure(SceneObject source, ReferenceRemapper remapper, List<(Component, Component)> pairs)
     {
         var copy = new SceneObject(source.Name)
@@ -90,7 +99,8 @@ internal static class HierarchyCopier
     /// <summary>A compiled constructor and member-by-member copy for one component type, each member copied by its kind.</summary>
     private sealed class ComponentCopier
     {
-        private readonly Func<Component> construct;
+        // Objects are always made by the copier of the whole data, so one for what level data sets has none.
+        private readonly Func<Component>? construct;
         private readonly Action<Component, Component, ReferenceRemapper> copy;
 
         /// <param name="settableOnly">Copy only the members level data can set (not those of no settable kind, nor read-only ones).</param>
@@ -100,7 +110,7 @@ internal static class HierarchyCopier
             {
                 throw new InvalidOperationException($"{type.Name} has no constructor without arguments, so it cannot be copied");
             }
-            construct = Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
+            construct = settableOnly ? null : Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
             var from = Expression.Parameter(typeof(Component), "from");
             var to = Expression.Parameter(typeof(Component), "to");
             var remapper = Expression.Parameter(typeof(ReferenceRemapper), "remapper");
@@ -125,7 +135,7 @@ internal static class HierarchyCopier
                 Expression.Block([typedFrom, typedTo], body), from, to, remapper).Compile();
         }
 
-        public Component Construct() => construct();
+        public Component Construct() => construct!();
 
         public void CopyData(Component from, Component to, ReferenceRemapper remapper) => copy(from, to, remapper);
     }

@@ -11,6 +11,9 @@ public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
 
     public ComponentRegistry Registry => registry;
 
+    /// <summary>How many scenes are kept in memory for their next load.</summary>
+    internal int KeptScenes => kept.Count;
+
     /// <summary>The scene file of a number, or null.</summary>
     public SceneFile? FindScene(int number)
     {

@@ -14,7 +14,20 @@ namespace SplitClash.Platform.Levels;
 internal sealed class LevelPlanCache
 {
     private readonly Dictionary<string, Kept> kept = new(StringComparer.Ordinal);
+    private readonly HashSet<string> readBefore = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
+
+    /// <summary>How many scenes are kept.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (gate)
+            {
+                return kept.Count;
+            }
+        }
+    }
 
     /// <summary>A copy of the scene kept under <paramref name="key"/> when none of its files has changed; null otherwise.</summary>
     public LevelScenePlan? TryCopy(string key, LevelFiles files)
@@ -42,12 +55,29 @@ internal sealed class LevelPlanCache
         return new LevelScenePlan(entry.Number, entry.Name, HierarchyCopier.CopyAsRead(entry.SharedTemplates, entry.Roots).Roots, entry.Physics);
     }
 
-    /// <summary>Keeps an untouched copy of a scene just read (before it is built), with the files its session read.</summary>
+    /// <summary>
+    /// Keeps an untouched copy of a scene just read (before it is built), with the files its session read. A scene
+    /// read for the first time is not kept yet: most runs load a scene once, and its copy would cost that load the
+    /// compiling of a copier per component class. Those are compiled on another thread instead, for its second load.
+    /// </summary>
     public void Keep(string key, LevelScenePlan plan, LevelReadSession session)
     {
         var shared = session.SharedTemplates.ToList();
         if (!CopiesAlone(shared) || !CopiesAlone(plan.Roots))
         {
+            return;
+        }
+        bool first;
+        lock (gate)
+        {
+            first = readBefore.Add(key);
+        }
+        if (first)
+        {
+            var classes = new HashSet<Type>();
+            ComponentClasses(shared, classes);
+            ComponentClasses(plan.Roots, classes);
+            _ = Task.Run(() => HierarchyCopier.PrepareCopiesAsRead(classes));
             return;
         }
         var files = session.FilesRead.ToList();
@@ -57,6 +87,18 @@ internal sealed class LevelPlanCache
         lock (gate)
         {
             kept[key] = entry;
+        }
+    }
+
+    private static void ComponentClasses(IReadOnlyList<SceneObject> roots, HashSet<Type> classes)
+    {
+        foreach (var root in roots)
+        {
+            foreach (var component in root.Components)
+            {
+                classes.Add(component.GetType());
+            }
+            ComponentClasses(root.ChildList, classes);
         }
     }
 

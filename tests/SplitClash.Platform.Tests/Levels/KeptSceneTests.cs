@@ -29,8 +29,11 @@ public sealed class KeptSceneTests
     public void A_scene_read_again_from_memory_has_objects_of_its_own_with_the_same_values_and_references()
     {
         using var levels = new TempLevels(("scenes/00-kept.json", Scene), ("templates/Ball.json", Ball));
+        var described = Describe(levels.Loader.LoadScene(0).Roots);
+        // A scene is kept from its second reading on.
+        Assert.Equal(0, levels.Loader.KeptScenes);
         var first = levels.Loader.LoadScene(0);
-        var described = Describe(first.Roots);
+        Assert.Equal(1, levels.Loader.KeptScenes);
         // What the game does to the first load's objects and templates stays with them.
         var firstProbe = first.Roots[0].Get<KeptProbe>()!;
         firstProbe.template!.Get<ShapeRenderer>()!.Material.Color = Rgba.White;
@@ -55,6 +58,7 @@ public sealed class KeptSceneTests
     public void A_scene_whose_scene_or_template_file_changed_is_read_again(string file, string was, string becomes, string seen)
     {
         using var levels = new TempLevels(("scenes/00-kept.json", Scene), ("templates/Ball.json", Ball));
+        levels.Loader.LoadScene(0);
         var before = Describe(levels.Loader.LoadScene(0).Roots);
         // The same length, written at once: only what the file holds tells the change.
         var text = File.ReadAllText(Path.Combine(levels.Root, file));
@@ -71,6 +75,7 @@ public sealed class KeptSceneTests
     {
         const string Shared = """{ "objects": [{ "name": "Probe", "components": [{ "type": "LevelProbe", "settings": { "level": 4 } }] }] }""";
         using var levels = new TempLevels(("scenes/00-shared.json", Shared));
+        levels.Loader.LoadScene(0);
         var first = levels.Loader.LoadScene(0).Roots[0].Get<LevelProbe>()!;
         first.settings.level = 9;
 
@@ -78,6 +83,7 @@ public sealed class KeptSceneTests
 
         Assert.NotSame(first.settings, second.settings);
         Assert.Equal(4, second.settings.level);
+        Assert.Equal(0, levels.Loader.KeptScenes);
     }
 
     /// <summary>Every object with its pose and every component's data, references by the path or template they lead to.</summary>
