@@ -52,5 +52,7 @@ public sealed class Camera : Component
 
     internal override void OnEnteredScene() => (SceneObject.Host as IScreenHost)?.CameraJoined(this);
 
+    internal override void OnRemovedFromScene() => (SceneObject.Host as IScreenHost)?.CameraLeft();
+
     private ScreenInfo Screen => SceneObject.Host is IScreenHost host ? host.Screen : Unplaced;
 }

@@ -7,4 +7,7 @@ public interface IScreenHost
 
     /// <summary>A camera joined the live scene: the first enabled one in scene order is the scene's camera.</summary>
     void CameraJoined(Camera camera);
+
+    /// <summary>A camera's object left the live scene.</summary>
+    void CameraLeft();
 }

@@ -325,6 +325,8 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     void IScreenHost.CameraJoined(Camera camera) => Layout.Join(camera);
 
+    void IScreenHost.CameraLeft() => Layout.CameraLeft();
+
     internal void BehaviourEnabledChanged(Behaviour behaviour) => lifecycle.EnabledChanged(behaviour);
 
     /// <summary>A scene was built between frames: the next frame lays it out before it begins.</summary>

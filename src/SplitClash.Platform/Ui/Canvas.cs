@@ -34,4 +34,6 @@ public sealed class Canvas : Component
     internal int PlanCount { get; set; }
 
     internal override void OnEnteredScene() => (SceneObject.Host as IUiHost)?.Layout.Join(this);
+
+    internal override void OnRemovedFromScene() => (SceneObject.Host as IUiHost)?.Layout.CanvasLeft();
 }

@@ -82,6 +82,12 @@ public sealed class InterfaceLayout
     /// <summary>A live camera joined the scene.</summary>
     internal void Join(Camera camera) => knownCameras.Join(camera);
 
+    /// <summary>A canvas left the scene.</summary>
+    internal void CanvasLeft() => knownCanvases.Left();
+
+    /// <summary>A camera left the scene.</summary>
+    internal void CameraLeft() => knownCameras.Left();
+
     /// <summary>An object of the scene changed parent, so canvases and cameras may stand in another order.</summary>
     internal void OrderChanged()
     {

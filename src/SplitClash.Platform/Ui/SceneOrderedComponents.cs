@@ -14,6 +14,7 @@ internal sealed class SceneOrderedComponents<T>
     private readonly List<T> ordered = [];
     private readonly List<Entry> spare = [];
     private bool stale;
+    private bool anyLeft;
 
     /// <summary>The live components in scene order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<T> Ordered => ordered;
@@ -30,12 +31,20 @@ internal sealed class SceneOrderedComponents<T>
         stale = true;
     }
 
+    /// <summary>One of them left the scene (its object's destruction took effect): the next refresh leaves it out.</summary>
+    public void Left() => anyLeft = true;
+
     /// <summary>An object moved in the tree: the order may have changed.</summary>
     public void OrderChanged() => stale = true;
 
     /// <summary>Leaves out what has been destroyed and sorts again when the order may have changed; true when it sorted.</summary>
     public bool Refresh(IReadOnlyList<SceneObject> roots)
     {
+        if (!anyLeft && !stale)
+        {
+            return false;
+        }
+        anyLeft = false;
         var kept = 0;
         for (var i = 0; i < entries.Count; i++)
         {
