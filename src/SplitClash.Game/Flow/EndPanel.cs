@@ -50,8 +50,9 @@ public sealed class EndPanel : Behaviour
             return;
         }
         Won = winner == MatchWinner.Player;
-        playerScore?.Text = NumberFormat.Format(playerCount);
-        enemyScore?.Text = NumberFormat.Format(enemyCount);
+        // Whole counts: the ball count adds up sizes, and "28.75 : 152.75" reads as fractions of balls.
+        playerScore?.Text = NumberFormat.FormatWhole(playerCount);
+        enemyScore?.Text = NumberFormat.FormatWhole(enemyCount);
         ribbon?.Color = Won ? winRibbon : loseRibbon;
         backdrop?.SetSwitchedOn(true);
         winLook?.SetSwitchedOn(Won);
