@@ -1,9 +1,11 @@
 using System.Text.Json;
+using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Window;
 
 /// <summary>A click with the X server's own pointer, through the window's real input path, as a player's mouse makes it.</summary>
 [Trait("Category", "Window")]
+[Collection(AloneCollection.Name)]
 public sealed class WindowClickTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("splitclash-window-click-").FullName;
