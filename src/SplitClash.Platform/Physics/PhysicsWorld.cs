@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SplitClash.Platform.Scene;
@@ -43,12 +44,14 @@ public sealed class PhysicsWorld : IPoseWatcher
     private readonly List<PhysicsBody> forced = [];
     private readonly List<Collider> changedColliders = [];
     private World? simulation;
-    private Transform? writingBack;
+    private PhysicsBody? writingBack;
     private int passStamp;
 
     /// <summary>Changes whenever shapes may have moved, come or gone (a step, changes taken in): kept shape boxes older than this are worked out again.</summary>
     private int version;
     private ContactFilter? filter;
+    private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>? candidates;
+    private bool candidatesStale;
     private ContinuousCollision? continuous;
     private int nextOrder = 1;
     private bool purgeIgnoredContacts;
@@ -75,6 +78,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             return;
         }
         triggerTracker.ScanAllNextStep();
+        candidatesStale = true;
         if (ignore)
         {
             purgeIgnoredContacts = true;
@@ -144,6 +148,12 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             body.BeforeStep(deltaTime, gravity);
         }
+        if (candidatesStale)
+        {
+            // The tree's candidate pairs follow the layers: setting its rule again finds them anew.
+            candidatesStale = false;
+            world.DynamicTree.Filter = candidates!;
+        }
         triggerTracker.BeginStep();
         world.Step(deltaTime, multiThread: false);
         visits.AddAwake(world);
@@ -155,7 +165,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             {
                 continuous!.Resolve(body, tree, triggerTracker);
                 body.ApplyRestRule();
-                writingBack = body.Transform;
+                writingBack = body;
                 body.WriteBack();
                 writingBack = null;
             }
@@ -173,15 +183,35 @@ public sealed class PhysicsWorld : IPoseWatcher
         Dispatch(contactTracker.Entered, PhysicsEvent.CollisionEntered);
     }
 
-    /// <summary>A transform with physics on it moved; the next step follows it. The physics' own write-back is not a move.</summary>
+    /// <summary>
+    /// A transform with physics on it moved; the next step follows it. The physics' own write-back is not a
+    /// move, neither of the body's transform nor of the children whose colliders ride on the body.
+    /// </summary>
     void IPoseWatcher.PoseChanged(Transform transform)
     {
-        if (transform.PoseChangeQueued || transform == writingBack)
+        if (transform.PoseChangeQueued || (writingBack is { } body && RidesOn(transform, body)))
         {
             return;
         }
         transform.PoseChangeQueued = true;
         movedTransforms.Add(transform);
+    }
+
+    /// <summary>Whether all the physics on the transform's object moves with the body: its own transform, or colliders it carries.</summary>
+    private static bool RidesOn(Transform transform, PhysicsBody body)
+    {
+        if (transform == body.Transform)
+        {
+            return true;
+        }
+        foreach (var component in transform.SceneObject.ComponentList)
+        {
+            if (component is RigidBody { Link: not null } || (component is Collider { Body: { } carrier } && carrier != body))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>A sleeping body got a force or torque: the next step must visit it to apply them.</summary>
@@ -195,6 +225,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             layerShapes.Refile(shape, collider.SceneObject.Layer);
         }
         triggerTracker.ScanAllNextStep();
+        candidatesStale = true;
     }
 
     /// <summary>
@@ -270,8 +301,9 @@ public sealed class PhysicsWorld : IPoseWatcher
             Gravity = JVector.Zero,
         };
         filter = new ContactFilter(layers, world.NarrowPhaseFilter);
-        world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        candidates = filter.Candidates;
+        world.DynamicTree.Filter = candidates;
         continuous = new ContinuousCollision(filter, layers);
         return world;
     }
