@@ -64,6 +64,9 @@ public abstract class Collider : Component
     /// <summary>The transform's pose version when the shape was last fitted to it.</summary>
     internal int SeenPoseVersion { get; set; }
 
+    /// <summary>Where the shape was last placed on a body whose object is the collider's parent.</summary>
+    internal ColliderPlacement Placement { get; set; }
+
     internal bool Pending { get; set; }
 
     /// <summary>The trigger tracker's mark that this trigger is to be scanned in the step in hand.</summary>

@@ -434,6 +434,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         collider.Body = body;
         collider.BodyObject = owner?.SceneObject;
         collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        collider.Placement = ColliderPlacement.Of(collider, body);
         collider.Transform.PoseWatcher = this;
         body.Colliders.Add(collider);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -478,6 +479,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         var shape = collider.Shape!;
         var body = collider.Body!;
         collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        collider.Placement = ColliderPlacement.Of(collider, body);
         var changed = collider.FitInnerShape(shape.OriginalShape, collider.Transform.WorldScale);
         Place(collider, body, out var translation, out var rotation);
         if (shape.Translation != translation)
@@ -576,6 +578,12 @@ public sealed class PhysicsWorld : IPoseWatcher
                 if (collider.SceneObject.FindInAncestors<RigidBody>() != body.Component)
                 {
                     Restructure(collider);
+                    continue;
+                }
+                if (collider.Placement.Holds(collider, body))
+                {
+                    // Only the body moved, and the collider with it.
+                    collider.SeenPoseVersion = collider.Transform.PoseVersion;
                     continue;
                 }
                 Fit(collider);
