@@ -72,6 +72,14 @@ public abstract class Collider : Component
     /// <summary>The trigger tracker's mark that this trigger is to be scanned in the step in hand.</summary>
     internal int ScanStamp { get; set; }
 
+    /// <summary>The trigger tracker's mark that this collider moved or changed in the step in hand.</summary>
+    internal int ChangeStamp { get; set; }
+
+    /// <summary>Where this trigger's pairs of the last step lie among the tracker's pairs.</summary>
+    internal int PairStart { get; set; }
+
+    internal int PairCount { get; set; }
+
     internal bool Removed { get; private set; }
 
     /// <summary>True while live, enabled and on an active object: the collider should be in the simulation.</summary>

@@ -36,6 +36,33 @@ public class TransformSyncTests
     }
 
     [Fact]
+    public void A_collider_on_a_child_rides_on_its_body_as_a_script_turns_the_body_and_moves_with_the_child()
+    {
+        var scene = new PhysicsScene();
+        var physics = scene.Engine.Physics;
+        var body = new SceneObject("Body");
+        body.Attach(new RigidBody { IsKinematic = true });
+        var arm = new SceneObject("Arm");
+        arm.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        arm.Attach(new SphereCollider { Radius = 0.25f });
+        arm.SetParent(body, keepWorldPose: false);
+        scene.Add(body);
+        scene.Run(1);
+
+        // A quarter turn about the up axis carries the arm from +X to −Z.
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Run(1);
+        Assert.False(physics.AnyInSphere(new Vector3(2f, 0f, 0f), 0.1f));
+        Assert.True(physics.AnyInSphere(new Vector3(0f, 0f, -2f), 0.1f));
+
+        // The child itself moved on the body: its shape is placed again.
+        arm.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        scene.Run(1);
+        Assert.False(physics.AnyInSphere(new Vector3(0f, 0f, -2f), 0.1f));
+        Assert.True(physics.AnyInSphere(new Vector3(0f, 3f, 0f), 0.1f));
+    }
+
+    [Fact]
     public void A_body_turns_its_object_and_a_turned_box_collides_as_turned()
     {
         var scene = new PhysicsScene();
