@@ -70,6 +70,9 @@ public sealed class PhysicsWorld : IPoseWatcher
     /// <summary>The Jitter world, made on first use so that engines without physics cost nothing.</summary>
     internal World Simulation => simulation ??= CreateSimulation();
 
+    /// <summary>The slots of the tree's table of candidate pairs, and the pairs in it.</summary>
+    internal (int Slots, int Pairs) PairTable => Simulation.DynamicTree.HashSetInfo;
+
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerPair(int layerA, int layerB, bool ignore = true)
     {
@@ -154,6 +157,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             candidatesStale = false;
             world.DynamicTree.Filter = candidates!;
         }
+        PairTableFit.Fit(world.DynamicTree);
         triggerTracker.BeginStep();
         world.Step(deltaTime, multiThread: false);
         visits.AddAwake(world);
