@@ -135,11 +135,21 @@ internal sealed class PhysicsBody
         SeenPoseVersion = version;
         var position = Transform.Position.ToJitter();
         var orientation = Transform.Rotation.ToJitter();
+        var turned = Body.Orientation != orientation;
         if (Body.Position != position)
         {
-            Body.Position = position;
+            if (turned)
+            {
+                // Jitter's setters each put the body's shapes again in the tree: a move that also turns
+                // places the body once, through the turn.
+                Body.Data.Position = position;
+            }
+            else
+            {
+                Body.Position = position;
+            }
         }
-        if (Body.Orientation != orientation)
+        if (turned)
         {
             Body.Orientation = orientation;
         }
