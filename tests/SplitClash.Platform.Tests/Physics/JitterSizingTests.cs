@@ -4,9 +4,19 @@ using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Tests.Physics;
 
-/// <summary>Jitter's table of candidate pairs, walked whole on every step, stays near the size the world needs.</summary>
-public class PairTableTests
+/// <summary>
+/// What is sized in Jitter beyond its settings: the table of candidate pairs, walked whole on every step,
+/// stays near the size the world needs, and bodies are made with room for their first contacts.
+/// </summary>
+public class JitterSizingTests
 {
+    [Fact]
+    public void The_jitter_in_use_has_what_the_sizing_reaches_for()
+    {
+        Assert.True(PairTableFit.Available, "the Jitter in use no longer has the resize the pair table's fit relies on");
+        Assert.True(ContactRoom.Available, "the Jitter in use no longer has the per-body collections the contact room relies on");
+    }
+
     [Fact]
     public void A_small_world_steps_with_the_smallest_table()
     {
@@ -16,7 +26,6 @@ public class PairTableTests
 
         scene.Run(3);
 
-        Assert.True(PairTableFit.Available, "the Jitter in use no longer has the resize the table's fit relies on");
         Assert.Equal(PairTableFit.Smallest, scene.Engine.Physics.PairTable.Slots);
     }
 
