@@ -9,7 +9,7 @@ namespace SplitClash.Platform.Physics;
 /// solid is put back where it first touched it, without the part of its velocity that went into it; and
 /// every trigger the sweep touched counts as touched in this step, even when the body is past it now.
 /// </summary>
-internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable layers)
+internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable layers, SweepBounds bounds)
 {
     /// <summary>How far short of the first touch a stopped body is left, so the solver sees a fresh contact.</summary>
     private const float Backoff = 0.005f;
@@ -34,6 +34,10 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         }
         // The world has moved on since the last body's sweep: nothing gathered then is current now.
         gatheredBody = null;
+        if (!bounds.Reaches(PathOf(body, travel)))
+        {
+            return;
+        }
         if (body.IsDynamic)
         {
             StopAtFirstSolid(body, tree, limit, ref travel);
@@ -137,14 +141,20 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         }
         gatheredBody = body;
         gatheredTravel = travel;
+        hits.Clear();
+        tree.Query(hits, PathOf(body, travel));
+    }
+
+    /// <summary>The box all the body's shapes sweep through.</summary>
+    private static JBoundingBox PathOf(PhysicsBody body, JVector travel)
+    {
         var colliders = body.Colliders;
         var path = Path(colliders[0].Shape!, travel);
         for (var i = 1; i < colliders.Count; i++)
         {
             path = JBoundingBox.CreateMerged(path, Path(colliders[i].Shape!, travel));
         }
-        hits.Clear();
-        tree.Query(hits, path);
+        return path;
     }
 
     /// <summary>The box the shape sweeps through from the step's start to its end, with a little slack.</summary>

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     private readonly TriggerTracker triggerTracker;
     private readonly ContactTracker contactTracker = new();
     private readonly SphereQuery sphereQuery = new();
+    private readonly SweepBounds sweepBounds = new();
     private readonly LayerShapes layerShapes = new();
     private readonly List<Transform> movedTransforms = [];
     private readonly BodyVisits movedStatics = new();
@@ -163,6 +164,14 @@ public sealed class PhysicsWorld : IPoseWatcher
         visits.AddAwake(world);
         visits.SortByIndex();
         var tree = world.DynamicTree;
+        // Kinematic bodies moved by their velocity count where they are now for every body's sweep.
+        foreach (var body in visits.Bodies)
+        {
+            if (!body.IsDynamic && body.Body.IsActive)
+            {
+                sweepBounds.Moved(body);
+            }
+        }
         foreach (var body in visits.Bodies)
         {
             if (body.Body.IsActive)
@@ -217,6 +226,9 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         return true;
     }
+
+    /// <summary>A body became kinematic or dynamic.</summary>
+    internal void MotionTypeChanged(PhysicsBody body) => sweepBounds.Moved(body);
 
     /// <summary>A sleeping body got a force or torque: the next step must visit it to apply them.</summary>
     internal void NoteSleeperForces(PhysicsBody body) => forced.Add(body);
@@ -308,7 +320,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         world.NarrowPhaseFilter = filter;
         candidates = filter.Candidates;
         world.DynamicTree.Filter = candidates;
-        continuous = new ContinuousCollision(filter, layers);
+        continuous = new ContinuousCollision(filter, layers, sweepBounds);
         return world;
     }
 
@@ -444,6 +456,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapes[shape.ShapeId] = shape;
         layerShapes.Add(shape, collider.SceneObject.Layer);
+        sweepBounds.Added(shape, body);
         changedColliders.Add(collider);
         if (shape.IsTrigger)
         {
@@ -459,6 +472,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         body.WakeNeighbours();
         shapes.Remove(shape.ShapeId);
         layerShapes.Remove(shape);
+        sweepBounds.Removed(shape, body);
         contactTracker.ShapeLeft();
         if (shape.IsTrigger)
         {
@@ -501,6 +515,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             return;
         }
         Simulation.DynamicTree.Update(shape);
+        sweepBounds.Moved(body);
         changedColliders.Add(collider);
         body.UpdateMass();
         if (body.IsStatic)
@@ -569,10 +584,12 @@ public sealed class PhysicsWorld : IPoseWatcher
             }
             body.FollowTransform();
             Fit(collider);
+            sweepBounds.Moved(body);
         }
         foreach (var body in movedBodies.Bodies)
         {
             body.FollowTransform();
+            sweepBounds.Moved(body);
             foreach (var collider in body.Colliders)
             {
                 if (collider.Transform.PoseVersion == collider.SeenPoseVersion)
