@@ -316,8 +316,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             // Gravity is applied with the other forces, just before each step, so that it acts in the step it is meant for.
             Gravity = JVector.Zero,
         };
-        filter = new ContactFilter(layers, world.NarrowPhaseFilter);
-        world.NarrowPhaseFilter = filter;
+        filter = new ContactFilter(layers);
         candidates = filter.Candidates;
         world.DynamicTree.Filter = candidates;
         continuous = new ContinuousCollision(filter, layers, sweepBounds);

@@ -48,6 +48,13 @@ internal sealed class TriggerTracker(LayerTable layers)
     /// </summary>
     public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
     {
+        if (triggers.Count == 0 && previous.Count == 0 && current.Count == 0)
+        {
+            // No trigger and no pair: nothing can enter or exit.
+            Entered.Clear();
+            Exited.Clear();
+            return;
+        }
         var all = scanAll || Picking(triggers, bodies, statics, changed) > PickingBudget;
         scanAll = false;
         scanStamp++;
