@@ -27,12 +27,16 @@ internal static class PairTableFit
     /// <summary>The table size for this many pairs: a quarter full at most.</summary>
     public static int SizeFor(int pairs) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(Smallest, pairs * 4));
 
-    /// <summary>Shrinks the tree's table when it holds more than twice the slots its pairs need.</summary>
+    /// <summary>
+    /// Shrinks the tree's table when it holds more than four times the slots its pairs need. The margin keeps
+    /// a count that drifts down (Jitter drops the pairs of sleepers a few at a time) from resizing, and so
+    /// allocating, step after step.
+    /// </summary>
     public static void Fit(DynamicTree tree)
     {
         var (slots, pairs) = tree.HashSetInfo;
         var wanted = SizeFor(pairs);
-        if (Resize is not null && slots > 2 * wanted)
+        if (Resize is not null && slots > 4 * wanted)
         {
             Resize(tree, wanted);
         }
