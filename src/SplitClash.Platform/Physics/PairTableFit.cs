@@ -30,7 +30,8 @@ internal static class PairTableFit
     /// <summary>
     /// Shrinks the tree's table when it holds more than four times the slots its pairs need. The margin keeps
     /// a count that drifts down (Jitter drops the pairs of sleepers a few at a time) from resizing, and so
-    /// allocating, step after step.
+    /// allocating, step after step: a crowd that settles shrinks it once. A level's own pairs fit the
+    /// smallest table, which then never changes.
     /// </summary>
     public static void Fit(DynamicTree tree)
     {

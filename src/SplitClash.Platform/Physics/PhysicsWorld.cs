@@ -157,8 +157,8 @@ public sealed class PhysicsWorld : IPoseWatcher
             // The tree's candidate pairs follow the layers: setting its rule again finds them anew.
             candidatesStale = false;
             world.DynamicTree.Filter = candidates!;
-            PairTableFit.Fit(world.DynamicTree);
         }
+        PairTableFit.Fit(world.DynamicTree);
         triggerTracker.BeginStep();
         world.Step(deltaTime, multiThread: false);
         visits.AddAwake(world);
@@ -345,8 +345,6 @@ public sealed class PhysicsWorld : IPoseWatcher
             SyncCollider(collider);
         }
         pendingColliders.Clear();
-        // Sized when bodies come and go rather than on any step, so that steady frames allocate nothing.
-        PairTableFit.Fit(Simulation.DynamicTree);
         if (purgeIgnoredContacts)
         {
             purgeIgnoredContacts = false;
