@@ -64,7 +64,7 @@ public abstract class Collider : Component
     /// <summary>The transform's pose version when the shape was last fitted to it.</summary>
     internal int SeenPoseVersion { get; set; }
 
-    /// <summary>Where the shape was last placed on a body whose object is the collider's parent.</summary>
+    /// <summary>Where the shape was last placed on a body whose object lies above the collider's.</summary>
     internal ColliderPlacement Placement { get; set; }
 
     internal bool Pending { get; set; }

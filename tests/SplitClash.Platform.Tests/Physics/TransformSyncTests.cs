@@ -36,7 +36,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void A_collider_on_a_child_rides_on_its_body_as_a_script_turns_the_body_and_moves_with_the_child()
+    public void A_collider_below_its_body_rides_on_it_as_a_script_turns_the_body_and_moves_with_what_lies_between()
     {
         var scene = new PhysicsScene();
         var physics = scene.Engine.Physics;
@@ -44,8 +44,10 @@ public class TransformSyncTests
         body.Attach(new RigidBody { IsKinematic = true });
         var arm = new SceneObject("Arm");
         arm.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
-        arm.Attach(new SphereCollider { Radius = 0.25f });
         arm.SetParent(body, keepWorldPose: false);
+        var hand = new SceneObject("Hand");
+        hand.Attach(new SphereCollider { Radius = 0.25f });
+        hand.SetParent(arm, keepWorldPose: false);
         scene.Add(body);
         scene.Run(1);
 
@@ -55,7 +57,7 @@ public class TransformSyncTests
         Assert.False(physics.AnyInSphere(new Vector3(2f, 0f, 0f), 0.1f));
         Assert.True(physics.AnyInSphere(new Vector3(0f, 0f, -2f), 0.1f));
 
-        // The child itself moved on the body: its shape is placed again.
+        // The object between the collider and the body moved on the body: the shape is placed again.
         arm.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         scene.Run(1);
         Assert.False(physics.AnyInSphere(new Vector3(0f, 0f, -2f), 0.1f));
