@@ -10,8 +10,8 @@ namespace SplitClash.Platform.Physics;
 /// table fall below 16,384 slots and walks every slot on every step, so a level with a handful of moving
 /// shapes spent a sixth of its frame walking empty slots. Jitter has no setting for the table's size, so its
 /// own resize is reached by name; should a later Jitter rename it, the table keeps Jitter's size and the
-/// physics tests say so. Jitter still grows the table itself when pairs crowd it, and the next step brings it
-/// back down once they are gone. The table's size decides only the order in which pairs are visited; the
+/// physics tests say so. Jitter still grows the table itself when pairs crowd it, and a later step brings it
+/// back down once most of them are gone. The table's size decides only the order in which pairs are visited; the
 /// deterministic solver puts the contacts in an order of its own.
 /// </summary>
 internal static class PairTableFit
