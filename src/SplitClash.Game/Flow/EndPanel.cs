@@ -45,14 +45,15 @@ public sealed class EndPanel : Behaviour
     {
         // The result as the match end recorded it just before it showed the panel; none yet while the panel
         // is merely part of a scene that starts.
-        if (!MatchOutcome.TryRead(out var winner, out var playerCount, out var enemyCount))
+        var match = MatchOutcome.Read();
+        if (!match.IsDecided)
         {
             return;
         }
-        Won = winner == MatchWinner.Player;
+        Won = match.Winner == MatchWinner.Player;
         // Whole counts: the ball count adds up sizes, and "28.75 : 152.75" reads as fractions of balls.
-        playerScore?.Text = NumberFormat.FormatWhole(playerCount);
-        enemyScore?.Text = NumberFormat.FormatWhole(enemyCount);
+        playerScore?.Text = NumberFormat.FormatWhole(match.PlayerCount);
+        enemyScore?.Text = NumberFormat.FormatWhole(match.EnemyCount);
         ribbon?.Color = Won ? winRibbon : loseRibbon;
         backdrop?.SetSwitchedOn(true);
         winLook?.SetSwitchedOn(Won);

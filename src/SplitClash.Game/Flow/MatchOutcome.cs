@@ -1,25 +1,26 @@
 namespace SplitClash.Game.Flow;
 
-/// <summary>The result of the match in the running scene, whichever kind it is, once its end has named the winner.</summary>
+/// <summary>The game's one reading of the match in the running scene, whichever kind it is.</summary>
 public static class MatchOutcome
 {
     /// <summary>
-    /// The arena match's result (cubes placed), or the tower match's and the ball count's (towers taken,
-    /// sizes of the balls); false while no match has named a winner.
+    /// Reads the arena's match manager or else the game state of a tower match or a ball count. A scene
+    /// waits on its menu first (scene 0), so a match exists before it is played.
     /// </summary>
-    public static bool TryRead(out MatchWinner winner, out float playerCount, out float enemyCount)
+    public static MatchReading Read()
     {
-        if (GameManagerStaticClone.instance is { winner: not MatchWinner.None } arena)
+        if (GameManagerStaticClone.instance is { } arena)
         {
-            (winner, playerCount, enemyCount) = (arena.winner, arena.finalPlayerArena, arena.finalEnemyArena);
-            return true;
+            var played = arena.GameState == GameManagerStaticClone.GameStateName;
+            return arena.winner == MatchWinner.None
+                ? new MatchReading(MatchKind.Arena, played, MatchWinner.None, arena.playerArena, arena.enemyArena)
+                : new MatchReading(MatchKind.Arena, played, arena.winner, arena.finalPlayerArena, arena.finalEnemyArena);
         }
-        if (GameManager.instance is { winner: not MatchWinner.None } towers)
+        if (GameManager.instance is { } turns)
         {
-            (winner, playerCount, enemyCount) = (towers.winner, towers.finalPlayerCount, towers.finalEnemyCount);
-            return true;
+            // Its counts are only written when a panel names the winner: zero until then.
+            return new MatchReading(MatchKind.Turns, turns.gameState == nameof(GameManager.GameState.Game), turns.winner, turns.finalPlayerCount, turns.finalEnemyCount);
         }
-        (winner, playerCount, enemyCount) = (MatchWinner.None, 0f, 0f);
-        return false;
+        return default;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Runtime;
@@ -49,6 +50,7 @@ public sealed class CannonController : Behaviour
             return;
         }
         var shot = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        Sounds.Play(SoundEffect.PlayerShot);
         if (shot.Get<RigidBody>() is { } body)
         {
             body.Velocity = ShotPoint.Forward * BlastPower;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -83,7 +84,7 @@ internal static class BindingChecker
             if (!fits)
             {
                 var argumentPath = JsonPaths.Index(JsonPaths.Key(path, nameof(ControlBinding.Arguments)), i);
-                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} takes an argument of type {FieldValueReader.TypeName(parameterType)} here, got {(argument is string text ? JsonPaths.Quote(text) : argument?.ToString() ?? "null")}");
+                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} takes an argument of type {FieldMessages.TypeName(parameterType)} here, got {(argument is string text ? JsonPaths.Quote(text) : argument?.ToString() ?? "null")}");
                 ok = false;
             }
         }

@@ -94,5 +94,9 @@ public sealed class SceneSwitcher
         var frame = engine.InFrame ? engine.Time.FrameCount + 1 : engine.Time.FrameCount;
         loads.Add(new SceneLoadRecord(plan.Number, plan.Name, frame));
         plan.Build(engine);
+        if (!engine.InFrame)
+        {
+            engine.LayOutBeforeNextFrame();
+        }
     }
 }

@@ -13,10 +13,6 @@ internal static class OutputPath
         {
             return null;
         }
-        if (string.IsNullOrWhiteSpace(path))
-        {
-            return $"{option} needs a file name.";
-        }
         try
         {
             var full = Path.GetFullPath(path);

@@ -1,122 +1,55 @@
-using System.CommandLine;
-using System.CommandLine.Help;
+using SplitClash.Hosting;
 
 namespace SplitClash.Cli;
 
-/// <summary>The program's command line: the shared options, each mode's own, and the choice of the mode.</summary>
+/// <summary>
+/// The program's command line: one subcommand per mode (<c>play</c>, the default, <c>run</c>, <c>check</c>),
+/// each with its own options, help and version. The balance table and the soak are developer tools, a program
+/// of their own; their former commands here say where they went.
+/// </summary>
 internal static class ProgramCommand
 {
-    /// <summary>The exit code of a run that failed on a fault of the program itself, never one of its input (those exit with 1).</summary>
+    public const string Name = ProgramBuild.Name;
+
+    /// <summary>The exit code of a run stopped by faulty level data, a faulty or missing input file, or a file it cannot write.</summary>
+    public const int FaultyInputExit = 1;
+
+    /// <summary>The exit code of a command line that does not say a run the program can make.</summary>
+    public const int UsageExit = 2;
+
+    /// <summary>The exit code of a run that failed on a fault of the program itself, never one of its input.</summary>
     public const int InternalErrorExit = 70;
 
-    /// <summary>Parses and runs a command line; an exception that escapes a mode is an internal error with its own exit code.</summary>
-    public static int Run(ProgramEnvironment environment, string[] args, TextWriter? output = null, TextWriter? error = null)
-    {
-        var configuration = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
-        if (output is not null)
-        {
-            configuration.Output = output;
-        }
-        if (error is not null)
-        {
-            configuration.Error = error;
-        }
-        try
-        {
-            return Create(environment).Parse(args).Invoke(configuration);
-        }
-        catch (Exception exception)
-        {
-            environment.Console.Error.WriteLine($"SplitClash stopped on an internal error, not a fault of its input: {exception.GetType().Name}: {exception.Message}");
-            environment.Console.Error.WriteLine(exception.StackTrace);
-            return InternalErrorExit;
-        }
-    }
+    /// <summary>How a developer runs the tools from the repository: this, then the tool's command.</summary>
+    public const string ToolsLine = "dotnet run --project src/SplitClash.Tools --";
 
-    public static RootCommand Create(ProgramEnvironment environment)
-    {
-        var common = new CommonOptions();
-        IProgramMode[] modes =
-        [
-            new HeadlessMode(common, environment),
-            new CheckLevelsMode(common, environment),
-            new BalanceMode(common, environment),
-            new SoakMode(common, environment),
-            new WindowMode(common, environment),
-        ];
-        var root = new RootCommand("SplitClash: two sides fire balls across a board; gates split them, cubes fill the arena, characters clash.");
-        foreach (var option in common.All)
-        {
-            root.Options.Add(option);
-        }
-        foreach (var mode in modes)
-        {
-            if (mode.Switch is not null)
-            {
-                root.Options.Add(mode.Switch);
-            }
-            foreach (var option in mode.Options)
-            {
-                root.Options.Add(option);
-            }
-        }
-        root.Validators.Add(result =>
-        {
-            var chosen = new List<string>();
-            foreach (var mode in modes)
-            {
-                if (mode.Switch is not null && result.GetResult(mode.Switch) is { Implicit: false })
-                {
-                    chosen.Add(mode.Switch.Name);
-                }
-            }
-            if (chosen.Count > 1)
-            {
-                result.AddError($"Choose one of {string.Join(", ", chosen)}.");
-            }
-            else
-            {
-                RefuseMisplaced(result, Chosen(option => result.GetResult(option) is { Implicit: false }, modes), root.Options);
-            }
-            if (result.GetResult(common.Scene) is { Implicit: false } && result.GetResult(common.SceneFile) is not null)
-            {
-                result.AddError("Give --scene or --scene-file, not both.");
-            }
-        });
-        root.SetAction(result => Chosen(option => result.GetResult(option) is { Implicit: false }, modes).Run(result));
-        return root;
-    }
+    /// <summary>The mode that runs when the command line names none.</summary>
+    private const string DefaultMode = "play";
 
-    /// <summary>The mode whose switch was given, else the one without a switch (the window).</summary>
-    private static IProgramMode Chosen(Func<Option, bool> given, IProgramMode[] modes)
-    {
-        foreach (var mode in modes)
-        {
-            if (mode.Switch is not null && given(mode.Switch))
-            {
-                return mode;
-            }
-        }
-        return modes.Single(static m => m.Switch is null);
-    }
+    private static readonly FormerWord[] FormerWords =
+    [
+        new("--headless", IsCommand: false, $"--headless is gone: a run without a window is `{Name} run`.", "run"),
+        new("--check-levels", IsCommand: false, $"--check-levels is gone: the level files are checked with `{Name} check [DIR]`.", "check"),
+        new("--balance", IsCommand: false, $"--balance is gone: the balance table is a developer tool, `{ToolsLine} balance`.", null),
+        new("--soak", IsCommand: false, $"--soak is gone: the soak is a developer tool, `{ToolsLine} soak`.", null),
+        new("balance", IsCommand: true, $"balance is a developer tool now: `{ToolsLine} balance`.", null),
+        new("soak", IsCommand: true, $"soak is a developer tool now: `{ToolsLine} soak`.", null),
+    ];
 
-    /// <summary>An option given to a mode that does not read it would be ignored in silence: it is refused instead.</summary>
-    private static void RefuseMisplaced(System.CommandLine.Parsing.CommandResult result, IProgramMode mode, IList<Option> all)
-    {
-        var accepted = new List<Option>(mode.Options);
-        accepted.AddRange(mode.SharedOptions);
-        if (mode.Switch is not null)
-        {
-            accepted.Add(mode.Switch);
-        }
-        foreach (var option in all)
-        {
-            if (option is HelpOption or VersionOption || accepted.Contains(option) || result.GetResult(option) is not { Implicit: false })
-            {
-                continue;
-            }
-            var takes = accepted.Where(o => o != mode.Switch).Select(static o => o.Name).Order(StringComparer.Ordinal);
-            result.AddError($"{option.Name} does not apply to {mode.Name}, which takes {string.Join(", ", takes)}.");
-        }
-    }
+    /// <summary>Parses and runs a command line.</summary>
+    public static int Run(ProgramEnvironment environment, string[] args, TextWriter? output = null, TextWriter? error = null) =>
+        Create(environment).Run(environment.Console, args, output, error);
+
+    public static CommandLineRunner Create(ProgramEnvironment environment) => new(
+        Name,
+        $"{Name}: two sides fire balls across a board; gates split them, cubes fill the arena, characters clash. Without a command it plays in its window.",
+        [new PlayMode(environment), new RunMode(environment), new CheckMode(environment)],
+        DefaultMode,
+        FormerWords);
+
+    /// <summary>
+    /// A usage error of <paramref name="command"/>: one line and where the help is, on standard error.
+    /// </summary>
+    public static int Refuse(ProgramConsole console, string command, string message) =>
+        CommandLineRunner.Refuse(console, Name, command, message);
 }

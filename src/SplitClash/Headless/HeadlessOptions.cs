@@ -16,10 +16,4 @@ internal sealed record HeadlessOptions : RunSettings
 
     /// <summary>Whether the report also gives the wall time, the speed and the time of each stage of the frame (machine-dependent).</summary>
     public bool Timings { get; init; }
-
-    /// <summary>The frames that <paramref name="seconds"/> of game time take at frames of <paramref name="deltaTime"/>, rounded up.</summary>
-    public static int FramesFor(float seconds, float deltaTime) => (int)Math.Ceiling((seconds / (double)deltaTime) - 1e-6);
-
-    /// <summary>Whether <paramref name="seconds"/> of game time at <paramref name="deltaTime"/> fit in the frames a run can count.</summary>
-    public static bool FitsInFrames(float seconds, float deltaTime) => Math.Ceiling((seconds / (double)deltaTime) - 1e-6) <= int.MaxValue;
 }

@@ -11,7 +11,7 @@ internal record RunSettings
 
     public int Seed { get; init; }
 
-    /// <summary>Who plays the player's side by itself: one of <see cref="Input.AutoPlayers.Kinds"/>.</summary>
+    /// <summary>Who plays the player's side by itself: one of <see cref="Autoplay.AutoPlayers.Kinds"/>.</summary>
     public string Autoplay { get; init; } = "none";
 
     /// <summary>A scripted input file that plays instead of the devices; null for none.</summary>

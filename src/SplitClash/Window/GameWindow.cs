@@ -1,10 +1,13 @@
 using Raylib_cs;
-using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Audio;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
+using SplitClash.Reports;
+using SplitClash.Window.Audio;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
@@ -19,7 +22,6 @@ namespace SplitClash.Window;
 /// </summary>
 internal static class GameWindow
 {
-    public const string Title = "SplitClash";
     private const float FixedStep = 1f / 60f;
     private const double FramesPerSecond = 60;
 
@@ -29,7 +31,7 @@ internal static class GameWindow
         startup.Mark("main");
         if (!DisplayProbe.HasDisplay())
         {
-            Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or use --headless.");
+            Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or run without a window: SplitClash run.");
             return 1;
         }
         // The game's side of the start-up (engine, event log, first scene) needs no window, so it runs on
@@ -37,9 +39,16 @@ internal static class GameWindow
         var devices = new DeferredInput();
         var host = new GameHostBuilder(options.Setup);
         var game = Task.Run(() => PrepareGame(host, options, devices, startup));
+        var sounds = Task.Run(() =>
+        {
+            var library = SoundLibrary.Render();
+            startup.Mark("sounds");
+            return library;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, ProgramBuild.Title);
+        SetIcon();
         startup.Mark("window");
         PreparedGame? prepared = null;
         try
@@ -53,7 +62,7 @@ internal static class GameWindow
             // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
             Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+            using var renderer = new SceneRenderer();
             startup.Mark("renderer");
             prepared = game.GetAwaiter().GetResult();
             if (prepared is null)
@@ -63,14 +72,16 @@ internal static class GameWindow
             var run = prepared.Run;
             var engine = run.Engine;
             engine.MakeCurrent();
-            var windowInput = new WindowInput(renderer.Hits);
+            using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), prepared.Note);
+            startup.Mark("audio");
+            engine.Sounds.Player = audio;
+            var windowInput = new WindowInput(engine.ButtonTracker);
             devices.Source = windowInput;
             UpdateScreen(engine);
             engine.Render = renderer.Draw;
             renderer.Overlay.Log = prepared.LogTail;
-            renderer.LayoutUi(engine);
             // The devices are suspended while the window is away, when they are what plays.
-            var (exit, frames) = Loop(run, renderer, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
+            var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
             var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
             if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
             {
@@ -84,6 +95,21 @@ internal static class GameWindow
             prepared?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game's own icon on the window (and in the task bar), from the PNG the program carries.</summary>
+    private static void SetIcon()
+    {
+        if (ProgramFiles.Read(ProgramFiles.Icon) is not { } png)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>
@@ -114,7 +140,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options, WindowInput? input)
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, WindowOptions options, WindowInput? input)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -150,10 +176,6 @@ internal static class GameWindow
                 {
                     Console.Error.WriteLine(problem.ToString());
                 }
-                if (problems.Count == 0)
-                {
-                    renderer.LayoutUi(engine);
-                }
             }
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (frame == lastFrame)
@@ -164,6 +186,7 @@ internal static class GameWindow
             {
                 renderer.ScreenshotPath = UserFiles.NextScreenshot();
             }
+            audio?.Update();
             run.BeforeFrame();
             renderer.Stats.BeginFrame();
             engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
@@ -303,6 +326,14 @@ internal static class GameWindow
     /// <summary>The run made for the window and the event log it writes to, both to be let go when the window closes.</summary>
     private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog, LogFile LogFile, LogTail LogTail) : IDisposable
     {
+        /// <summary>A line for the log file and the overlay, but not the engine's log: a replay without the window reports the same.</summary>
+        public void Note(string text)
+        {
+            var line = new LogLine(Run.Engine.Time.FrameCount, text);
+            LogFile.Write(line);
+            LogTail.Add(line);
+        }
+
         public void Dispose()
         {
             EventLog.Dispose();

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using SplitClash.Headless;
+using SplitClash.Reports;
 using SplitClash.Window.Diagnostics;
 
 namespace SplitClash.Window;

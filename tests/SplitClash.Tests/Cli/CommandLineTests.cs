@@ -1,16 +1,22 @@
+using System.CommandLine;
+using SplitClash.Cli;
+using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tools;
 
 namespace SplitClash.Tests.Cli;
 
 public class CommandLineTests
 {
+    private static string See(string? command) => $"see `SplitClash{(command is null ? "" : " " + command)} --help`\n";
+
     [Fact]
-    public void A_headless_run_of_a_scene_that_does_not_exist_says_so()
+    public void A_run_of_a_scene_that_does_not_exist_says_so()
     {
         var empty = Directory.CreateTempSubdirectory("splitclash-empty-").FullName;
         try
         {
-            Assert.Equal((1, "", "no scene 0 in levels/scenes\n"), ProgramRun.Run("--headless", "--levels", empty, "--scene", "0"));
+            Assert.Equal((1, "", "no scene 0 in levels/scenes\n"), ProgramRun.Run("run", "--levels", empty, "--scene", "0"));
         }
         finally
         {
@@ -25,7 +31,7 @@ public class CommandLineTests
         File.WriteAllText(file, """{ "objects": [{ "name": "A", "components": [{ "type": "Nope" }, { "type": "DemoManager", "shotsToWin": "x" }] }] }""");
         try
         {
-            var (exit, output, error) = ProgramRun.Run("--headless", "--scene-file", file, "--frames", "10");
+            var (exit, output, error) = ProgramRun.Run("run", "--scene-file", file, "--frames", "10");
 
             Assert.Equal(1, exit);
             Assert.Equal("", output);
@@ -43,7 +49,7 @@ public class CommandLineTests
     [Fact]
     public void Checking_sound_levels_succeeds_and_faulty_ones_fail_with_every_problem()
     {
-        Assert.Equal((0, "levels: 2 scenes and 1 template, no problems\n", ""), ProgramRun.Run("--check-levels", ProgramRun.FixtureLevels));
+        Assert.Equal((0, "levels: 2 scenes and 1 template, no problems\n", ""), ProgramRun.Run("check", ProgramRun.FixtureLevels));
 
         var bad = Directory.CreateTempSubdirectory("splitclash-bad-").FullName;
         Directory.CreateDirectory(Path.Combine(bad, "scenes"));
@@ -52,7 +58,7 @@ public class CommandLineTests
         {
             Assert.Equal(
                 (1, "levels/scenes/00-a.json: $.objects[0].template: no template \"Gone\" in levels/templates\nlevels/scenes/00-a.json: $.objects[1].layer: expected a layer number from 0 to 31, got 99\n", "2 problems in levels\n"),
-                ProgramRun.Run("--check-levels", bad));
+                ProgramRun.Run("check", bad));
         }
         finally
         {
@@ -67,60 +73,160 @@ public class CommandLineTests
 
         Assert.Equal(
             (1, "levels: $: not a level folder: it holds neither scenes/ nor templates/\n", "1 problem in levels\n"),
-            ProgramRun.Run("--check-levels", scenes));
+            ProgramRun.Run("check", scenes));
     }
 
     [Theory]
-    [InlineData("--headless --seconds 2 --frames 5", "Give --seconds or --frames, not both.")]
-    [InlineData("--headless --dt 0", "--dt is the length of a frame in seconds, above 0 and at most 1.")]
-    [InlineData("--headless --frames 0", "--frames is a number of frames above 0.")]
-    [InlineData("--headless --input x.txt --autoplay player", "--input and --autoplay both play: give one of them.")]
-    [InlineData("--input x.txt --autoplay player:aimed", "--input and --autoplay both play: give one of them.")]
-    [InlineData("--input x.txt --autoplay player --screenshot s.png --seconds 1", "--input and --autoplay both play: give one of them.")]
-    [InlineData("--screenshot shot.png", "--screenshot needs --seconds S, a time above 0.")]
-    [InlineData("--seconds 0", "--seconds is a time above 0.")]
-    public void Options_that_do_not_fit_together_are_refused(string args, string message)
+    [InlineData("run --seconds 2 --frames 5", "run", "Give --seconds or --frames, not both.")]
+    [InlineData("run --scene 1 --scene-file a.json", "run", "Give --scene or --scene-file, not both.")]
+    [InlineData("run --dt 0", "run", "--dt is the length of a frame in seconds, above 0 and at most 1.")]
+    [InlineData("run --frames 0", "run", "--frames is a number of frames above 0.")]
+    [InlineData("run --input x.txt --autoplay player", "run", "--input and --autoplay both play: give one of them.")]
+    [InlineData("play --input x.txt --autoplay player:aimed", "play", "--input and --autoplay both play: give one of them.")]
+    [InlineData("--input x.txt --autoplay player --screenshot s.png --seconds 1", "play", "--input and --autoplay both play: give one of them.")]
+    [InlineData("--screenshot shot.png", "play", "--screenshot needs --seconds S, a time above 0.")]
+    [InlineData("--seconds 0", "play", "--seconds is a time above 0.")]
+    [InlineData("run --seed abc", "run", "--seed takes a whole number, got 'abc'.")]
+    [InlineData("run --dt fast", "run", "--dt takes a number, got 'fast'.")]
+    [InlineData("--autoplay all", "play", "--autoplay takes none, player or player:aimed, got 'all'.")]
+    [InlineData("run --seed", "run", "Required argument missing for option: '--seed'.")]
+    public void A_usage_error_is_one_line_and_where_the_help_is(string args, string command, string message)
     {
-        Assert.Equal((1, "", message + "\n"), ProgramRun.Run(args.Split(' ')));
+        Assert.Equal((2, "", message + "\n" + See(command)), ProgramRun.Run(args.Split(' ')));
     }
 
     [Theory]
-    [InlineData("--headless --screenshot x.png", "--screenshot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed, --timings.")]
-    [InlineData("--balance --input x.txt", "--input does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds, --timings.")]
-    [InlineData("--balance --seed 3", "--seed does not apply to --balance, which takes --levels, --plot, --scene, --seconds, --seeds, --timings.")]
-    [InlineData("--check-levels --scene 1", "--scene does not apply to --check-levels, which takes --levels.")]
-    [InlineData("--frames 10", "--frames does not apply to the window, which takes --autoplay, --input, --levels, --log-console, --record, --report, --scene, --scene-file, --screenshot, --seconds, --seed, --timings.")]
-    [InlineData("--headless --plot p.png", "--plot does not apply to --headless, which takes --autoplay, --dt, --frames, --input, --levels, --record, --report, --scene, --scene-file, --seconds, --seed, --timings.")]
-    public void An_option_that_does_not_apply_to_the_mode_is_refused_not_ignored(string args, string message)
+    [InlineData("run --screenshot x.png", "run", "--screenshot")]
+    [InlineData("run --plot p.png", "run", "--plot")]
+    [InlineData("--frames 10", "play", "--frames")]
+    public void An_option_of_another_command_is_refused_not_ignored(string args, string command, string option)
     {
-        var (exit, _, error) = ProgramRun.Run(args.Split(' '));
-
-        Assert.Equal(1, exit);
-        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.Equal((2, "", $"Unrecognized command or argument '{option}'.\n" + See(command)), ProgramRun.Run(args.Split(' ')));
     }
 
     [Theory]
-    [InlineData("--headless --check-levels")]
-    [InlineData("--scene 1 --scene-file a.json")]
-    [InlineData("--autoplay all")]
-    public void Parse_errors_fail_with_the_usage(string args)
+    [InlineData("check --scene 1", "check takes a folder, not the option '--scene'.")]
+    [InlineData("check --levels x", "check takes a folder, not the option '--levels'.")]
+    public void An_option_check_does_not_take_is_not_taken_for_its_folder(string args, string message)
     {
-        var (exit, output, error) = ProgramRun.Run(args.Split(' '));
-
-        Assert.Equal(1, exit);
-        Assert.NotEqual("", error);
-        Assert.Contains("Usage:", output);
+        Assert.Equal((2, "", message + "\n" + See("check")), ProgramRun.Run(args.Split(' ')));
     }
 
     [Fact]
-    public void Help_lists_the_modes_and_their_options()
+    public void A_word_that_is_not_a_command_names_the_commands()
+    {
+        Assert.Equal((2, "", "'frob' is not a command: give one of play, run, check.\n" + See(null)), ProgramRun.Run("frob"));
+    }
+
+    [Theory]
+    [InlineData("--headless --scene 1", "run", "--headless is gone: a run without a window is `SplitClash run`.")]
+    [InlineData("run --headless", "run", "--headless is gone: a run without a window is `SplitClash run`.")]
+    [InlineData("--check-levels levels", "check", "--check-levels is gone: the level files are checked with `SplitClash check [DIR]`.")]
+    [InlineData("--check-levels=levels", "check", "--check-levels is gone: the level files are checked with `SplitClash check [DIR]`.")]
+    public void A_former_mode_switch_is_refused_with_the_command_it_is_now(string args, string command, string message)
+    {
+        Assert.Equal((2, "", message + "\n" + See(command)), ProgramRun.Run(args.Split(' ')));
+    }
+
+    [Theory]
+    [InlineData("balance --seeds 1-3", "balance is a developer tool now: `dotnet run --project src/SplitClash.Tools -- balance`.")]
+    [InlineData("soak", "soak is a developer tool now: `dotnet run --project src/SplitClash.Tools -- soak`.")]
+    [InlineData("--balance --seeds 1-3", "--balance is gone: the balance table is a developer tool, `dotnet run --project src/SplitClash.Tools -- balance`.")]
+    [InlineData("run --soak", "--soak is gone: the soak is a developer tool, `dotnet run --project src/SplitClash.Tools -- soak`.")]
+    public void A_command_that_moved_to_the_tools_is_one_line_naming_the_tools_command(string args, string message)
+    {
+        Assert.Equal((2, "", message + "\n"), ProgramRun.Run(args.Split(' ')));
+    }
+
+    /// <summary>Every option that takes a value, of the program's commands and of the tools' (<c>true</c>).</summary>
+    public static TheoryData<bool, string, string, string> WrongValues()
+    {
+        var data = new TheoryData<bool, string, string, string>();
+        foreach (var (tools, commandLine) in new[] { (false, ProgramCommand.Create(ProgramRun.Environment())), (true, ToolsCommand.Create(ProgramRun.Environment())) })
+        {
+            foreach (var command in commandLine.Root.Subcommands)
+            {
+                foreach (var option in command.Options)
+                {
+                    if (option.Arity.MaximumNumberOfValues == 0 || option.ValueType == typeof(bool))
+                    {
+                        continue;
+                    }
+                    data.Add(tools, command.Name, option.Name, "");
+                    if (option.ValueType != typeof(string))
+                    {
+                        data.Add(tools, command.Name, option.Name, "abc");
+                    }
+                }
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongValues))]
+    public void A_wrong_value_of_any_option_says_what_the_option_takes_in_words(bool tools, string command, string option, string value)
+    {
+        var (exit, output, error) = tools ? ProgramRun.RunTools(command, option, value) : ProgramRun.Run(command, option, value);
+
+        Assert.Equal((2, ""), (exit, output));
+        var lines = error.Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith(option + " ", lines[0], StringComparison.Ordinal);
+        Assert.Equal($"see `{(tools ? ToolsCommand.Name : ProgramCommand.Name)} {command} --help`", lines[1]);
+        Assert.DoesNotMatch(@"System\.|Int32|Single|Boolean|String|Nullable", lines[0]);
+    }
+
+    [Fact]
+    public void Without_a_command_the_options_are_the_windows()
+    {
+        // Refused before a window opens, and refused as play's.
+        Assert.Equal((2, "", "--seconds is a time above 0.\n" + See("play")), ProgramRun.Run("--seconds", "-1"));
+    }
+
+    [Fact]
+    public void Help_lists_the_commands_and_each_commands_help_its_own_options()
     {
         var (exit, output, _) = ProgramRun.Run("--help");
-
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "--report", "--record", "--check-levels", "--screenshot", "--balance", "--plot", "player:aimed", "--timings" })
+        foreach (var command in new[] { "play", "run", "check" })
         {
-            Assert.Contains(option, output);
+            Assert.Contains(command, output, StringComparison.Ordinal);
         }
+        Assert.DoesNotContain("balance", output, StringComparison.Ordinal);
+
+        (exit, output, _) = ProgramRun.Run("run", "--help");
+        Assert.Equal(0, exit);
+        foreach (var option in new[] { "--scene", "--scene-file", "--seconds", "--frames", "--dt", "--seed", "--input", "--autoplay", "player:aimed", "--report", "--record", "--timings", "--levels", "--version" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+        Assert.DoesNotContain("--screenshot", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--plot", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("run")]
+    [InlineData("check")]
+    public void Every_command_has_its_help_and_the_version(string command)
+    {
+        var (helpExit, help, _) = ProgramRun.Run(command, "--help");
+        var (versionExit, version, versionError) = ProgramRun.Run(command, "--version");
+
+        Assert.Equal(0, helpExit);
+        Assert.Contains($" {command} ", help, StringComparison.Ordinal);
+        Assert.Equal((0, ProgramBuild.Version + "\n", ""), (versionExit, version, versionError));
+    }
+
+    [Fact]
+    public void The_version_is_the_one_the_repository_sets_and_the_window_is_titled_with_it()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository.Root(), "Directory.Build.props"));
+        var prefix = props.Descendants("VersionPrefix").Single().Value;
+
+        Assert.Matches(@"^\d+\.\d+\.\d+$", prefix);
+        Assert.Equal(prefix, ProgramBuild.Version);
+        Assert.Equal($"SplitClash {prefix}", ProgramBuild.Title);
     }
 }

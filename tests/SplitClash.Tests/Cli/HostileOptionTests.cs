@@ -26,30 +26,25 @@ public sealed class HostileOptionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--headless|--scene-file|", "--scene-file needs a file name.")]
-    [InlineData("--headless|--levels|", "--levels needs a folder.")]
-    [InlineData("--check-levels|", "--check-levels needs a folder.")]
+    [InlineData("run|--scene-file|", "--scene-file needs a file name.\nsee `SplitClash run --help`\n")]
+    [InlineData("run|--levels|", "--levels needs a folder.\nsee `SplitClash run --help`\n")]
+    [InlineData("check|", "check needs a folder.\nsee `SplitClash check --help`\n")]
     public void An_empty_path_is_refused(string args, string message)
     {
-        var (exit, _, error) = RunWithin(args.Split('|'));
-
-        Assert.Equal(1, exit);
-        Assert.Contains(message, error);
+        Assert.Equal((2, "", message), RunWithin(args.Split('|')));
     }
 
     [Theory]
-    [InlineData("--headless --report EMPTY", "--report needs a file name.\n")]
-    [InlineData("--headless --dt 1e38", "--dt is the length of a frame in seconds, above 0 and at most 1.\n")]
-    [InlineData("--headless --seconds 1e30", "--seconds 1E+30 at --dt 0.016666668 is more than the 2147483647 frames a run can count.\n")]
-    [InlineData("--balance --seconds 1e30", "--seconds is a time above 0, the longest a match may last, of at most 2147483647 frames of 1/60 s.\n")]
-    [InlineData("--balance --seeds 1-20000", "--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most 10000 seeds.\n")]
-    [InlineData("--headless --report MISSING/r.json", "--report MISSING/r.json: the folder MISSING does not exist.\n")]
-    [InlineData("--headless --report PIPE", "--report PIPE: is not a regular file (a pipe or a socket).\n")]
-    [InlineData("--headless --input PIPE", "PIPE: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
-    [InlineData("--headless --input /dev/zero", "/dev/zero: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
-    [InlineData("--headless --scene-file PIPE", "PIPE: $: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
-    [InlineData("--headless --input DRAG", "DRAG:1: a drag takes at most 108000 frames\n")]
-    public void An_odd_value_or_special_file_is_one_clear_error_before_the_run(string args, string message)
+    [InlineData("run --report EMPTY", 2, "--report needs a file name.\nsee `SplitClash run --help`\n")]
+    [InlineData("run --dt 1e38", 2, "--dt is the length of a frame in seconds, above 0 and at most 1.\nsee `SplitClash run --help`\n")]
+    [InlineData("run --seconds 1e30", 2, "--seconds 1E+30 at --dt 0.016666668 is more than the 2147483647 frames a run can count.\nsee `SplitClash run --help`\n")]
+    [InlineData("run --report MISSING/r.json", 1, "--report MISSING/r.json: the folder MISSING does not exist.\n")]
+    [InlineData("run --report PIPE", 1, "--report PIPE: is not a regular file (a pipe or a socket).\n")]
+    [InlineData("run --input PIPE", 1, "PIPE: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
+    [InlineData("run --input /dev/zero", 1, "/dev/zero: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
+    [InlineData("run --scene-file PIPE", 1, "PIPE: $: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
+    [InlineData("run --input DRAG", 1, "DRAG:1: a drag takes at most 108000 frames\n")]
+    public void An_odd_value_or_special_file_is_one_clear_error_before_the_run(string args, int exit, string message)
     {
         var missing = Path.Combine(folder, "missing");
         var drag = Path.Combine(folder, "drag.txt");
@@ -58,21 +53,13 @@ public sealed class HostileOptionTests : IDisposable
         string Place(string text) => text.Replace("MISSING", missing, StringComparison.Ordinal).Replace("PIPE", pipe, StringComparison.Ordinal).Replace("DRAG", drag, StringComparison.Ordinal);
         var words = args.Split(' ').Select(w => w == "EMPTY" ? "" : Place(w)).ToArray();
 
-        Assert.Equal((1, "", Place(message)), RunWithin(words));
-    }
-
-    [Fact]
-    public void The_largest_seed_as_a_range_plays_that_one_seed()
-    {
-        var empty = Directory.CreateDirectory(Path.Combine(folder, "levels")).FullName;
-
-        Assert.Equal((1, "", "There is no scene in levels/scenes.\n"), RunWithin("--balance", "--seeds", "2147483647-2147483647", "--levels", empty));
+        Assert.Equal((exit, "", Place(message)), RunWithin(words));
     }
 
     [Fact]
     public void A_crash_exits_with_the_internal_error_code_not_the_faulty_data_one()
     {
-        var (exit, output, error) = ProgramRun.Run(static _ => throw new InvalidOperationException("a fault of the program"), "--check-levels");
+        var (exit, output, error) = ProgramRun.Run(static _ => throw new InvalidOperationException("a fault of the program"), "check");
 
         Assert.Equal((70, ""), (exit, output));
         Assert.StartsWith("SplitClash stopped on an internal error, not a fault of its input: InvalidOperationException: a fault of the program\n", error);

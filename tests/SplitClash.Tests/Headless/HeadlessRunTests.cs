@@ -21,7 +21,7 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void The_report_holds_the_settings_scene_loads_analytics_log_exceptions_and_scene()
     {
-        var bytes = RunToReport("report.json", "--headless", "--scene", "0", "--seconds", "12", "--seed", "7", "--autoplay", "player");
+        var bytes = RunToReport("report.json", "run", "--scene", "0", "--seconds", "12", "--seed", "7", "--autoplay", "player");
         var report = JsonDocument.Parse(bytes).RootElement;
 
         Assert.Equal(7, report.GetProperty("seed").GetInt32());
@@ -59,9 +59,24 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_report_lists_every_effect_that_sounded_with_its_frame()
+    {
+        var bytes = RunToReport("sounds.json", "run", "--scene", "0", "--seconds", "12", "--seed", "7", "--autoplay", "player");
+
+        var report = JsonDocument.Parse(bytes).RootElement;
+
+        // The autoplayer pressed the start control and, once the end panel showed, the next one: each click is
+        // heard in the frame whose binding made its analytics call.
+        int FrameOf(string call) => report.GetProperty("analytics").EnumerateArray().Single(c => c.GetProperty("call").GetString() == call).GetProperty("frame").GetInt32();
+        var sounds = report.GetProperty("sounds").EnumerateArray().Select(s => (s.GetProperty("frame").GetInt32(), s.GetProperty("effect").GetString()));
+        Assert.Equal([(84, "Button"), (507, "Button")], sounds);
+        Assert.Equal([84, 507], [FrameOf("LogAppEvent"), FrameOf("GameStarted")]);
+    }
+
+    [Fact]
     public void The_scene_snapshot_shows_every_object_with_its_place_and_component_data()
     {
-        var bytes = RunToReport("scene.json", "--headless", "--scene", "1", "--frames", "2");
+        var bytes = RunToReport("scene.json", "run", "--scene", "1", "--frames", "2");
         var scene = JsonDocument.Parse(bytes).RootElement.GetProperty("scene");
 
         Assert.Equal((1, "second"), (scene.GetProperty("number").GetInt32(), scene.GetProperty("name").GetString()));
@@ -94,7 +109,7 @@ public class HeadlessRunTests : IDisposable
             ] }
             """);
 
-        var bytes = RunToReport("poses-report.json", "--headless", "--scene-file", scene, "--frames", "1");
+        var bytes = RunToReport("poses-report.json", "run", "--scene-file", scene, "--frames", "1");
         var objects = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects").EnumerateArray().ToList();
 
         Assert.Equal(["Cube[0]", "Cube[0]/Lid[0]", "Cube[0]/Lid[1]", "Cube[1]", "Single"], objects.Select(o => o.GetProperty("path").GetString()));
@@ -110,7 +125,7 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void References_in_the_snapshot_are_object_paths()
     {
-        var bytes = RunToReport("refs.json", "--headless", "--scene", "0", "--frames", "1");
+        var bytes = RunToReport("refs.json", "run", "--scene", "0", "--frames", "1");
         var manager = JsonDocument.Parse(bytes).RootElement.GetProperty("scene").GetProperty("objects")[0];
         var fields = manager.GetProperty("components")[0].GetProperty("fields");
 
@@ -126,7 +141,7 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void The_same_run_twice_gives_the_same_bytes_and_another_seed_another_report()
     {
-        string[] run = ["--headless", "--scene", "0", "--seconds", "15", "--seed", "3", "--autoplay", "player"];
+        string[] run = ["run", "--scene", "0", "--seconds", "15", "--seed", "3", "--autoplay", "player"];
 
         var first = RunToReport("first.json", run);
         var second = RunToReport("second.json", run);
@@ -139,7 +154,7 @@ public class HeadlessRunTests : IDisposable
     [Fact]
     public void Timings_are_in_the_report_only_when_asked_for_and_leave_the_rest_of_it_as_it_was()
     {
-        string[] run = ["--headless", "--scene", "0", "--seconds", "3", "--seed", "3", "--autoplay", "player"];
+        string[] run = ["run", "--scene", "0", "--seconds", "3", "--seed", "3", "--autoplay", "player"];
 
         var plain = JsonDocument.Parse(RunToReport("plain.json", run)).RootElement;
         var timed = JsonDocument.Parse(RunToReport("timed.json", [.. run, "--timings"])).RootElement;
@@ -151,7 +166,7 @@ public class HeadlessRunTests : IDisposable
         Assert.True(timings.GetProperty("speed").GetDouble() > 0);
         Assert.True(timings.GetProperty("firstSceneLoadSeconds").GetDouble() > 0);
         Assert.Equal(
-            ["input", "physics", "frameCalls", "scheduledCallsAndRoutines", "tweens", "previews"],
+            ["input", "physics", "frameCalls", "scheduledCallsAndRoutines", "tweens", "layout", "previews"],
             timings.GetProperty("stageSeconds").EnumerateObject().Select(stage => stage.Name));
         Assert.Equal(
             plain.EnumerateObject().Select(property => $"{property.Name}={property.Value.GetRawText()}"),

@@ -1,6 +1,6 @@
+using SplitClash.Autoplay;
 using SplitClash.Game.Flow;
 using SplitClash.Hosting;
-using SplitClash.Input;
 using SplitClash.Tests.Levels;
 
 namespace SplitClash.Tests.Hosting;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using SplitClash.Autoplay;
 using SplitClash.Headless;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Reports;
 using SplitClash.Tests.Levels;
-using SplitClash.Window.Rendering;
 
 namespace SplitClash.Tests.Input;
 
@@ -31,10 +32,6 @@ public sealed class RecordingTests : IDisposable
         {
             hand.Player = new AutoPlayer(run.Engine, 9);
             builder.Start(run, settings);
-            // As a headless run and the window do, so that the interface sits where it does in the replay.
-            var layout = new InterfaceLayout();
-            layout.Start(run.Engine);
-            run.Engine.Render = layout.Apply;
             for (var frame = 0; frame < Frames; frame++)
             {
                 if (frame is 700 or 760)
@@ -62,7 +59,7 @@ public sealed class RecordingTests : IDisposable
     [Fact]
     public void A_recording_that_cannot_be_written_stops_the_run_before_it_starts()
     {
-        var (exit, output, error) = Fixtures.ProgramRun.Run("--headless", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
+        var (exit, output, error) = Fixtures.ProgramRun.Run("run", "--frames", "5", "--record", Path.Combine(folder, "missing", "r.txt"));
 
         Assert.Equal((1, ""), (exit, output));
         Assert.Equal($"--record {Path.Combine(folder, "missing", "r.txt")}: the folder {Path.Combine(folder, "missing")} does not exist.\n", error);

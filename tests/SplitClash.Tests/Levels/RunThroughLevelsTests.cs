@@ -1,6 +1,7 @@
 using System.Globalization;
 using SplitClash.Game.Flow;
 using SplitClash.Headless;
+using SplitClash.Hosting;
 using SplitClash.Platform.Analytics;
 using SplitClash.Platform.Runtime;
 
@@ -12,7 +13,7 @@ public class RunThroughLevelsTests
     public void The_autoplayer_goes_from_the_menu_through_the_four_levels_and_back_with_every_report_in_order()
     {
         // Long enough for any tuning of the levels; what counts is the run up to the menu's start after the cycle.
-        var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = HeadlessOptions.FramesFor(500f, ShippedLevels.Frame) };
+        var options = new HeadlessOptions { Scene = 0, Seed = 2, Autoplay = "player", Frames = FrameCount.For(500f, ShippedLevels.Frame) };
         var panels = new List<(int Scene, MatchWinner Winner, long Frame)>();
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {

@@ -4,6 +4,7 @@ using SplitClash.Game.Launch;
 using SplitClash.Game.Multipliers;
 using SplitClash.Game.Towers;
 using SplitClash.Headless;
+using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
@@ -104,7 +105,7 @@ public class TowerLevelTests
     private static (Engine Engine, List<float> Yaws) Play(int scene, int seed, float seconds)
     {
         var yaws = new List<float>();
-        var options = new HeadlessOptions { Scene = scene, Seed = seed, Autoplay = "player", Frames = HeadlessOptions.FramesFor(seconds, ShippedLevels.Frame) };
+        var options = new HeadlessOptions { Scene = scene, Seed = seed, Autoplay = "player", Frames = FrameCount.For(seconds, ShippedLevels.Frame) };
         var run = new HeadlessRunner(ShippedLevels.Setup()).Run(options, (_, _) =>
         {
             if (GameManager.instance is { winner: MatchWinner.None } && Engine.Current!.Roots.Select(r => r.FindInDescendants<PlayerControl>()).FirstOrDefault(p => p is not null) is { } launcher)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Window;
@@ -22,7 +23,7 @@ public sealed class WindowClickTests : IDisposable
 
         // PLAY, in a window of 540 x 960 with the interface laid out at half its reference size, left of its label:
         // clicked once the menu has been drawn, so that the button is hit where it stands.
-        var play = pointer.WaitForColour("SplitClash", 150, 630, static c => c.G > 150 && c.R < 120, TimeSpan.FromSeconds(60));
+        var play = pointer.WaitForColour(ProgramBuild.Title, 150, 630, static c => c.G > 150 && c.R < 120, TimeSpan.FromSeconds(60));
         Assert.True(play is not null, "the window did not show the menu's PLAY button");
         pointer.Click(play.Value.X, play.Value.Y, TimeSpan.FromMilliseconds(150));
 

@@ -31,7 +31,7 @@ public sealed class WindowRecordingTests : IDisposable
         Assert.True(windowExit == 0, $"the window failed ({windowExit}): {windowOutput}");
         var frames = (12 * 60).ToString(CultureInfo.InvariantCulture);
         var (headlessExit, headlessOutput) = ProgramProcess.Run(
-            ["--headless", "--scene", "0", "--seed", "6", "--input", recording, "--frames", frames, "--report", headlessReport],
+            ["run", "--scene", "0", "--seed", "6", "--input", recording, "--frames", frames, "--report", headlessReport],
             TimeSpan.FromMinutes(1));
         Assert.True(headlessExit == 0, $"the replay failed ({headlessExit}): {headlessOutput}");
 

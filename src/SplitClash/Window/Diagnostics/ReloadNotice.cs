@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 
@@ -43,7 +44,7 @@ internal sealed class ReloadNotice(TextDrawer text)
         {
             var hidden = lines.Count - MostLines + 1;
             lines.RemoveRange(MostLines - 1, hidden);
-            lines.Add($"... and {hidden} more lines: --check-levels lists them all");
+            lines.Add($"... and {hidden} more lines: SplitClash check lists them all");
         }
     }
 
