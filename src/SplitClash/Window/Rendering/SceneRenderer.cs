@@ -28,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
+    // The camera of the frame's 3D pass, for the markers drawn after the labels.
+    private Camera3D camera3D;
+
     public SceneRenderer()
     {
         text = new TextDrawer();
@@ -76,6 +79,10 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             labels.Draw(collector.Labels, camera, screen.Height);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginMode3D(camera3D);
+            solids.DrawOnTop();
+            Raylib.EndMode3D();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -121,7 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             var (focus, reach) = ShadowFocus(position, forward, tanHalf, camera.FarClip);
             shadows.Render(solids, focus, reach);
         }
-        var camera3D = new Camera3D
+        camera3D = new Camera3D
         {
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + forward),
