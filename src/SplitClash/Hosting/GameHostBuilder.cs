@@ -27,7 +27,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
     /// </summary>
     public GameRun Create(RunSettings settings, IInputSource? devices = null)
     {
-        var engine = setup.CreateEngine(settings.Seed);
+        var engine = setup.CreateEngine(settings.Seed, settings.ShellControls);
         engine.Log.EchoToConsole = settings.EchoLog;
         engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
         engine.Log.KeepLines = settings.KeepRecords;
@@ -54,6 +54,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
     private static string Header(RunSettings settings)
     {
         var scene = settings.SceneFile is not null ? $"--scene-file {settings.SceneFile}" : $"--scene {settings.Scene.ToString(CultureInfo.InvariantCulture)}";
-        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}: replay it with the same and the same frame length";
+        var controls = settings.ShellControls ? " --shell-controls" : "";
+        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}{controls}: replay it with the same and the same frame length";
     }
 }
