@@ -34,6 +34,9 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
         var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
+        // The shell's presses go in below the recording, so that it hears them.
+        var hostPresses = settings.ShellControls ? new HostPresses(source, GameRun.ShellRoot) : null;
+        source = hostPresses ?? source;
         InputRecorder? recorder = null;
         if (settings.RecordFile is not null)
         {
@@ -41,7 +44,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
             source = recorder;
         }
         engine.InputSource = source;
-        return new GameRun(engine, script, recorder);
+        return new GameRun(engine, script, recorder, hostPresses);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>

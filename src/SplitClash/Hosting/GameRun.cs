@@ -7,8 +7,11 @@ namespace SplitClash.Hosting;
 /// An engine set up for a run, with what plays in it besides the frames: a script's pauses and resumes, which
 /// come between frames, and the recording of the input. Dispose it when the run ends, to finish the recording.
 /// </summary>
-internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorder? recorder) : IDisposable
+internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorder? recorder, HostPresses? hostPresses = null) : IDisposable
 {
+    /// <summary>The root of the window shell's own controls: a script's presses below it are the shell's, not the game's.</summary>
+    public const string ShellRoot = "Shell";
+
     public Engine Engine => engine;
 
     /// <summary>The input script that plays, if any.</summary>
@@ -22,6 +25,13 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
             SetPaused(paused);
         }
     }
+
+    /// <summary>
+    /// Presses a control of the game's scene in the next frame, as a script's press would (a recording notes it).
+    /// Only a run with the shell's controls takes host presses; others have nothing to press.
+    /// </summary>
+    public void Press(string control) =>
+        (hostPresses ?? throw new InvalidOperationException("this run takes no presses from its host: it was made without the shell's controls")).Press(control);
 
     /// <summary>The application is paused or resumes (the window's focus, a script); the recording notes it.</summary>
     public void SetPaused(bool paused)

@@ -36,13 +36,16 @@ internal sealed class GameSetup
 
     /// <summary>
     /// An engine whose scene manager loads this setup's level files; with <paramref name="shellControls"/>, each
-    /// scene with the controls the window's shell adds (<see cref="ShellControls"/>).
+    /// scene with the controls the window's shell adds (<see cref="ShellControls"/>), when the folder has them (a
+    /// folder copied before they existed plays without them). Throws when they are faulty.
     /// </summary>
     public Engine CreateEngine(int seed, bool shellControls = false)
     {
         var engine = new Engine(seed);
         ISceneSource scenes = new LevelSceneSource(Loader);
-        engine.Scenes.Source = shellControls ? new ShellControls(scenes, Loader.LoadTemplate(ShellControls.TemplateName)) : scenes;
+        engine.Scenes.Source = shellControls && Levels.ListTemplates().Contains(ShellControls.TemplateName)
+            ? new ShellControls(scenes, Loader.LoadTemplate(ShellControls.TemplateName))
+            : scenes;
         return engine;
     }
 
@@ -56,9 +59,9 @@ internal sealed class GameSetup
     /// Sends every analytics call of the engine to the event log as well (the window's default services);
     /// the engine's own record of the calls stays complete. Dispose the log when the game ends.
     /// </summary>
-    public static EventLogAnalytics AttachEventLog(Engine engine, string? path = null)
+    public static EventLogAnalytics AttachEventLog(Engine engine, string path)
     {
-        var log = new EventLogAnalytics(path ?? EventLogAnalytics.DefaultPath);
+        var log = new EventLogAnalytics(path);
         engine.AnalyticsLog.Forward = log.Services;
         return log;
     }

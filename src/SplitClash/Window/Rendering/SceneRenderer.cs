@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Models;
@@ -23,14 +25,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SolidRenderer solids = new();
     private readonly ShadowMap shadows = new(2048);
     private readonly TextDrawer text;
-    private readonly PictureLibrary pictures = new(FontAtlasCache.DefaultFolder);
+    private readonly PictureLibrary pictures;
     private readonly CanvasRenderer canvases;
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
-    public SceneRenderer(string fontDirectory)
+    public SceneRenderer(string fontDirectory, CacheFolder cache)
     {
-        text = new TextDrawer(fontDirectory);
+        pictures = new PictureLibrary(cache);
+        text = new TextDrawer(fontDirectory, cache);
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -43,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     public ReloadNotice Notice { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The shell's panels as its own engine laid them out: drawn over the game's interface.</summary>
+    public InterfaceLayout? Shell { get; set; }
 
     /// <summary>When set, the next drawn frame is also saved there as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
@@ -81,6 +87,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         canvases.DrawScreen(layout);
+        if (Shell is { } shell)
+        {
+            canvases.DrawScreen(shell);
+        }
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
         Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();
