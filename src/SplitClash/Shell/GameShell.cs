@@ -37,6 +37,7 @@ internal sealed class GameShell
     private bool pointerCaught;
     private bool wasHeld;
     private bool panelsStale = true;
+    private bool pausedBefore;
     private (float Volume, bool Music, bool Paused)? sound;
 
     /// <param name="run">The game the shell is around; made with the shell's controls (<see cref="RunSettings.ShellControls"/>).</param>
@@ -103,6 +104,7 @@ internal sealed class GameShell
     /// <summary>Esc: closes the panel on top; in a match it pauses and resumes; in the menu it quits, asking nothing.</summary>
     public void Escape()
     {
+        Look();
         if (keysOpen)
         {
             keysOpen = false;
@@ -129,6 +131,7 @@ internal sealed class GameShell
     /// <summary>P: pauses a match, or resumes it.</summary>
     public void TogglePause()
     {
+        Look();
         if (GamePaused)
         {
             Resume();
@@ -142,6 +145,7 @@ internal sealed class GameShell
     /// <summary>F1: the keys, over a paused match.</summary>
     public void ToggleKeys()
     {
+        Look();
         if (!keysOpen && !view.InMenu)
         {
             Pause();
@@ -152,6 +156,7 @@ internal sealed class GameShell
     /// <summary>The window went away (focus lost, minimised) or came back. A match stays paused until the player resumes it.</summary>
     public void AwayChanged(bool away)
     {
+        Look();
         if (away && !GamePaused)
         {
             pausedWhileAway = view.InMenu;
@@ -262,10 +267,9 @@ internal sealed class GameShell
     /// <summary>After each frame of the shell: the game's scene looked at, its result kept, the panels shown that fit it.</summary>
     internal void Refresh()
     {
-        var seen = MatchWatch.Read(Game);
-        Engine.MakeCurrent();
-        panelsStale |= seen != view;
-        view = seen;
+        Look();
+        panelsStale |= GamePaused != pausedBefore;
+        pausedBefore = GamePaused;
         NoteResult();
         CatchPointer();
         if (panelsStale)
@@ -299,6 +303,15 @@ internal sealed class GameShell
             completion.Show(Progress);
         }
         settingsPanel.Show(Settings);
+    }
+
+    /// <summary>Looks at the game's scene again; the panels are brought up to date when it changed.</summary>
+    private void Look()
+    {
+        var seen = MatchWatch.Read(Game);
+        Engine.MakeCurrent();
+        panelsStale |= seen != view;
+        view = seen;
     }
 
     /// <summary>A match that has just been decided counts for the progress, once per scene load.</summary>
