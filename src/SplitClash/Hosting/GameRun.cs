@@ -17,10 +17,36 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
     /// <summary>The input script that plays, if any.</summary>
     public ScriptedInput? Script => script;
 
-    /// <summary>What comes before each frame: the script's pauses and resumes that are due.</summary>
+    private bool? pauseAsked;
+
+    /// <summary>Whether the application is paused, or will be from the next frame on as asked during this one.</summary>
+    public bool IsPaused => pauseAsked ?? engine.IsApplicationPaused;
+
+    /// <summary>What comes before each frame: a pause or resume asked during the last one, then the script's that are due.</summary>
     public void BeforeFrame()
     {
+        if (pauseAsked is { } asked)
+        {
+            pauseAsked = null;
+            SetPaused(asked);
+        }
         while (script is not null && script.TryTakePause(engine.Time.FrameCount, out var paused))
+        {
+            SetPaused(paused);
+        }
+    }
+
+    /// <summary>
+    /// A pause or resume asked during a frame (the window's shell, whose frame is part of the game's drawing) is
+    /// the next frame's: pauses come between frames, where a replay of the recording finds them too.
+    /// </summary>
+    public void AskPaused(bool paused)
+    {
+        if (engine.InFrame)
+        {
+            pauseAsked = paused == engine.IsApplicationPaused ? null : paused;
+        }
+        else
         {
             SetPaused(paused);
         }

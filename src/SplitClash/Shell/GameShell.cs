@@ -9,8 +9,8 @@ namespace SplitClash.Shell;
 /// <summary>
 /// What a player expects around the matches: a pause panel, a level select with the player's progress, a
 /// completion panel after the last level, the settings and the keys. The shell has an engine of its own, whose
-/// scene holds nothing but its panels (so a game's report never shows them); it runs a frame before each of the
-/// game's and is drawn over it. It acts on the game only as a player can: by pausing and resuming it (the game
+/// scene holds nothing but its panels (so a game's report never shows them); it runs a frame in the drawing step
+/// of each of the game's (frozen ones too), so it sees the game as the frame left it, and is drawn over it. It acts on the game only as a player can: by pausing and resuming it (the game
 /// stands still meanwhile) and by pressing the controls that <see cref="ShellControls"/> adds to every scene, so
 /// a recording of the game replays without the shell.
 /// </summary>
@@ -90,9 +90,12 @@ internal sealed class GameShell
 
     private Engine Game => run.Engine;
 
-    private bool GamePaused => Game.IsApplicationPaused;
+    private bool GamePaused => run.IsPaused;
 
-    /// <summary>The shell's frame, before the game's: its input and presses, its panels brought up to date, its layout.</summary>
+    /// <summary>
+    /// The shell's frame, in the game's drawing step: its input and presses, its panels brought up to date with the
+    /// game as this frame left it, its layout. What it asks of the game comes in the game's next frame.
+    /// </summary>
     public void Frame(float deltaTime)
     {
         Engine.Screen.Width = Game.Screen.Width;
@@ -160,7 +163,7 @@ internal sealed class GameShell
         if (away && !GamePaused)
         {
             pausedWhileAway = view.InMenu;
-            run.SetPaused(true);
+            run.AskPaused(true);
         }
         else if (!away && pausedWhileAway)
         {
@@ -168,7 +171,7 @@ internal sealed class GameShell
             pausedWhileAway = false;
             if (GamePaused)
             {
-                run.SetPaused(false);
+                run.AskPaused(false);
             }
         }
     }
@@ -195,7 +198,7 @@ internal sealed class GameShell
     {
         if (!view.InMenu && !GamePaused)
         {
-            run.SetPaused(true);
+            run.AskPaused(true);
         }
         panelsStale = true;
     }
@@ -205,7 +208,7 @@ internal sealed class GameShell
         (keysOpen, settingsOpen, pausedWhileAway) = (false, false, false);
         if (GamePaused)
         {
-            run.SetPaused(false);
+            run.AskPaused(false);
         }
         panelsStale = true;
     }

@@ -107,7 +107,12 @@ internal static class GameWindow
             var devicesPlay = run.Script is null && options.Autoplay == AutoPlayers.None;
             shell.Engine.InputSource = run.Script is { } script ? new ScriptedInput(script.Script) : new WindowInput(shell.Engine.ButtonTracker);
             UpdateScreen(engine);
-            engine.Render = renderer.Draw;
+            // The shell's frame is part of drawing the game's: it sees the game as the frame left it, and is drawn over it.
+            engine.Render = game =>
+            {
+                shell.Frame(options.FixedFrames ? FixedStep : FrameTime());
+                renderer.Draw(game);
+            };
             renderer.Shell = shell.Engine.Layout;
             renderer.Overlay.Log = logTail;
             // The devices are suspended while the window is away or the shell has the pointer, when they are what plays.
@@ -217,7 +222,6 @@ internal static class GameWindow
             }
             audio?.Update();
             var frameTime = options.FixedFrames ? FixedStep : FrameTime();
-            shell.Frame(frameTime);
             input?.Suspended = away || shell.TakesPointer;
             run.BeforeFrame();
             renderer.Stats.BeginFrame();

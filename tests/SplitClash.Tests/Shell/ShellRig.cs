@@ -9,8 +9,9 @@ using SplitClash.Tests.Levels;
 namespace SplitClash.Tests.Shell;
 
 /// <summary>
-/// The shell around a headless run of the shipped levels, as the window runs it: the shell's frame, then the
-/// script's pauses, then the game's frame. Its files are in a folder of its own; its host only notes what it is asked.
+/// The shell around a headless run of the shipped levels, as the window runs it: the script's pauses, then the
+/// game's frame, whose drawing step runs the shell's frame. Its files are in a folder of its own; its host only
+/// notes what it is asked.
 /// </summary>
 internal sealed class ShellRig : IDisposable
 {
@@ -45,7 +46,7 @@ internal sealed class ShellRig : IDisposable
     public string SettingsFile => Path.Combine(Folder, "config", "settings.json");
 
     /// <summary>A shell on scene <paramref name="scene"/>, its files in <paramref name="folder"/> (a new one when null), past its first frame.</summary>
-    public static ShellRig Start(int scene, string? folder = null, string[]? script = null, string? record = null, int seed = 1)
+    public static ShellRig Start(int scene, string? folder = null, string[]? script = null, string? record = null, int seed = 1, string autoplay = "none")
     {
         folder ??= Directory.CreateTempSubdirectory("splitclash-shell-").FullName;
         string? input = null;
@@ -54,7 +55,7 @@ internal sealed class ShellRig : IDisposable
             input = Path.Combine(folder, "input.txt");
             File.WriteAllLines(input, script);
         }
-        var settings = new RunSettings { Scene = scene, Seed = seed, ShellControls = true, InputFile = input, RecordFile = record };
+        var settings = new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay, ShellControls = true, InputFile = input, RecordFile = record };
         var builder = new GameHostBuilder(ShippedLevels.Setup());
         var run = builder.Create(settings);
         run.Engine.Log.EchoToConsole = false;
@@ -66,18 +67,22 @@ internal sealed class ShellRig : IDisposable
         builder.Start(run, settings);
         var rig = new ShellRig(folder, run, shell, host, notes);
         shell.Engine.InputSource = rig.presses;
+        run.Engine.Render = _ => shell.Frame(Frame);
         rig.Frames(1);
         return rig;
     }
 
-    /// <summary>Runs host frames: the shell's, then the game's.</summary>
+    /// <summary>Host frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs host frames: the game's, with the shell's in its drawing step.</summary>
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Shell.Frame(Frame);
             Run.BeforeFrame();
             Game.Frame(Frame);
+            FramesRun++;
         }
     }
 
