@@ -20,9 +20,9 @@ internal sealed class SettingsPanel
         ShellUi.Card(Panel, "Card", Vector2.Zero, new Vector2(880f, 1120f), Rgba.White);
         ShellUi.Text(Panel, "Title", "SETTINGS", 100, ShellUi.Ink, new Vector2(0f, 400f), new Vector2(800f, 150f));
         Caption("VolumeCaption", "VOLUME", 200f);
-        ShellUi.Button(Panel, "VolumeDown", "-", 90, new Vector2(60f, 200f), new Vector2(130f, 130f), ShellUi.Slate, actions, nameof(ShellActions.VolumeDown));
-        volume = ShellUi.Text(Panel, "Volume", "", 56, ShellUi.Ink, new Vector2(195f, 200f), new Vector2(140f, 100f));
-        ShellUi.Button(Panel, "VolumeUp", "+", 90, new Vector2(330f, 200f), new Vector2(130f, 130f), ShellUi.Slate, actions, nameof(ShellActions.VolumeUp));
+        ShellUi.Button(Panel, "VolumeDown", "-", 90, new Vector2(20f, 200f), new Vector2(130f, 130f), ShellUi.Slate, actions, nameof(ShellActions.VolumeDown));
+        volume = ShellUi.Text(Panel, "Volume", "", 56, ShellUi.Ink, new Vector2(195f, 200f), new Vector2(200f, 100f));
+        ShellUi.Button(Panel, "VolumeUp", "+", 90, new Vector2(370f, 200f), new Vector2(130f, 130f), ShellUi.Slate, actions, nameof(ShellActions.VolumeUp));
         Caption("MusicCaption", "MUSIC", 20f);
         music = ShellUi.Button(Panel, "Music", "", 60, new Vector2(195f, 20f), new Vector2(400f, 130f), ShellUi.Green, actions, nameof(ShellActions.ToggleMusic));
         Caption("FullscreenCaption", "FULLSCREEN", -160f);
