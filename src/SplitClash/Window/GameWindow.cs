@@ -191,7 +191,9 @@ internal static class GameWindow
                 break;
             }
             UpdateScreen(engine);
-            var away = focus.Update(shell.AwayChanged);
+            // A script or an autoplayer plays instead of the devices, the window's focus among them: only the
+            // script's own pauses count then.
+            var away = input is not null && focus.Update(shell.AwayChanged);
             ShellKeys(shell);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
