@@ -25,7 +25,6 @@ namespace SplitClash.Window;
 /// </summary>
 internal static class GameWindow
 {
-    public const string Title = "SplitClash";
     private const float FixedStep = 1f / 60f;
     private const double FramesPerSecond = 60;
 
@@ -65,7 +64,8 @@ internal static class GameWindow
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(size.Item1, size.Item2, Title);
+        Raylib.InitWindow(size.Item1, size.Item2, ProgramBuild.Title);
+        SetIcon();
         startup.Mark("window");
         PreparedGame? prepared = null;
         try
@@ -85,7 +85,7 @@ internal static class GameWindow
             {
                 FitDesktop(size, settings.Fullscreen);
             }
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), new CacheFolder(files.Folders.Cache, Console.Error.WriteLine));
+            using var renderer = new SceneRenderer(new CacheFolder(files.Folders.Cache, Console.Error.WriteLine));
             startup.Mark("renderer");
             prepared = game.GetAwaiter().GetResult();
             if (prepared is null)
@@ -134,6 +134,21 @@ internal static class GameWindow
             prepared?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game's own icon on the window (and in the task bar), from the PNG the program carries.</summary>
+    private static void SetIcon()
+    {
+        if (ProgramFiles.Read(ProgramFiles.Icon) is not { } png)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>

@@ -30,10 +30,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
-    public SceneRenderer(string fontDirectory, CacheFolder cache)
+    // The camera of the frame's 3D pass, for the markers drawn after the labels.
+    private Camera3D camera3D;
+
+    public SceneRenderer(CacheFolder cache)
     {
         pictures = new PictureLibrary(cache);
-        text = new TextDrawer(fontDirectory, cache);
+        text = new TextDrawer(cache);
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -82,6 +85,10 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             labels.Draw(collector.Labels, camera, screen.Height);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginMode3D(camera3D);
+            solids.DrawOnTop();
+            Raylib.EndMode3D();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -131,7 +138,7 @@ internal sealed class SceneRenderer : IDisposable
             var (focus, reach) = ShadowFocus(position, forward, tanHalf, camera.FarClip);
             shadows.Render(solids, focus, reach);
         }
-        var camera3D = new Camera3D
+        camera3D = new Camera3D
         {
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + forward),

@@ -1,0 +1,24 @@
+using SplitClash.Tests.Fixtures;
+using SplitClash.Tests.Levels;
+using SplitClash.Tools.Soak;
+
+namespace SplitClash.Tests.Tools.Soak;
+
+[Collection(AloneCollection.Name)]
+public class SoakTests
+{
+    [Fact]
+    public void Two_cycles_through_every_shipped_scene_stay_sound()
+    {
+        var setup = ShippedLevels.Setup();
+        var scenes = setup.Levels.ListScenes([]).Count;
+
+        var result = new SoakRunner(setup).Run(2 * scenes, 180f, seed: 1);
+
+        Assert.Empty(result.Problems);
+        Assert.Equal(scenes, result.Scenes.Count);
+        Assert.All(result.Scenes.Values, row => Assert.Equal((2, 2), (row.Matches, row.Ended)));
+        Assert.Equal(0, result.ExceptionsCaught);
+        Assert.True(result.Passed, $"the heap grew {result.HeapGrowth:P1}");
+    }
+}
