@@ -18,9 +18,11 @@ internal sealed class CompletionPanel
     public CompletionPanel(SceneObject root, SceneObject actions)
     {
         Panel = ShellUi.Filling(root, "Done");
-        ShellUi.Backdrop(Panel, ShellUi.Dim);
+        // In the place of the level select, which comes after it.
+        ShellUi.Backdrop(Panel, ShellUi.Night);
+        // Rays of glory behind the card.
         ShellUi.Picture(ShellUi.Element(Panel, "Rays", new Vector2(0f, 80f), new Vector2(1700f, 1700f)), UiPicture.Rays, ShellUi.Gold.WithAlpha(0.6f));
-        ShellUi.Card(Panel, "Card", new Vector2(0f, 0f), new Vector2(900f, 1060f), Rgba.White);
+        ShellUi.Card(Panel, "Card", Vector2.Zero, new Vector2(900f, 1060f), Rgba.White);
         ShellUi.Picture(ShellUi.Element(Panel, "Ribbon", new Vector2(0f, 380f), new Vector2(840f, 190f)), UiPicture.RoundedPanel, ShellUi.Green);
         heading = ShellUi.Text(Panel, "Heading", "", 76, Rgba.White, new Vector2(0f, 380f), new Vector2(820f, 190f));
         levels = ShellUi.Text(Panel, "Levels", "", 60, ShellUi.Ink, new Vector2(0f, 170f), new Vector2(820f, 90f));

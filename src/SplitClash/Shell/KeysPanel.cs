@@ -15,16 +15,13 @@ internal sealed class KeysPanel
         ("F11, Alt+Enter", "fullscreen"),
         ("M", "sound off, on"),
         ("F3", "frame overlay"),
-        ("F5", "read the level again"),
+        ("F5", "reload the level"),
         ("F12", "save a picture"),
     ];
 
     public KeysPanel(SceneObject root, SceneObject actions)
     {
-        Panel = ShellUi.Filling(root, "Keys");
-        ShellUi.Backdrop(Panel, ShellUi.Dim);
-        ShellUi.Card(Panel, "Card", Vector2.Zero, new Vector2(940f, 1320f), Rgba.White);
-        ShellUi.Text(Panel, "Title", "KEYS", 110, ShellUi.Ink, new Vector2(0f, 500f), new Vector2(800f, 160f));
+        Panel = ShellUi.CardPanel(root, "Keys", new Vector2(940f, 1320f), "KEYS");
         for (var i = 0; i < Lines.Length; i++)
         {
             var y = 340f - (i * 100f);

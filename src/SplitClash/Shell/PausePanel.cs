@@ -9,10 +9,7 @@ internal sealed class PausePanel
 {
     public PausePanel(SceneObject root, SceneObject actions)
     {
-        Panel = ShellUi.Filling(root, "Pause");
-        ShellUi.Backdrop(Panel, ShellUi.Dim);
-        ShellUi.Card(Panel, "Card", new Vector2(0f, 0f), new Vector2(820f, 1320f), Rgba.White);
-        ShellUi.Text(Panel, "Title", "PAUSED", 110, ShellUi.Ink, new Vector2(0f, 500f), new Vector2(760f, 160f));
+        Panel = ShellUi.CardPanel(root, "Pause", new Vector2(820f, 1320f), "PAUSED");
         var size = new Vector2(640f, 150f);
         ShellUi.Button(Panel, "Resume", "RESUME", 70, new Vector2(0f, 300f), size, ShellUi.Green, actions, nameof(ShellActions.Resume));
         ShellUi.Button(Panel, "Restart", "RESTART LEVEL", 62, new Vector2(0f, 120f), size, ShellUi.Orange, actions, nameof(ShellActions.Restart));

@@ -15,10 +15,7 @@ internal sealed class SettingsPanel
 
     public SettingsPanel(SceneObject root, SceneObject actions)
     {
-        Panel = ShellUi.Filling(root, "Settings");
-        ShellUi.Backdrop(Panel, ShellUi.Dim);
-        ShellUi.Card(Panel, "Card", Vector2.Zero, new Vector2(880f, 1120f), Rgba.White);
-        ShellUi.Text(Panel, "Title", "SETTINGS", 100, ShellUi.Ink, new Vector2(0f, 400f), new Vector2(800f, 150f));
+        Panel = ShellUi.CardPanel(root, "Settings", new Vector2(880f, 1120f), "SETTINGS");
         Caption("VolumeCaption", "VOLUME", 200f);
         ShellUi.Button(Panel, "VolumeDown", "-", 90, new Vector2(20f, 200f), new Vector2(130f, 130f), ShellUi.Slate, actions, nameof(ShellActions.VolumeDown));
         volume = ShellUi.Text(Panel, "Volume", "", 56, ShellUi.Ink, new Vector2(195f, 200f), new Vector2(200f, 100f));

@@ -81,4 +81,17 @@ internal static class ShellUi
 
     /// <summary>The screen dimmed behind a panel.</summary>
     public static void Backdrop(SceneObject panel, Rgba color) => Picture(Filling(panel, "Backdrop"), UiPicture.Solid, color);
+
+    /// <summary>A panel over the whole screen: the screen dimmed, a white card of <paramref name="cardSize"/> in the middle, and a title near its top when given.</summary>
+    public static SceneObject CardPanel(SceneObject root, string name, Vector2 cardSize, string? title = null)
+    {
+        var panel = Filling(root, name);
+        Backdrop(panel, Dim);
+        Card(panel, "Card", Vector2.Zero, cardSize, Rgba.White);
+        if (title is not null)
+        {
+            Text(panel, "Title", title, 104, Ink, new Vector2(0f, (cardSize.Y / 2f) - 160f), new Vector2(cardSize.X - 80f, 160f));
+        }
+        return panel;
+    }
 }

@@ -27,11 +27,8 @@ public sealed class LevelSelectTests
     [Fact]
     public void Play_goes_on_at_the_first_level_not_won_and_each_level_shows_its_best()
     {
-        var folder = Directory.CreateTempSubdirectory("splitclash-shell-").FullName;
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        File.WriteAllText(Path.Combine(folder, "data", "progress.json"),
-            """{"levels": [{"scene": 0, "played": 3, "won": 1, "best": 18}, {"scene": 1, "played": 1, "won": 1, "best": 20}, {"scene": 2, "played": 2, "won": 0, "best": 11.5}, {"scene": 4, "played": 1, "won": 0, "best": 2}]}""");
-        using var rig = ShellRig.Start(scene: 0, folder);
+        using var rig = ShellRig.Start(scene: 0, WithProgress(
+            """{"levels": [{"scene": 0, "played": 3, "won": 1, "best": 18}, {"scene": 1, "played": 1, "won": 1, "best": 20}, {"scene": 2, "played": 2, "won": 0, "best": 11.5}, {"scene": 4, "played": 1, "won": 0, "best": 2}]}"""));
 
         Assert.Equal(["WON  BEST 18", "WON  BEST 20", "BEST 11.5", "LOCKED", "BEST 2"], Enumerable.Range(1, 5).Select(n => rig.ShellText($"Levels/Level{n}/Result")));
         Assert.Equal("LEVEL 3: Scene 2", rig.ShellText("Levels/Next"));
@@ -61,11 +58,16 @@ public sealed class LevelSelectTests
     [Fact]
     public void A_match_that_ends_counts_for_the_progress_and_its_panel_offers_the_level_again()
     {
-        using var rig = ShellRig.Start(scene: 1, seed: 4, autoplay: "player");
+        using var rig = ShellRig.Start(scene: 1, seed: 2, autoplay: "player");
 
-        // The random player loses this one after 45.7 seconds, and presses NEXT a second later.
-        rig.Seconds(46.2f);
+        // The random player loses this one; it would press NEXT a second after the panel shows.
+        while (Manager(rig).winner == MatchWinner.None && rig.FramesRun < 120 * 60)
+        {
+            rig.Frames(1);
+        }
+        rig.Frames(2);
 
+        Assert.Equal(MatchWinner.Enemy, Manager(rig).winner);
         var saved = ProgressStore.Parse(File.ReadAllBytes(rig.ProgressFile))!.Of(1);
         Assert.Equal((1, 0), (saved.Played, saved.Won));
         Assert.True(saved.Best > 0f);
@@ -80,11 +82,8 @@ public sealed class LevelSelectTests
     [Fact]
     public void Winning_the_last_level_shows_the_completion_before_the_level_select()
     {
-        var folder = Directory.CreateTempSubdirectory("splitclash-shell-").FullName;
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        File.WriteAllText(Path.Combine(folder, "data", "progress.json"),
-            """{"levels": [{"scene": 0, "played": 1, "won": 1, "best": 18}, {"scene": 1, "played": 2, "won": 1, "best": 20}, {"scene": 2, "played": 1, "won": 1, "best": 25}]}""");
-        using var rig = ShellRig.Start(scene: 3, folder);
+        using var rig = ShellRig.Start(scene: 3, WithProgress(
+            """{"levels": [{"scene": 0, "played": 1, "won": 1, "best": 18}, {"scene": 1, "played": 2, "won": 1, "best": 20}, {"scene": 2, "played": 1, "won": 1, "best": 25}]}"""));
         // The match's end as its manager records it when the player has more cubes.
         var manager = Manager(rig);
         (manager.winner, manager.finalPlayerArena, manager.finalEnemyArena) = (MatchWinner.Player, 31, 25);
@@ -100,6 +99,15 @@ public sealed class LevelSelectTests
         rig.Press("Shell/Done/Continue");
 
         Assert.True(rig.Shows("Levels") && !rig.Shows("Done"));
+    }
+
+    /// <summary>A folder for the shell's files whose progress file holds <paramref name="json"/>.</summary>
+    private static string WithProgress(string json)
+    {
+        var folder = Directory.CreateTempSubdirectory("splitclash-shell-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "progress.json"), json);
+        return folder;
     }
 
     private static GameManagerStaticClone Manager(ShellRig rig)
