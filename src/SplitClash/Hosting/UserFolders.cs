@@ -4,9 +4,11 @@ namespace SplitClash.Hosting;
 /// Where the program keeps the player's files, by the desktop's convention: settings in the config folder
 /// (<c>XDG_CONFIG_HOME</c>, else <c>~/.config</c>), progress, logs and pictures in the data folder
 /// (<c>XDG_DATA_HOME</c>, else <c>~/.local/share</c>), rebuildable caches in the cache folder (<c>XDG_CACHE_HOME</c>,
-/// else <c>~/.cache</c>), each in its own <c>SplitClash</c> folder. A variable that is not an absolute path does not
-/// count; without a usable home the folder is null, never the working folder. Whether a folder can really be
-/// made is found out when something is written there.
+/// else <c>~/.cache</c>), each in its own <c>SplitClash</c> folder; where the variables are not set, Windows and
+/// macOS have their own places (the application-data folders; <c>~/Library/Application Support</c> and
+/// <c>~/Library/Caches</c>). A variable that is not an absolute path does not count; without a usable home the
+/// folder is null, never the working folder. Whether a folder can really be made is found out when something
+/// is written there.
 /// </summary>
 internal sealed class UserFolders
 {
@@ -34,15 +36,17 @@ internal sealed class UserFolders
     /// <summary>The folders an environment names (a variable's value, or null when it is unset).</summary>
     public static UserFolders From(Func<string, string?> variable)
     {
-        var home = Absolute(variable("HOME"));
-        if (home is null && OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows())
         {
-            home = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+            var roaming = Special(Environment.SpecialFolder.ApplicationData);
+            var local = Special(Environment.SpecialFolder.LocalApplicationData);
+            return new UserFolders(Folder(variable("XDG_CONFIG_HOME"), roaming), Folder(variable("XDG_DATA_HOME"), local), Folder(variable("XDG_CACHE_HOME"), local));
         }
-        return new UserFolders(
-            Folder(variable("XDG_CONFIG_HOME"), home, ".config"),
-            Folder(variable("XDG_DATA_HOME"), home, Path.Combine(".local", "share")),
-            Folder(variable("XDG_CACHE_HOME"), home, ".cache"));
+        var home = Absolute(variable("HOME"));
+        var (config, data, cache) = OperatingSystem.IsMacOS()
+            ? (Below(home, "Library", "Application Support"), Below(home, "Library", "Application Support"), Below(home, "Library", "Caches"))
+            : (Below(home, ".config"), Below(home, ".local", "share"), Below(home, ".cache"));
+        return new UserFolders(Folder(variable("XDG_CONFIG_HOME"), config), Folder(variable("XDG_DATA_HOME"), data), Folder(variable("XDG_CACHE_HOME"), cache));
     }
 
     /// <summary>A file in the data folder; null without one.</summary>
@@ -51,11 +55,12 @@ internal sealed class UserFolders
     /// <summary>A file in the config folder; null without one.</summary>
     public string? InConfig(string name) => Config is null ? null : Path.Combine(Config, name);
 
-    private static string? Folder(string? chosen, string? home, string underHome)
-    {
-        var root = Absolute(chosen) ?? (home is null ? null : Path.Combine(home, underHome));
-        return root is null ? null : Path.Combine(root, AppName);
-    }
+    /// <summary>The program's folder in the variable's folder when it names one, else in the system's usual one.</summary>
+    private static string? Folder(string? chosen, string? usual) => (Absolute(chosen) ?? usual) is { } root ? Path.Combine(root, AppName) : null;
+
+    private static string? Below(string? home, params string[] parts) => home is null ? null : Path.Combine([home, .. parts]);
+
+    private static string? Special(Environment.SpecialFolder folder) => Absolute(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify));
 
     private static string? Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path) ? path : null;
 }

@@ -22,7 +22,8 @@ public sealed class UserFoldersTests
     [MemberData(nameof(Cases))]
     public void The_folders_follow_the_variables_and_the_home(string? home, string? config, string? data, string? cache, string? configFolder, string? dataFolder, string? cacheFolder)
     {
-        if (OperatingSystem.IsWindows())
+        // Windows and macOS have places of their own where the variables are not set.
+        if (!OperatingSystem.IsLinux())
         {
             return;
         }
