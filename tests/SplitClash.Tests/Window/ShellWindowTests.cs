@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Window;
 
@@ -15,7 +16,7 @@ public sealed class ShellWindowTests : IDisposable
     {
         // Level 2 with nothing to fill: its match ends at once, lost, and its end panel shows 3.5 seconds in.
         var levels = Path.Combine(folder, "levels");
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "levels"), levels);
+        CopyFolder(Path.Combine(Repository.Root(), "levels"), levels);
         var level = Path.Combine(levels, "scenes", "01-double-trouble.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"arenaFilled\": 36", "\"arenaFilled\": 0", StringComparison.Ordinal));
         var user = new Dictionary<string, string>
