@@ -20,6 +20,7 @@ internal static class WindowFit
             return (width, height);
         }
         var scale = MathF.Min(1f, MathF.Min(monitorHeight * MonitorShare / height, monitorWidth * MonitorShare / width));
-        return (Math.Max(1, (int)MathF.Floor(width * scale)), Math.Max(1, (int)MathF.Floor(height * scale)));
+        // A hair is forgiven, so that a side scaled to exactly the limit is not a pixel short.
+        return (Math.Max(1, (int)MathF.Floor((width * scale) + 0.01f)), Math.Max(1, (int)MathF.Floor((height * scale) + 0.01f)));
     }
 }
