@@ -102,9 +102,10 @@ internal static class GameWindow
             var windowInput = new WindowInput(engine.ButtonTracker);
             devices.Source = windowInput;
             var shellHost = new WindowShellHost(audio);
-            var shell = new GameShell(run, shellHost, new ProgressStore(files.Folders.InData("progress.json"), Note), settingsStore, settings,
-                SceneTitle(options.Setup), keepsProgress: options.SceneFile is null);
             var devicesPlay = run.Script is null && options.Autoplay == AutoPlayers.None;
+            // An autoplayer's matches are not the player's to keep; a script replays a player's input, so its count.
+            var shell = new GameShell(run, shellHost, new ProgressStore(files.Folders.InData("progress.json"), Note), settingsStore, settings,
+                SceneTitle(options.Setup), keepsProgress: options.SceneFile is null && options.Autoplay == AutoPlayers.None);
             shell.Engine.InputSource = run.Script is { } script ? new ScriptedInput(script.Script) : new WindowInput(shell.Engine.ButtonTracker);
             UpdateScreen(engine);
             // The shell's frame is part of drawing the game's: it sees the game as the frame left it, and is drawn over it.

@@ -14,11 +14,7 @@ public sealed class ShellWindowTests : IDisposable
     [WindowFact]
     public void A_players_progress_and_settings_survive_a_restart()
     {
-        // Level 2 with nothing to fill: its match ends at once, lost, and its end panel shows 3.5 seconds in.
-        var levels = Path.Combine(folder, "levels");
-        CopyFolder(Path.Combine(Repository.Root(), "levels"), levels);
-        var level = Path.Combine(levels, "scenes", "01-double-trouble.json");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("\"arenaFilled\": 36", "\"arenaFilled\": 0", StringComparison.Ordinal));
+        var levels = QuickLevels();
         var user = new Dictionary<string, string>
         {
             ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config"),
@@ -36,6 +32,19 @@ public sealed class ShellWindowTests : IDisposable
         using var progress = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "data", "SplitClash", "progress.json")));
         var record = Assert.Single(progress.RootElement.GetProperty("levels").EnumerateArray());
         Assert.Equal((1, 2, 0), (record.GetProperty("scene").GetInt32(), record.GetProperty("played").GetInt32(), record.GetProperty("won").GetInt32()));
+    }
+
+    [WindowFact]
+    public void An_autoplayed_match_is_not_the_players_and_leaves_their_progress_alone()
+    {
+        var levels = QuickLevels();
+        var data = Path.Combine(folder, "data");
+
+        var (exit, output) = ProgramProcess.Run(["--levels", levels, "--scene", "1", "--autoplay", "player", "--seconds", "5"], TimeSpan.FromMinutes(2),
+            new Dictionary<string, string> { ["XDG_DATA_HOME"] = data });
+
+        Assert.True(exit == 0, $"the window failed ({exit}): {output}");
+        Assert.False(File.Exists(Path.Combine(data, "SplitClash", "progress.json")));
     }
 
     [WindowFact]
@@ -93,6 +102,16 @@ public sealed class ShellWindowTests : IDisposable
         File.WriteAllLines(input, script);
         var (exit, output) = ProgramProcess.Run(["--levels", levels, "--scene", "1", "--input", input, "--seconds", "5"], TimeSpan.FromMinutes(2), user);
         Assert.True(exit == 0, $"the window failed ({exit}): {output}");
+    }
+
+    /// <summary>The shipped levels with level 2 left nothing to fill: its match ends at once, lost, and its end panel shows 3.5 seconds in.</summary>
+    private string QuickLevels()
+    {
+        var levels = Path.Combine(folder, "levels");
+        CopyFolder(Path.Combine(Repository.Root(), "levels"), levels);
+        var level = Path.Combine(levels, "scenes", "01-double-trouble.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"arenaFilled\": 36", "\"arenaFilled\": 0", StringComparison.Ordinal));
+        return levels;
     }
 
     private static void CopyFolder(string from, string to)
