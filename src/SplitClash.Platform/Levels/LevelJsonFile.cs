@@ -39,12 +39,24 @@ internal sealed class LevelJsonFile
             errors.Add(displayPath, JsonPaths.Root, problem!);
             return null;
         }
+        return Parse(bytes, displayPath, errors);
+    }
+
+    /// <summary>Parses a file's bytes as they would be read from it; null (with the problem reported) when they are not JSON.</summary>
+    public static LevelJsonFile? Parse(byte[] bytes, string displayPath, LevelErrors errors)
+    {
+        if (bytes.Length > MaxBytes)
+        {
+            errors.Add(displayPath, JsonPaths.Root, $"is {bytes.Length} bytes long: such a file holds at most {MaxBytes} bytes");
+            return null;
+        }
         if (FirstInvalidUtf8(bytes) is { } bad)
         {
             var (line, column) = LineAndColumn(bytes, bad);
-            errors.Add(displayPath, JsonPaths.Root, $"not UTF-8 text: byte 0x{bytes[bad]:X2} at line {line}, column {column}");
+            errors.Add(displayPath, JsonPaths.Root, $"not UTF-8 text: byte 0x{bytes[bad]:X2} at line {line}, column {column}", line, column);
             return null;
         }
+        errors.Remember(displayPath, Encoding.UTF8.GetString(bytes));
         JsonDocument document;
         try
         {
@@ -52,7 +64,9 @@ internal sealed class LevelJsonFile
         }
         catch (JsonException exception)
         {
-            errors.Add(displayPath, JsonPaths.Root, $"bad JSON at line {(exception.LineNumber ?? 0) + 1}, column {(exception.BytePositionInLine ?? 0) + 1}: {PlainMessage(exception.Message)}");
+            var line = (int)(exception.LineNumber ?? 0) + 1;
+            var column = (int)(exception.BytePositionInLine ?? 0) + 1;
+            errors.Add(displayPath, JsonPaths.Root, $"bad JSON at line {line}, column {column}: {PlainMessage(exception.Message)}", line, CharacterColumn(bytes, line, column));
             return null;
         }
         var file = new LevelJsonFile(displayPath, document.RootElement);
@@ -75,6 +89,21 @@ internal sealed class LevelJsonFile
             index += consumed;
         }
         return null;
+    }
+
+    /// <summary>The column in characters of a column in bytes (the parser counts bytes; editors count characters).</summary>
+    private static int CharacterColumn(byte[] bytes, int line, int byteColumn)
+    {
+        var lineStart = 0;
+        for (var seen = 1; seen < line && lineStart < bytes.Length; lineStart++)
+        {
+            if (bytes[lineStart] == (byte)'\n')
+            {
+                seen++;
+            }
+        }
+        var length = Math.Clamp(byteColumn - 1, 0, bytes.Length - lineStart);
+        return Encoding.UTF8.GetCharCount(bytes, lineStart, length) + 1;
     }
 
     private static (int Line, int Column) LineAndColumn(byte[] bytes, int index)

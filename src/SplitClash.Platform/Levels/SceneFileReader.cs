@@ -19,8 +19,9 @@ internal static class SceneFileReader
     /// <c>scenes/</c>, links followed, and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
     /// the NN of its name NN-name.json. Any other file's <c>"number"</c> decides its number, else the NN of its
     /// name, else −1.
+    /// <paramref name="text"/>, when given, is read in place of the file's bytes on disk (an edit not yet saved).
     /// </summary>
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int? fileNumber, string defaultName, bool confined)
+    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int? fileNumber, string defaultName, bool confined, byte[]? text = null)
     {
         var before = session.Errors.Reported;
         if (confined)
@@ -33,7 +34,7 @@ internal static class SceneFileReader
             }
             fullPath = real;
         }
-        var file = LevelJsonFile.Read(fullPath, displayPath, session.Errors);
+        var file = text is null ? LevelJsonFile.Read(fullPath, displayPath, session.Errors) : LevelJsonFile.Parse(text, displayPath, session.Errors);
         if (file is null)
         {
             return null;
@@ -92,7 +93,7 @@ internal static class SceneFileReader
                 session.CheckWorldBounds(created);
             }
         }
-        return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
+        return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics, session.Sources) : null;
     }
 
     private static int ReadNumber(LevelReadSession session, JsonElement root, string displayPath, int? fileNumber, bool confined)

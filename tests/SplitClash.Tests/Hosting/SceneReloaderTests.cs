@@ -64,8 +64,8 @@ public sealed class SceneReloaderTests : IDisposable
 
         Assert.Equal(
         [
-            "levels/scenes/00-start.json: $.objects[0].layer: expected a layer number from 0 to 31, got 40",
-            "levels/scenes/00-start.json: $.objects[1].template: no template \"Gone\" in levels/templates",
+            "levels/scenes/00-start.json:1:39: $.objects[0].layer: expected a layer number from 0 to 31, got 40",
+            "levels/scenes/00-start.json:1:59: $.objects[1].template: no template \"Gone\" in levels/templates",
         ], errors);
         Assert.True(box.Exists);
         Assert.Same(box, run.Engine.Roots[1]);
