@@ -27,6 +27,9 @@ public sealed class LevelFileText
         Root = reader.ReadDocument();
     }
 
+    /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     public string Text { get; }
 
     /// <summary>The file's value; null when the text is not JSON as the loader reads it.</summary>

@@ -27,8 +27,8 @@ internal sealed class LevelJsonFile
 
     public JsonElement Root { get; }
 
-    /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
-    public const int MaxBytes = 4 * 1024 * 1024;
+    /// <summary>The most a level file may hold.</summary>
+    public const int MaxBytes = LevelFileText.MaxBytes;
 
     /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
     public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)

@@ -226,6 +226,16 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         Time.EndFrame();
     }
 
+    /// <summary>
+    /// Lays the interface out for the screen as it is now, between frames: for a host that shows a scene without
+    /// running it (a level being edited), whose window may change size while no frame runs.
+    /// </summary>
+    public void LayOut()
+    {
+        MakeCurrent();
+        Layout.Run(scene.Roots, Screen);
+    }
+
     /// <summary>Runs frames of a fixed length, as a headless run does.</summary>
     public void RunFrames(int count, float deltaTime = 1f / 60f)
     {

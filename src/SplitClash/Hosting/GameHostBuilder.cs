@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using SplitClash.Autoplay;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
+using SplitClash.Platform.Rendering;
 
 namespace SplitClash.Hosting;
 
@@ -33,6 +35,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Log.KeepLines = settings.KeepRecords;
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
+        script?.BoardToScreen = world => ShownBy(engine.Layout.Camera, world);
         var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
         InputRecorder? recorder = null;
         if (settings.RecordFile is not null)
@@ -48,7 +51,18 @@ internal sealed class GameHostBuilder(GameSetup setup)
     public void Start(GameRun run, RunSettings settings)
     {
         run.Script?.ApplyStartScreen(run.Engine.Screen);
-        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile);
+        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile, settings.SceneText);
+    }
+
+    /// <summary>Where a camera shows a world point on the screen; null without a camera, or behind it.</summary>
+    internal static Vector2? ShownBy(Camera? camera, Vector3 world)
+    {
+        if (camera is null)
+        {
+            return null;
+        }
+        var screen = camera.WorldToScreen(world);
+        return screen.Z > 0f ? new Vector2(screen.X, screen.Y) : null;
     }
 
     private static string Header(RunSettings settings)

@@ -53,8 +53,11 @@ internal sealed class GameSetup
         return log;
     }
 
-    /// <summary>Loads the first scene: a file when one is given, else scene <paramref name="scene"/> of the folder. Throws when it cannot be loaded.</summary>
-    public void LoadFirstScene(Engine engine, int scene, string? sceneFile)
+    /// <summary>
+    /// Loads the first scene: a file when one is given (read as <paramref name="sceneText"/> when that is given), else
+    /// scene <paramref name="scene"/> of the folder. Throws when it cannot be loaded.
+    /// </summary>
+    public void LoadFirstScene(Engine engine, int scene, string? sceneFile, string? sceneText = null)
     {
         if (sceneFile is null)
         {
@@ -62,7 +65,7 @@ internal sealed class GameSetup
         }
         else
         {
-            engine.Scenes.LoadPlan(Loader.LoadSceneFile(sceneFile));
+            engine.Scenes.LoadPlan(sceneText is null ? Loader.LoadSceneFile(sceneFile) : Loader.LoadSceneText(sceneFile, sceneText));
         }
     }
 

@@ -75,6 +75,11 @@ internal sealed class InputRecorder : IInputSource, IDisposable
                 output.WriteLine(held ? " down" : " up");
             }
         }
+        if (input.Typed.Count > 0)
+        {
+            Begin(frame, "type ");
+            output.WriteLine(EditorLines.Escape(input.Typed));
+        }
         foreach (var name in input.PressedControls)
         {
             Begin(frame, "press ");

@@ -15,7 +15,7 @@ public sealed partial class LayeringTests
     private static readonly string[] PlatformOrder =
         ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Fields", "Runtime", "Levels"];
 
-    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window|Tools", "Cli", ""];
+    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Matches", "Reports", "Editing", "Headless|Window|Tools", "Cli", ""];
 
     private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
@@ -56,7 +56,7 @@ public sealed partial class LayeringTests
     {
         // The rest of the program runs whatever game the level files name; only what plays a match or reads
         // its result needs to know the game's classes.
-        string[] players = ["Autoplay/", "Tools/MatchRunner.cs", "Tools/SoakRunner.cs"];
+        string[] players = ["Autoplay/", "Matches/MatchRunner.cs", "Tools/SoakRunner.cs"];
         var root = Path.Combine(Repository.Root(), "src", "SplitClash");
         var strays = new List<string>();
         foreach (var file in SourceFiles(root))
