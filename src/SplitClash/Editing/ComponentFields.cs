@@ -6,4 +6,7 @@ namespace SplitClash.Editing;
 internal sealed record ComponentFields(Component Component, int Occurrence, IReadOnlyList<FieldLine> Fields)
 {
     public string TypeName => Component.GetType().Name;
+
+    /// <summary>Whether it is one of the engine's components (a collider, a renderer) rather than a behaviour of the game.</summary>
+    public bool IsEngine => Component.GetType().Assembly == typeof(Component).Assembly;
 }

@@ -17,6 +17,8 @@ internal sealed class EditorBalance : IDisposable
     private const float MaxSeconds = 300f;
     private const float FrameSeconds = 1f / 60f;
 
+    private static readonly int[] DefaultSeeds = [.. Enumerable.Range(FirstSeed, LastSeed - FirstSeed + 1)];
+
     /// <summary>The players balanced for, the random one first.</summary>
     public static readonly string[] Players = [AutoPlayers.Random, AutoPlayers.Aimed];
 
@@ -25,8 +27,11 @@ internal sealed class EditorBalance : IDisposable
     private int done;
     private int finished;
 
-    /// <summary>Starts playing <paramref name="edited"/>, and <paramref name="opened"/> too when given, as the text of the file at <paramref name="fullPath"/>.</summary>
-    public EditorBalance(GameSetup setup, string fullPath, string edited, string? opened, int threads)
+    /// <summary>
+    /// Starts playing <paramref name="edited"/>, and <paramref name="opened"/> too when given, as the text of the file
+    /// at <paramref name="fullPath"/>, with each of <paramref name="seeds"/> (by default 1 to 20).
+    /// </summary>
+    public EditorBalance(GameSetup setup, string fullPath, string edited, string? opened, int threads, IReadOnlyList<int>? seeds = null)
     {
         Text = edited;
         var starts = new List<RunSettings>();
@@ -35,14 +40,14 @@ internal sealed class EditorBalance : IDisposable
         {
             foreach (var player in Players)
             {
-                for (var seed = FirstSeed; seed <= LastSeed; seed++)
+                foreach (var seed in seeds ?? DefaultSeeds)
                 {
                     starts.Add(new RunSettings { SceneFile = fullPath, SceneText = text, Seed = seed, Autoplay = player, KeepRecords = false });
                 }
             }
         }
         Total = starts.Count;
-        var perText = Players.Length * (LastSeed - FirstSeed + 1);
+        var perText = starts.Count / texts.Length;
         thread = new Thread(() =>
         {
             try

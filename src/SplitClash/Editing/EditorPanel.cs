@@ -14,6 +14,9 @@ internal sealed class EditorPanel(LevelEditor editor)
     public const float Padding = 8f;
     public const float TextSize = 14f;
 
+    /// <summary>The rows that say what the last change did (or why it was refused), longer messages cut short.</summary>
+    public const int StatusRows = 2;
+
     /// <summary>The width of a character of the panel's text, near enough for wrapping lines.</summary>
     public const float CharWidth = TextSize * 0.56f;
 
@@ -69,12 +72,21 @@ internal sealed class EditorPanel(LevelEditor editor)
         var inner = width - (2 * Padding);
         var y = Padding;
         var document = editor.Document;
-        Add(PanelItemKind.Title, x, ref y, inner, "Editing " + Path.GetFileName(document.FullPath) + (document.IsDirty ? " (unsaved)" : ""));
+        Add(PanelItemKind.Title, x, ref y, inner, Path.GetFileName(document.FullPath) + (document.IsDirty ? " *" : ""));
         Buttons(x, ref y, inner, ("Save", PanelCommand.Save), ("Undo", PanelCommand.Undo), ("Redo", PanelCommand.Redo));
         Buttons(x, ref y, inner, ("Play (F5)", PanelCommand.Play), ("Balance (B)", PanelCommand.Balance));
-        foreach (var line in Wrap(editor.Problem ?? editor.Status ?? "", inner, 4))
+        // Two rows are kept for what the last change did, so that the rows below stay where they are.
+        var said = Wrap(editor.Problem ?? editor.Status ?? "", inner, StatusRows);
+        for (var i = 0; i < StatusRows; i++)
         {
-            Add(editor.Problem is null ? PanelItemKind.Message : PanelItemKind.Problem, x, ref y, inner, line);
+            if (i < said.Count)
+            {
+                Add(editor.Problem is null ? PanelItemKind.Message : PanelItemKind.Problem, x, ref y, inner, said[i]);
+            }
+            else
+            {
+                y += RowHeight;
+            }
         }
         if (editor.DiskChanged)
         {
@@ -92,7 +104,7 @@ internal sealed class EditorPanel(LevelEditor editor)
             first = editor.Scroll;
             if (first > 0)
             {
-                Add(PanelItemKind.Button, x, ref y, inner, "▲ more above", target: new PanelTarget(PanelCommand.ScrollUp));
+                Add(PanelItemKind.Button, x, ref y, inner, "↑ more above", target: new PanelTarget(PanelCommand.ScrollUp));
             }
         }
         var room = list.Count > fits ? PageRows : fits;
@@ -104,7 +116,7 @@ internal sealed class EditorPanel(LevelEditor editor)
         }
         if (first + room < list.Count)
         {
-            Add(PanelItemKind.Button, x, ref y, inner, "▼ more below", target: new PanelTarget(PanelCommand.ScrollDown));
+            Add(PanelItemKind.Button, x, ref y, inner, "↓ more below", target: new PanelTarget(PanelCommand.ScrollDown));
         }
         y = bottom;
         foreach (var line in help)
@@ -137,7 +149,7 @@ internal sealed class EditorPanel(LevelEditor editor)
             {
                 var component = selection.Components[i];
                 var open = editor.Expanded == i;
-                rows.Add(Row(PanelItemKind.Component, (open ? "▾ " : "▸ ") + component.TypeName, target: new PanelTarget(PanelCommand.Expand, i), active: open));
+                rows.Add(Row(PanelItemKind.Component, (open ? "↓ " : "→ ") + component.TypeName, target: new PanelTarget(PanelCommand.Expand, i), active: open));
                 if (open)
                 {
                     foreach (var line in component.Fields)
@@ -190,7 +202,7 @@ internal sealed class EditorPanel(LevelEditor editor)
             return;
         }
         var stale = editor.BalancedText != editor.Document.Text ? " (before the last edits)" : "";
-        rows.Add(Row(PanelItemKind.Balance, "edited" + stale, "wins · mean length"));
+        rows.Add(Row(PanelItemKind.Balance, "edited" + stale, "wins · length"));
         foreach (var figures in edited)
         {
             rows.Add(Row(PanelItemKind.Balance, "  " + PlayerName(figures.Player), Figures(figures)));
@@ -212,10 +224,20 @@ internal sealed class EditorPanel(LevelEditor editor)
 
     private static string PlayerName(string autoplay) => autoplay.Contains(':', StringComparison.Ordinal) ? autoplay[(autoplay.IndexOf(':', StringComparison.Ordinal) + 1)..] : "random";
 
+    private static readonly string[] Keys =
+    [
+        "drag: move · Shift: freely",
+        "Q/E: turn · +/-: scale",
+        "Ctrl+D: copy · Del: remove",
+        "Ctrl+Z/Y: undo/redo",
+        "Ctrl+S: save · B: balance",
+        "F5: play · F2: back to game",
+    ];
+
     private static List<string> Help(float width)
     {
         var lines = new List<string>();
-        foreach (var text in (string[])["drag: move (Shift: free) · Q/E: turn · +/-: scale", "Ctrl+D: copy · Delete: remove · Ctrl+Z/Y: undo/redo", "Ctrl+S: save · F5: play · B: balance · F2: back"])
+        foreach (var text in Keys)
         {
             lines.AddRange(Wrap(text, width, 3));
         }

@@ -65,6 +65,7 @@ internal static class FieldText
         JsonValueKind.Array when value.GetArrayLength() == 0 => "empty list",
         JsonValueKind.Array => string.Join(", ", value.EnumerateArray().Select(e => Short(e, depth + 1))),
         JsonValueKind.Object when value.TryGetProperty("ref", out var path) => "→ " + path.GetString() + (value.TryGetProperty("component", out var component) ? " (" + component.GetString() + ")" : ""),
+        JsonValueKind.Object when value.TryGetProperty("template", out var template) => "template " + template.GetString(),
         _ => "{...}",
     };
 

@@ -168,7 +168,10 @@ internal sealed class LevelEditor : IDisposable
         Selection = entryPath is not null && Scene.ObjectAt(entryPath) is { } selected ? SelectionView.Of(Scene, selected, entryPath, Document.Text) : null;
         if (!same || Expanded >= (Selection?.Components.Count ?? 0))
         {
-            Expanded = Selection is null ? -1 : Math.Max(0, IndexOfFirst(Selection, static c => c.Fields.Any(static f => f.Editable)));
+            // A behaviour of the level first, else the first component with a field to edit.
+            Expanded = Selection is null ? -1 : IndexOfFirst(Selection, static c => !c.IsEngine && c.Fields.Any(static f => f.Editable)) is var own and >= 0
+                ? own
+                : Math.Max(0, IndexOfFirst(Selection, static c => c.Fields.Any(static f => f.Editable)));
             Scroll = 0;
         }
         Picking = null;
@@ -196,7 +199,7 @@ internal sealed class LevelEditor : IDisposable
             return;
         }
         DiskChanged = false;
-        Report($"saved {Document.DisplayPath}", null);
+        Report($"saved {Path.GetFileName(Document.FullPath)}", null);
     }
 
     /// <summary>Takes the file as the disk holds it now, when it loads; every edit and the undo history go.</summary>
@@ -216,7 +219,7 @@ internal sealed class LevelEditor : IDisposable
         history.Clear();
         DiskChanged = false;
         Show(scene, Selection?.EntryPath);
-        Report($"read {Document.DisplayPath} again from disk", null);
+        Report($"read {Path.GetFileName(Document.FullPath)} again from disk", null);
     }
 
     public void Undo()
@@ -487,7 +490,7 @@ internal sealed class LevelEditor : IDisposable
         }
         else if (released)
         {
-            Release(point);
+            Release();
         }
     }
 
@@ -544,7 +547,8 @@ internal sealed class LevelEditor : IDisposable
         }
     }
 
-    private void Release(Vector2 point)
+    /// <summary>The press ends where it was last held (a lifted finger leaves no point to read).</summary>
+    private void Release()
     {
         if (boardDrag is { } drag)
         {
@@ -561,7 +565,6 @@ internal sealed class LevelEditor : IDisposable
         else if (numberDrag is { } number)
         {
             numberDrag = null;
-            number.Follow(point);
             if (!number.Moved)
             {
                 Press(number.Target);

@@ -86,7 +86,7 @@ internal static class ScenePicker
     }
 
     /// <summary>The box a shape's mesh fills in its object's space: the unit cube, a flat one for a plane or a hoop, one standing on its origin for a model.</summary>
-    private static (Vector3 Low, Vector3 High) Box(ShapeRenderer shape) => shape.Model switch
+    public static (Vector3 Low, Vector3 High) Box(ShapeRenderer shape) => shape.Model switch
     {
         ModelKind.Launcher or ModelKind.Character => (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f)),
         ModelKind.Ring => (new Vector3(-0.5f, -0.5f, -0.1f), new Vector3(0.5f, 0.5f, 0.1f)),

@@ -36,7 +36,8 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
         script?.BoardToScreen = world => ShownBy(engine.Layout.Camera, world);
-        var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
+        var autoplayer = script is null ? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) : null;
+        var source = script ?? autoplayer ?? devices;
         InputRecorder? recorder = null;
         if (settings.RecordFile is not null)
         {
@@ -44,7 +45,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
             source = recorder;
         }
         engine.InputSource = source;
-        return new GameRun(engine, script, recorder);
+        return new GameRun(engine, script, recorder, autoplayer is not null);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>

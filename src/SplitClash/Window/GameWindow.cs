@@ -10,6 +10,7 @@ using SplitClash.Reports;
 using SplitClash.Window.Audio;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
+using SplitClash.Window.Editing;
 using SplitClash.Window.Rendering;
 
 namespace SplitClash.Window;
@@ -81,7 +82,7 @@ internal static class GameWindow
             engine.Render = renderer.Draw;
             renderer.Overlay.Log = prepared.LogTail;
             // The devices are suspended while the window is away, when they are what plays.
-            var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
+            var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null, devices);
             var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
             if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
             {
@@ -125,7 +126,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, WindowOptions options, WindowInput? input)
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, WindowOptions options, WindowInput? input, DeferredInput devices)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -134,10 +135,20 @@ internal static class GameWindow
         var pacer = new FramePacer(FramesPerSecond);
         var reloader = new SceneReloader(options.Setup, options);
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
+        // Scripts and recordings count the frames the window shows, edited ones too, which the engine does not run.
+        var shown = new ShownFrameInput(engine.InputSource);
+        engine.InputSource = shown;
+        run.Clock = () => shown.Frame;
+        using var editing = new WindowEditing(options.Setup, options, run, reloader, devices, renderer.Notice);
+        if (options.Edit)
+        {
+            editing.Enter(engine.Screen.Width, engine.Screen.Height);
+        }
         var frame = 0;
         for (; !Raylib.WindowShouldClose(); frame++)
         {
-            if (FollowScript(run.Script, run.Engine.Time.FrameCount))
+            shown.Frame = frame;
+            if (FollowScript(run.Script, frame))
             {
                 break;
             }
@@ -152,7 +163,7 @@ internal static class GameWindow
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F5))
+            if (editing.Current is null && Raylib.IsKeyPressed(KeyboardKey.F5))
             {
                 var problems = reloader.Reload(run);
                 renderer.Notice.Show(problems, engine.Screen.Width);
@@ -163,7 +174,9 @@ internal static class GameWindow
                 }
             }
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (frame == lastFrame)
+            // A picture of the editor waits for the balance it is playing, which runs in wall time, not in frames.
+            var holding = frame == lastFrame && editing.Busy;
+            if (frame == lastFrame && !holding)
             {
                 renderer.ScreenshotPath = options.ScreenshotPath;
             }
@@ -174,12 +187,29 @@ internal static class GameWindow
             audio?.Update();
             run.BeforeFrame();
             renderer.Stats.BeginFrame();
-            engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
+            if (editing.Current is not null)
+            {
+                editing.Frame(renderer, frame, engine.Screen.Width, engine.Screen.Height);
+            }
+            else
+            {
+                engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
+                if (editing.F2WentDown(engine.Input.Raw))
+                {
+                    editing.Enter(engine.Screen.Width, engine.Screen.Height);
+                }
+            }
             renderer.Stats.EndFrame();
             logFile.Flush();
             if (f12)
             {
                 DropRaylibScreenshot(f12Shots++);
+            }
+            if (holding)
+            {
+                Thread.Sleep(20);
+                frame--;
+                continue;
             }
             if (frame == lastFrame)
             {

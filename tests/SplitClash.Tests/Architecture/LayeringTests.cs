@@ -17,7 +17,7 @@ public sealed partial class LayeringTests
 
     private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Matches", "Reports", "Editing", "Headless|Window|Tools", "Cli", ""];
 
-    private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
+    private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", "Editing", ""];
 
     public static TheoryData<string, string, string[]> Layers => new()
     {

@@ -51,6 +51,15 @@ internal sealed class EditorDriver
         Frame();
     }
 
+    /// <summary>A finger's tap, as a script's drag makes it: the pointer stays where it was, elsewhere.</summary>
+    public void Touch(Vector2 point)
+    {
+        input.Touches.Add(new RawTouch(0, point));
+        Frame();
+        input.Touches.Clear();
+        Frame();
+    }
+
     /// <summary>Clicks the middle of the first panel item that passes <paramref name="which"/>.</summary>
     public void ClickItem(Func<PanelItem, bool> which) => Click(Centre(Item(which)));
 

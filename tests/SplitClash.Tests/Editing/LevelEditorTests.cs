@@ -20,8 +20,10 @@ public sealed class LevelEditorTests
         driver.Click(driver.Board(7.5f, 4f));
         Assert.Equal(("Gate", "$.objects[1]"), (driver.Editor.Selection!.Object.Name, driver.Editor.Selection.EntryPath));
         driver.Drag(driver.Board(7.5f, 4f), driver.Board(9.6f, 6.2f), 10);
-        driver.ClickItem(static i => i is { Kind: PanelItemKind.Component, Text: "▸ LoopValue" });
-        driver.ClickItem(static i => i is { Kind: PanelItemKind.Field, Text: "splitValue" });
+        // The gate's own behaviour is open first, beside the engine's components.
+        Assert.Contains(driver.Editor.Panel.Items, static i => i is { Kind: PanelItemKind.Component, Text: "→ SphereCollider" });
+        // Tapped with a finger, as a script does, far from where the pointer was left.
+        driver.Touch(driver.Centre(driver.Item(static i => i is { Kind: PanelItemKind.Field, Text: "splitValue" })));
         driver.Type("3");
         driver.Tap(Key.Enter);
         Assert.True(driver.Editor.Document.IsDirty);
@@ -59,7 +61,6 @@ public sealed class LevelEditorTests
         using var levels = new EditingLevels();
         var driver = new EditorDriver(levels);
         driver.Click(driver.Board(7.5f, 4f));
-        driver.ClickItem(static i => i is { Kind: PanelItemKind.Component, Text: "▸ LoopValue" });
 
         driver.ClickItem(i => i.Kind == PanelItemKind.Field && i.Text == field);
         driver.Type(typed);
@@ -122,7 +123,6 @@ public sealed class LevelEditorTests
         var driver = new EditorDriver(levels);
         driver.Click(driver.Board(3f, 0f));
         Assert.Equal("Runner", driver.Editor.Selection!.Object.Name);
-        driver.ClickItem(static i => i is { Kind: PanelItemKind.Component, Text: "▸ CharacterAnimation" });
 
         driver.ClickItem(static i => i is { Kind: PanelItemKind.Field, Text: "moveTowards" });
         Assert.NotNull(driver.Editor.Picking);
@@ -168,7 +168,7 @@ public sealed class LevelEditorTests
         using var levels = new EditingLevels();
         var driver = new EditorDriver(levels, width, height);
         driver.Click(driver.Board(7.5f, 4f));
-        driver.Editor.Press(new PanelTarget(PanelCommand.Expand, 1));
+        driver.Editor.Press(new PanelTarget(PanelCommand.Expand, 0));
 
         var (left, panelWidth) = EditorPanel.Extent(width);
         Assert.True(panelWidth <= width * 0.75f, $"the panel takes {panelWidth} of {width}");
