@@ -30,21 +30,22 @@ internal sealed class LevelJsonFile
     /// <summary>The most a level file may hold.</summary>
     public const int MaxBytes = LevelFileText.MaxBytes;
 
-    /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
-    public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)
+    /// <summary>Reads and parses a file from disk; null (with the problem reported) when it cannot be read or is not JSON.</summary>
+    public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors) =>
+        Parse(BoundedFile.Read(fullPath, MaxBytes, out var problem), problem, displayPath, errors);
+
+    /// <summary>
+    /// Parses the bytes read of a file, or reports <paramref name="problem"/>, why they could not be read, when
+    /// there are none; null (with the problem reported) when there is no JSON to read.
+    /// </summary>
+    public static LevelJsonFile? Parse(byte[]? bytes, string? problem, string displayPath, LevelErrors errors)
     {
-        var bytes = BoundedFile.Read(fullPath, MaxBytes, out var problem);
         if (bytes is null)
         {
             errors.Add(displayPath, JsonPaths.Root, problem!);
             return null;
         }
-        return Parse(bytes, displayPath, errors);
-    }
-
-    /// <summary>Parses a file's bytes as they would be read from it; null (with the problem reported) when they are not JSON.</summary>
-    public static LevelJsonFile? Parse(byte[] bytes, string displayPath, LevelErrors errors)
-    {
+        // Bytes that were never a file (an edit's text) are held to a file's size too.
         if (bytes.Length > MaxBytes)
         {
             errors.Add(displayPath, JsonPaths.Root, $"is {bytes.Length} bytes long: such a file holds at most {MaxBytes} bytes");

@@ -19,14 +19,14 @@ internal sealed class LevelReadSession
     private readonly Dictionary<SceneObject, ObjectSource> sources = new(ReferenceEqualityComparer.Instance);
     private int objectCount;
 
-    public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
+    public LevelReadSession(LevelFiles folder, ComponentRegistry registry)
     {
         Folder = folder;
         Registry = registry;
         Objects = new ObjectReader(this);
     }
 
-    public LevelFolder Folder { get; }
+    public LevelFiles Folder { get; }
 
     public ComponentRegistry Registry { get; }
 
@@ -200,7 +200,7 @@ internal sealed class LevelReadSession
             Error(referrerFile, jsonPath, error!);
             return null;
         }
-        var file = LevelJsonFile.Read(path, Folder.DisplayPath(Path.Combine(Folder.TemplatesDirectory, name + ".json")), Errors);
+        var file = LevelJsonFile.Parse(Folder.ReadTemplate(path, out var problem), problem, Folder.TemplateDisplayPath(name), Errors);
         templateFiles[name] = file;
         return file;
     }

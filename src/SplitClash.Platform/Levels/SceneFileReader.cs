@@ -15,26 +15,20 @@ internal static class SceneFileReader
     private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
 
     /// <summary>
-    /// Reads a scene. A <paramref name="confined"/> one is a scene of the level folder: it must really lie in its
-    /// <c>scenes/</c>, links followed, and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
+    /// Reads a scene. A <paramref name="confined"/> one is a scene of the level folder, read through the folder
+    /// (on disk it must really lie in its <c>scenes/</c>, links followed), and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
     /// the NN of its name NN-name.json. Any other file's <c>"number"</c> decides its number, else the NN of its
     /// name, else −1.
     /// <paramref name="text"/>, when given, is read in place of the file's bytes on disk (an edit not yet saved).
     /// </summary>
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int? fileNumber, string defaultName, bool confined, byte[]? text = null)
+    public static LevelScenePlan? Read(LevelReadSession session, string path, string displayPath, int? fileNumber, string defaultName, bool confined, byte[]? text = null)
     {
         var before = session.Errors.Reported;
-        if (confined)
-        {
-            var real = session.Folder.Confine(fullPath, session.Folder.ScenesDirectory, out var outside);
-            if (real is null)
-            {
-                session.Error(displayPath, JsonPaths.Root, outside!);
-                return null;
-            }
-            fullPath = real;
-        }
-        var file = text is null ? LevelJsonFile.Read(fullPath, displayPath, session.Errors) : LevelJsonFile.Parse(text, displayPath, session.Errors);
+        var file = text is not null
+            ? LevelJsonFile.Parse(text, null, displayPath, session.Errors)
+            : confined
+                ? LevelJsonFile.Parse(session.Folder.ReadScene(path, out var problem), problem, displayPath, session.Errors)
+                : LevelJsonFile.Read(path, displayPath, session.Errors);
         if (file is null)
         {
             return null;

@@ -38,7 +38,7 @@ internal sealed class LevelDocument
     public bool IsDirty => Text != OnDisk;
 
     /// <summary>Opens a scene file; null with the reason when it cannot be read.</summary>
-    public static LevelDocument? Open(string fullPath, LevelFolder folder, out string? problem)
+    public static LevelDocument? Open(string fullPath, LevelFiles folder, out string? problem)
     {
         var text = Read(fullPath, out problem);
         return text is null ? null : new LevelDocument(Path.GetFullPath(fullPath), folder.DisplayPath(fullPath), text);

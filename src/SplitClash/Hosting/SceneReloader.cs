@@ -21,7 +21,7 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
     public string? RunningFile(GameRun run)
     {
         Follow(run);
-        return onSceneFile ? settings.SceneFile : setup.Loader.FindScene(run.Engine.Scenes.ActiveSceneNumber)?.FullPath;
+        return onSceneFile ? settings.SceneFile : setup.Loader.FindScene(run.Engine.Scenes.ActiveSceneNumber)?.Path;
     }
 
     /// <summary>Reloads the running scene between frames; the problems found (none when it was replaced).</summary>

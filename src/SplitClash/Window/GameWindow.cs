@@ -23,7 +23,6 @@ namespace SplitClash.Window;
 /// </summary>
 internal static class GameWindow
 {
-    public const string Title = "SplitClash";
     private const float FixedStep = 1f / 60f;
     private const double FramesPerSecond = 60;
 
@@ -49,7 +48,8 @@ internal static class GameWindow
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, ProgramBuild.Title);
+        SetIcon();
         startup.Mark("window");
         PreparedGame? prepared = null;
         try
@@ -63,7 +63,7 @@ internal static class GameWindow
             // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
             Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+            using var renderer = new SceneRenderer();
             startup.Mark("renderer");
             prepared = game.GetAwaiter().GetResult();
             if (prepared is null)
@@ -96,6 +96,21 @@ internal static class GameWindow
             prepared?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game's own icon on the window (and in the task bar), from the PNG the program carries.</summary>
+    private static void SetIcon()
+    {
+        if (ProgramFiles.Read(ProgramFiles.Icon) is not { } png)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>

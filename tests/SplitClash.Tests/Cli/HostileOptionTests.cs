@@ -38,8 +38,6 @@ public sealed class HostileOptionTests : IDisposable
     [InlineData("run --report EMPTY", 2, "--report needs a file name.\nsee `SplitClash run --help`\n")]
     [InlineData("run --dt 1e38", 2, "--dt is the length of a frame in seconds, above 0 and at most 1.\nsee `SplitClash run --help`\n")]
     [InlineData("run --seconds 1e30", 2, "--seconds 1E+30 at --dt 0.016666668 is more than the 2147483647 frames a run can count.\nsee `SplitClash run --help`\n")]
-    [InlineData("balance --seconds 1e30", 2, "--seconds is a time above 0, the longest a match may last, of at most 2147483647 frames of 1/60 s.\nsee `SplitClash balance --help`\n")]
-    [InlineData("balance --seeds 1-20000", 2, "--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most 10000 seeds.\nsee `SplitClash balance --help`\n")]
     [InlineData("run --report MISSING/r.json", 1, "--report MISSING/r.json: the folder MISSING does not exist.\n")]
     [InlineData("run --report PIPE", 1, "--report PIPE: is not a regular file (a pipe or a socket).\n")]
     [InlineData("run --input PIPE", 1, "PIPE: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
@@ -56,14 +54,6 @@ public sealed class HostileOptionTests : IDisposable
         var words = args.Split(' ').Select(w => w == "EMPTY" ? "" : Place(w)).ToArray();
 
         Assert.Equal((exit, "", Place(message)), RunWithin(words));
-    }
-
-    [Fact]
-    public void The_largest_seed_as_a_range_plays_that_one_seed()
-    {
-        var empty = Directory.CreateDirectory(Path.Combine(folder, "levels")).FullName;
-
-        Assert.Equal((1, "", "There is no scene in levels/scenes.\n"), RunWithin("balance", "--seeds", "2147483647-2147483647", "--levels", empty));
     }
 
     [Fact]

@@ -46,6 +46,11 @@ internal sealed class WindowEditing(GameSetup setup, RunSettings settings, GameR
             Show([new LevelError(setup.Levels.DisplayName + "/scenes", "$", "the running scene was not read from a file: there is nothing to edit")]);
             return;
         }
+        if (setup.Levels is BundledLevelFiles && file == setup.Loader.FindScene(run.Engine.Scenes.ActiveSceneNumber)?.Path)
+        {
+            Show([new LevelError(setup.Levels.DisplayPath(file), "$", "the levels are built into the program: start it with --levels DIR (a copy of the level folder) to edit them")]);
+            return;
+        }
         var full = Path.GetFullPath(file);
         if (!editors.TryGetValue(full, out var editor))
         {

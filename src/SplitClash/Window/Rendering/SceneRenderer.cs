@@ -28,9 +28,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
-    public SceneRenderer(string fontDirectory)
+    // The camera of the frame's 3D pass, for the markers drawn after the labels.
+    private Camera3D camera3D;
+
+    public SceneRenderer()
     {
-        text = new TextDrawer(fontDirectory);
+        text = new TextDrawer();
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -103,6 +106,10 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             labels.Draw(collector.Labels, camera, screen.Height);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginMode3D(camera3D);
+            solids.DrawOnTop();
+            Raylib.EndMode3D();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -169,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var transform = camera.Transform;
         var position = transform.Position;
-        var camera3D = new Camera3D
+        camera3D = new Camera3D
         {
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + transform.Forward),

@@ -1,7 +1,7 @@
 using System.Globalization;
 using SplitClash.Matches;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Balance;
 
 /// <summary>The balance of each level over a range of seeds, as a Markdown table: one row per level and player.</summary>
 internal static class BalanceTable

@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
+using SplitClash.Cli;
 using SplitClash.Hosting;
-using SplitClash.Tools;
 
-namespace SplitClash.Cli;
+namespace SplitClash.Tools.Soak;
 
 /// <summary>
 /// <c>soak</c>: plays many matches in one engine through every scene of the level folder and tells whether

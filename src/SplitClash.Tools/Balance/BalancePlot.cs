@@ -2,7 +2,7 @@ using ScottPlot;
 using ScottPlot.TickGenerators;
 using SplitClash.Matches;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Balance;
 
 /// <summary>
 /// The balance table as a picture: above, each level's win rate for each autoplayer; below, the spread of

@@ -5,7 +5,7 @@ using SplitClash.Hosting;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Soak;
 
 /// <summary>
 /// Plays match after match in one engine, through every scene of the level folder in turn, with the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SplitClash.Tools;
+namespace SplitClash.Tools.Soak;
 
 /// <summary>What a soak found: per scene its matches and longest match, the heap after each cycle, and every problem.</summary>
 internal sealed class SoakResult

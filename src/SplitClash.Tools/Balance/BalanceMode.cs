@@ -1,12 +1,12 @@
 using System.CommandLine;
 using System.Globalization;
 using SplitClash.Autoplay;
+using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Matches;
 using SplitClash.Platform.Levels;
-using SplitClash.Tools;
 
-namespace SplitClash.Cli;
+namespace SplitClash.Tools.Balance;
 
 /// <summary>
 /// <c>balance</c>: plays every arena level headless once per seed with each autoplayer (the random one and

@@ -3,8 +3,10 @@ using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
 using SplitClash.Tests.Window;
+using SplitClash.Tools;
+using SplitClash.Tools.Balance;
 
-namespace SplitClash.Tests.Cli;
+namespace SplitClash.Tests.Tools.Balance;
 
 public class BalanceModeTests
 {
@@ -30,16 +32,40 @@ public class BalanceModeTests
     [Fact]
     public void A_wrong_seed_list_stops_before_anything_runs()
     {
-        var (exit, output, error) = ProgramRun.Run("balance", "--seeds", "20-1");
+        var (exit, output, error) = ProgramRun.RunTools("balance", "--seeds", "20-1");
 
         Assert.Equal((2, ""), (exit, output));
         Assert.StartsWith("--seeds is a range", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("balance --seconds 1e30", "--seconds is a time above 0, the longest a match may last, of at most 2147483647 frames of 1/60 s.")]
+    [InlineData("balance --seeds 1-20000", "--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most 10000 seeds.")]
+    public void An_odd_value_is_one_line_and_where_the_tools_help_is(string args, string message)
+    {
+        Assert.Equal((2, "", message + "\nsee `SplitClash.Tools balance --help`\n"), ProgramRun.RunTools(args.Split(' ')));
+    }
+
+    [Fact]
+    public async Task The_largest_seed_as_a_range_plays_that_one_seed()
+    {
+        var empty = Directory.CreateTempSubdirectory("splitclash-balance-").FullName;
+        try
+        {
+            // A range that wrapped round would never return.
+            var run = Task.Run(() => ProgramRun.RunTools("balance", "--seeds", "2147483647-2147483647", "--levels", empty));
+            Assert.Equal((1, "", "There is no scene in levels/scenes.\n"), await run.WaitAsync(TimeSpan.FromSeconds(60)));
+        }
+        finally
+        {
+            Directory.Delete(empty);
+        }
+    }
+
     [Fact]
     public void A_level_without_a_match_says_so()
     {
-        var (exit, output, _) = ProgramRun.Run("balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
+        var (exit, output, _) = ProgramRun.RunTools("balance", "--seeds", "1", "--scene", "0", "--seconds", "1");
 
         Assert.Equal(0, exit);
         Assert.Contains("| 00 demo | ", output, StringComparison.Ordinal);
@@ -54,7 +80,7 @@ public class BalanceModeTests
 
         var plot = Path.Combine(Path.GetTempPath(), $"splitclash-balance-{Guid.NewGuid():N}.png");
 
-        var exit = ProgramCommand.Run(environment, ["balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]);
+        var exit = ToolsCommand.Run(environment, ["balance", "--seeds", "1-2", "--scene", "1", "--plot", plot]);
 
         Assert.Equal(0, exit);
         var rows = console.ToString().Split('\n').Where(line => line.StartsWith("|", StringComparison.Ordinal)).ToList();
@@ -83,7 +109,7 @@ public class BalanceModeTests
         var console = new StringWriter();
         var environment = new ProgramEnvironment(new ProgramConsole(console, new StringWriter(), IsTerminal: false), static levels => GameSetup.ForProgram(levels));
 
-        var exit = ProgramCommand.Run(environment, ["balance", "--seeds", "4", "--scene", "4"]);
+        var exit = ToolsCommand.Run(environment, ["balance", "--seeds", "4", "--scene", "4"]);
 
         Assert.Equal(0, exit);
         // The aimed player aims in arena matches only: a tower match it plays as the random one does.

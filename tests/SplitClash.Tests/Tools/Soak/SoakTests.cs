@@ -1,8 +1,8 @@
 using SplitClash.Tests.Fixtures;
 using SplitClash.Tests.Levels;
-using SplitClash.Tools;
+using SplitClash.Tools.Soak;
 
-namespace SplitClash.Tests.Tools;
+namespace SplitClash.Tests.Tools.Soak;
 
 [Collection(AloneCollection.Name)]
 public class SoakTests
