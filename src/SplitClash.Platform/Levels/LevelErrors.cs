@@ -11,7 +11,7 @@ internal sealed class LevelErrors
     private readonly List<LevelError> list = [];
     private readonly HashSet<LevelError> seen = [];
     // The texts of the files read, by the name messages give them; each is read for positions only once it has a problem.
-    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LevelFileText> parsed = new(StringComparer.Ordinal);
 
     public int Count => list.Count;
@@ -29,8 +29,8 @@ internal sealed class LevelErrors
 
     public const int MaxPathLength = 200;
 
-    /// <summary>Keeps the text of a file that was read, so that its problems can say where they are.</summary>
-    public void Remember(string file, string text) => texts[file] = text;
+    /// <summary>Keeps the bytes of a file that was read (valid UTF-8), so that its problems can say where they are.</summary>
+    public void Remember(string file, byte[] bytes) => texts[file] = bytes;
 
     public void Add(string file, string jsonPath, string message)
     {
@@ -58,7 +58,7 @@ internal sealed class LevelErrors
             {
                 return (0, 0);
             }
-            text = LevelFileText.Parse(source);
+            text = LevelFileText.Parse(System.Text.Encoding.UTF8.GetString(source));
             parsed[file] = text;
         }
         return text.PositionOf(jsonPath);

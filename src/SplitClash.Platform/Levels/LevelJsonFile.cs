@@ -57,7 +57,7 @@ internal sealed class LevelJsonFile
             errors.Add(displayPath, JsonPaths.Root, $"not UTF-8 text: byte 0x{bytes[bad]:X2} at line {line}, column {column}", line, column);
             return null;
         }
-        errors.Remember(displayPath, Encoding.UTF8.GetString(bytes));
+        errors.Remember(displayPath, bytes);
         JsonDocument document;
         try
         {

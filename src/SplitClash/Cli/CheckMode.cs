@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using SplitClash.Platform.Levels;
 
@@ -68,7 +69,7 @@ internal sealed class CheckMode : IProgramMode
     private static string Json(string folderName, int scenes, int templates, IReadOnlyList<LevelError> errors)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteString("folder", folderName);

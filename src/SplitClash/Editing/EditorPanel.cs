@@ -15,7 +15,7 @@ internal sealed class EditorPanel(LevelEditor editor)
     public const float TextSize = 14f;
 
     /// <summary>The rows that say what the last change did (or why it was refused), longer messages cut short.</summary>
-    public const int StatusRows = 2;
+    public const int StatusRows = 3;
 
     /// <summary>The width of a character of the panel's text, near enough for wrapping lines.</summary>
     public const float CharWidth = TextSize * 0.56f;
@@ -75,7 +75,7 @@ internal sealed class EditorPanel(LevelEditor editor)
         Add(PanelItemKind.Title, x, ref y, inner, Path.GetFileName(document.FullPath) + (document.IsDirty ? " *" : ""));
         Buttons(x, ref y, inner, ("Save", PanelCommand.Save), ("Undo", PanelCommand.Undo), ("Redo", PanelCommand.Redo));
         Buttons(x, ref y, inner, ("Play (F5)", PanelCommand.Play), ("Balance (B)", PanelCommand.Balance));
-        // Two rows are kept for what the last change did, so that the rows below stay where they are.
+        // Rows are kept for what the last change did, so that the rows below stay where they are.
         var said = Wrap(editor.Problem ?? editor.Status ?? "", inner, StatusRows);
         for (var i = 0; i < StatusRows; i++)
         {
@@ -176,6 +176,11 @@ internal sealed class EditorPanel(LevelEditor editor)
         else if (editor.Dragging is { } dragging && dragging.Target == target)
         {
             value = EditNumbers.Format(dragging.Value);
+            active = true;
+        }
+        else if (component < 0 && line.Member == "position" && editor.Moving is { } moving)
+        {
+            value = string.Join(", ", EditNumbers.Format(moving.X), EditNumbers.Format(moving.Y), EditNumbers.Format(moving.Z));
             active = true;
         }
         else if (editor.Picking == target)

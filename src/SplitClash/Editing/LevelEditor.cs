@@ -49,6 +49,7 @@ internal sealed class LevelEditor : IDisposable
         Document = document;
         Scene = scene;
         Panel = new EditorPanel(this);
+        Status = "the game waits while you edit; F2 goes back to it";
     }
 
     public LevelDocument Document { get; }
@@ -78,6 +79,9 @@ internal sealed class LevelEditor : IDisposable
 
     /// <summary>The number field being dragged to a value, and the value it has come to.</summary>
     public (PanelTarget Target, double Value)? Dragging => numberDrag is { Moved: true } drag ? (drag.Target, drag.Value) : null;
+
+    /// <summary>Where the object being dragged on the board has come to, local to its parent as the file will write it; null while none is.</summary>
+    public Vector3? Moving => boardDrag is { Moved: true } drag ? LocalOf(drag) : null;
 
     /// <summary>The reference field waiting for its target to be clicked.</summary>
     public PanelTarget? Picking { get; private set; }
@@ -516,10 +520,11 @@ internal sealed class LevelEditor : IDisposable
             return;
         }
         CommitTyping();
-        if (Scene.Engine.Layout.Camera is not { } camera)
+        if (Scene.Engine.Layout.Camera is not { } camera || !Shown.Contains(point))
         {
             return;
         }
+        point = Shown.ToScene(point);
         var hit = ScenePicker.Pick(camera, Scene.Engine.Roots, point);
         if (Picking is { } picking)
         {
@@ -538,13 +543,17 @@ internal sealed class LevelEditor : IDisposable
     {
         if (boardDrag is { } drag && Scene.Engine.Layout.Camera is { } camera)
         {
-            drag.Follow(camera, point, snap: !keys.Shift);
+            drag.Follow(camera, Shown.ToScene(point), snap: !keys.Shift);
         }
         else if (numberDrag is { } number)
         {
             number.Follow(point);
-            Version++;
         }
+        else
+        {
+            return;
+        }
+        Version++;
     }
 
     /// <summary>The press ends where it was last held (a lifted finger leaves no point to read).</summary>
@@ -555,8 +564,7 @@ internal sealed class LevelEditor : IDisposable
             boardDrag = null;
             if (drag.Moved && Selection is { } selection)
             {
-                var local = drag.Object.Parent is { } parent ? parent.Transform.WorldToLocal(drag.World) : drag.World;
-                if (!Apply($"{Name(selection)} moved", EntryEdits.Move(Document.Text, selection.EntryPath, local), null, selection.EntryPath))
+                if (!Apply($"{Name(selection)} moved", EntryEdits.Move(Document.Text, selection.EntryPath, LocalOf(drag)), null, selection.EntryPath))
                 {
                     drag.Undo();
                 }
@@ -673,7 +681,8 @@ internal sealed class LevelEditor : IDisposable
             // The loader's own line about the edited entry, when it has one.
             var errors = exception.Errors;
             var error = near is null ? errors[0] : errors.FirstOrDefault(e => e.JsonPath.StartsWith(near, StringComparison.Ordinal)) ?? errors[0];
-            Report(null, $"refused: {error.JsonPath}: {error.Message}");
+            // The loader's message first, where the panel always shows it; then where in the file it is.
+            Report(null, $"refused: {error.Message} (at {error.JsonPath})");
             scene = Scene;
             return false;
         }
@@ -737,9 +746,17 @@ internal sealed class LevelEditor : IDisposable
     /// <summary>The window's width and height the editor shows at.</summary>
     public ScreenInfo Screen => screen;
 
-    /// <summary>The part of a window left of the panel, where the scene is shown whole (its screen, as its camera sees it).</summary>
-    public static ScreenInfo SceneScreen(ScreenInfo window) =>
-        new() { Width = Math.Max(1, (int)EditorPanel.Extent(window.Width).Left), Height = window.Height };
+    /// <summary>The screen the scene is laid out and drawn for: the window's own, so it looks as it plays.</summary>
+    public static ScreenInfo SceneScreen(ScreenInfo window) => new() { Width = window.Width, Height = window.Height };
+
+    /// <summary>Where the scene is shown in the window, beside the panel.</summary>
+    public SceneFrame Shown => SceneFrame.For(screen);
+
+    /// <summary>Where the shown camera puts a world point in the window (pixels, y up); null behind it or without a camera.</summary>
+    public Vector2? ShownAt(Vector3 world) =>
+        Scene.Engine.Layout.Camera is { } camera && camera.WorldToScreen(world) is { Z: > 0f } point ? Shown.ToWindow(new Vector2(point.X, point.Y)) : null;
+
+    private static Vector3 LocalOf(BoardDrag drag) => drag.Object.Parent is { } parent ? parent.Transform.WorldToLocal(drag.World) : drag.World;
 
     private static bool Held(RawInput input) => input.Touches.Count > 0 || input.PrimaryButtonHeld;
 

@@ -28,12 +28,8 @@ internal sealed class EditorDriver
         return request;
     }
 
-    /// <summary>Where the shown camera puts a point of the board (y up).</summary>
-    public Vector2 Board(float x, float z)
-    {
-        var shown = Editor.Scene.Engine.Layout.Camera!.WorldToScreen(new Vector3(x, 0f, z));
-        return new Vector2(shown.X, shown.Y);
-    }
+    /// <summary>Where the window shows a point of the board (y up).</summary>
+    public Vector2 Board(float x, float z) => Editor.ShownAt(new Vector3(x, 0f, z))!.Value;
 
     public void Click(Vector2 point) => Drag(point, point, 1);
 

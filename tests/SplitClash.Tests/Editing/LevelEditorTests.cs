@@ -54,8 +54,8 @@ public sealed class LevelEditorTests
     }
 
     [Theory]
-    [InlineData("splitValue", "three", "refused: $.objects[1].components[0].splitValue: expected a number, got \"three\"")]
-    [InlineData("shootableForce", "2e6", "refused: $.objects[1].components[0].shootableForce: expected a number from -1000000 to 1000000, got 2e6")]
+    [InlineData("splitValue", "three", "refused: expected a number, got \"three\" (at $.objects[1].components[0].splitValue)")]
+    [InlineData("shootableForce", "2e6", "refused: expected a number from -1000000 to 1000000, got 2e6 (at $.objects[1].components[0].shootableForce)")]
     public void A_value_the_loader_refuses_is_refused_with_its_message_and_changes_nothing(string field, string typed, string message)
     {
         using var levels = new EditingLevels();
@@ -106,7 +106,7 @@ public sealed class LevelEditorTests
         Assert.Equal("Other", driver.Editor.Selection!.Object.Name);
         driver.Tap(Key.Delete);
         // The message names the entry that would be left dangling, where it would stand without the gate.
-        Assert.StartsWith("refused: $.objects[2].components[1].moveTowards.ref: dangling reference \"Other\"", driver.Editor.Problem);
+        Assert.StartsWith("refused: dangling reference \"Other\": the scene has no root object named \"Other\" (at $.objects[2].components[1].moveTowards.ref)", driver.Editor.Problem);
         Assert.Equal(EditingLevels.SceneText, driver.Editor.Document.Text);
 
         driver.Click(driver.Board(7.5f, 4f));
@@ -172,7 +172,9 @@ public sealed class LevelEditorTests
 
         var (left, panelWidth) = EditorPanel.Extent(width);
         Assert.True(panelWidth <= width * 0.75f, $"the panel takes {panelWidth} of {width}");
-        Assert.Equal((width - panelWidth, height), (driver.Editor.Scene.Engine.Screen.Width, driver.Editor.Scene.Engine.Screen.Height));
+        // The scene is laid out as on the whole window, and shown shrunk beside the panel.
+        Assert.Equal((width, height), (driver.Editor.Scene.Engine.Screen.Width, driver.Editor.Scene.Engine.Screen.Height));
+        Assert.True(driver.Editor.Shown.Width <= left + 0.5f && driver.Editor.Shown.Bottom >= 0 && driver.Editor.Shown.Bottom + driver.Editor.Shown.Height <= height + 0.5f);
         Assert.All(driver.Editor.Panel.Items, item => Assert.True(item.X >= left && item.X + item.Width <= width && item.Y >= 0 && item.Y + item.Height <= height, $"{item.Text} lies outside the window"));
         Assert.All(driver.Editor.Panel.Items, item => Assert.True(item.Text.Length * EditorPanel.CharWidth <= item.Width + 1 || item.Kind is PanelItemKind.Field or PanelItemKind.Balance or PanelItemKind.Component, $"\"{item.Text}\" is wider than the panel"));
     }

@@ -10,9 +10,9 @@ using SplitClash.Window.Text;
 namespace SplitClash.Window.Editing;
 
 /// <summary>
-/// Draws the level editor in the window: the edited scene whole in the part left of the panel (drawn into a
-/// picture of that size, so its camera sees it as on a screen of that shape), the selection outlined by a glowing
-/// box, and the side panel's items where the panel laid them out.
+/// Draws the level editor in the window: the edited scene as it would be drawn on the whole window (into a picture
+/// of the window's size, its interface laid out for it), shown shrunk in the part left of the panel; the selection
+/// outlined by a glowing box; and the side panel's items where the panel laid them out.
 /// </summary>
 internal sealed class EditorView : IDisposable
 {
@@ -45,8 +45,10 @@ internal sealed class EditorView : IDisposable
         Raylib.ClearBackground(PanelBack);
         renderer.DrawScene(engine, picture);
         renderer.Guides.Clear();
-        // A picture drawn into is upside down to the window.
-        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, pictureSize.Width, -pictureSize.Height), Vector2.Zero, Color.White);
+        // The scene as on the whole window, shrunk beside the panel; a picture drawn into is upside down to the window.
+        var shown = editor.Shown;
+        var top = window.Height - shown.Bottom - shown.Height;
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, pictureSize.Width, -pictureSize.Height), new Rectangle(0, top, shown.Width, shown.Height), Vector2.Zero, 0f, Color.White);
         DrawPanel(renderer.Text, editor, window);
         renderer.Finish(window);
     }
@@ -67,6 +69,7 @@ internal sealed class EditorView : IDisposable
         }
         Dispose();
         picture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
         pictureSize = (width, height);
     }
 

@@ -64,7 +64,7 @@ internal sealed class WindowEditing(GameSetup setup, RunSettings settings, GameR
         }
         Current = editor;
         editor.Resume(run.Engine.Input.Raw);
-        run.Script?.BoardToScreen = world => GameHostBuilder.ShownBy(Current?.Scene.Engine.Layout.Camera ?? run.Engine.Layout.Camera, world);
+        run.Script?.BoardToScreen = world => Current is { } shown ? shown.ShownAt(world) : GameHostBuilder.ShownBy(run.Engine.Layout.Camera, world);
         // Esc cancels a field being typed into here, rather than closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
     }
