@@ -2,8 +2,8 @@ using SplitClash.Matches;
 
 namespace SplitClash.Editing;
 
-/// <summary>How one autoplayer fared over the seeds: the matches played and ended, the player's wins, and the mean, shortest and longest match.</summary>
-internal sealed record BalanceFigures(string Player, int Runs, int Ended, int Wins, double MeanSeconds, double ShortestSeconds, double LongestSeconds)
+/// <summary>How one autoplayer fared over the seeds: the matches played and ended, the player's wins, and the mean length of an ended match.</summary>
+internal sealed record BalanceFigures(string Player, int Runs, int Ended, int Wins, double MeanSeconds)
 {
     /// <summary>The player's share of the ended matches; null when none ended.</summary>
     public double? WinRate => Ended == 0 ? null : Wins / (double)Ended;
@@ -21,9 +21,7 @@ internal sealed record BalanceFigures(string Player, int Runs, int Ended, int Wi
                 runs.Count,
                 ended.Count,
                 ended.Count(static r => r.PlayerWon),
-                ended.Count == 0 ? 0 : ended.Average(static r => r.Seconds),
-                ended.Count == 0 ? 0 : ended.Min(static r => r.Seconds),
-                ended.Count == 0 ? 0 : ended.Max(static r => r.Seconds)));
+                ended.Count == 0 ? 0 : ended.Average(static r => r.Seconds)));
         }
         return figures;
     }

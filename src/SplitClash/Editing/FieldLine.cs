@@ -13,9 +13,6 @@ internal sealed record FieldLine(string Member, string Shown, DataMember? Data, 
     /// <summary>Whether the panel offers to change it: a field the loader reads, of a kind the panel edits.</summary>
     public bool Editable => Facts is null || (Facts.Settable && !Facts.ReadOnly && Edits(Facts));
 
-    /// <summary>Whether it names an object or a component, chosen by clicking it in the scene.</summary>
-    public bool IsReference => Facts?.Kind is ObjectReferenceKind or ComponentReferenceKind;
-
     private static bool Edits(FieldFacts facts) => facts.Kind switch
     {
         NullableKind => facts.Entries is { } held && Edits(held),
