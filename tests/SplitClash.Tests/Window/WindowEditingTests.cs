@@ -6,7 +6,8 @@ namespace SplitClash.Tests.Window;
 
 /// <summary>
 /// The level editor in the real window, driven by a script as a person would drive it: a gate selected on the
-/// board, dragged, its split typed into the panel, the file saved; and the same run, recorded, replayed.
+/// board, dragged, its split typed into the panel, the file saved, the edit played and left again; and the same run,
+/// recorded, replayed.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class WindowEditingTests : IDisposable
@@ -29,7 +30,7 @@ public sealed class WindowEditingTests : IDisposable
         var picture = Path.Combine(levels.Root, "edit.png");
 
         var (exit, output) = ProgramProcess.Run(
-            ["play", "--levels", levels.Root, "--scene", "7", "--edit", "--input", script, "--record", recording, "--screenshot", picture, "--seconds", "1.6"],
+            ["play", "--levels", levels.Root, "--scene", "7", "--edit", "--input", script, "--record", recording, "--screenshot", picture, "--seconds", "2.2"],
             TimeSpan.FromMinutes(2));
 
         Assert.True(exit == 0, $"the window failed ({exit}): {output}");
@@ -40,12 +41,15 @@ public sealed class WindowEditingTests : IDisposable
             Assert.Contains(comment, saved, StringComparison.Ordinal);
         }
         Assert.Empty(levels.Setup.Loader.CheckAll());
+        // Played with F5 and back with F2: the picture is the editor's again, its panel along the right.
         var shot = ScreenshotPicture.Load(picture);
         Assert.True(shot.Width == 540 && shot.Height == 960, $"the picture is {shot.Width}x{shot.Height}");
+        var panel = shot.Mean(330, 600, 200, 150);
+        Assert.True(panel.X < 0.15f && panel.Z < 0.2f, $"no panel where the editor shows it: {panel}");
 
         // The recording replays the same edit into another copy of the levels.
         var (replayExit, replayOutput) = ProgramProcess.Run(
-            ["play", "--levels", replayed.Root, "--scene", "7", "--edit", "--input", recording, "--screenshot", picture, "--seconds", "1.6"],
+            ["play", "--levels", replayed.Root, "--scene", "7", "--edit", "--input", recording, "--screenshot", picture, "--seconds", "2.2"],
             TimeSpan.FromMinutes(2));
         Assert.True(replayExit == 0, $"the replay failed ({replayExit}): {replayOutput}");
         Assert.Equal(Expected, File.ReadAllText(replayed.ScenePath));
@@ -74,6 +78,9 @@ public sealed class WindowEditingTests : IDisposable
             "60 type 3",
             "65 key Enter tap",
             "70 key Ctrl+S tap",
+            "# play the edit from its start, and come back to it",
+            "80 key F5 tap",
+            "110 key F2 tap",
         ];
     }
 }
