@@ -149,12 +149,14 @@ internal sealed class LevelEditor : IDisposable
             CommitTyping();
             return request;
         }
-        if (Typing is not null)
+        // A command with Ctrl (a save, an undo) ends the typing first; anything else typed goes into the field.
+        if (Typing is not null && !(keys.Ctrl && (keys.WentDown(Key.S) || keys.WentDown(Key.Z) || keys.WentDown(Key.Y) || keys.WentDown(Key.D))))
         {
             Type(input);
         }
         else
         {
+            CommitTyping();
             Command();
         }
         Point(input);

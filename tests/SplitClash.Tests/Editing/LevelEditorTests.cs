@@ -25,8 +25,7 @@ public sealed class LevelEditorTests
         // Tapped with a finger, as a script does, far from where the pointer was left.
         driver.Touch(driver.Centre(driver.Item(static i => i is { Kind: PanelItemKind.Field, Text: "splitValue" })));
         driver.Type("3");
-        driver.Tap(Key.Enter);
-        Assert.True(driver.Editor.Document.IsDirty);
+        // Saving while the field is typed into sets it first.
         driver.Tap(Key.S, ctrl: true);
 
         var expected = EditingLevels.SceneText
