@@ -61,7 +61,7 @@ internal static class EntryEdits
         var (list, index) = Place(file, entryPath);
         var copied = LevelTextEdit.InsertElement(file, list, index, LevelTextEdit.TextOf(file, list.Elements[index]));
         var copyPath = entryPath[..entryPath.LastIndexOf('[')] + "[" + (index + 1).ToString(CultureInfo.InvariantCulture) + "]";
-        var named = SetSetting(copied, copyPath, "name", JsonSerializer.Serialize(name));
+        var named = SetSetting(copied, copyPath, "name", FieldText.Quote(name));
         return (Move(named, copyPath, local), copyPath);
     }
 
@@ -102,7 +102,7 @@ internal static class EntryEdits
             refusal = $"a placed template changes only the first {typeName} of the template";
             return null;
         }
-        var added = $"{{ \"type\": {JsonSerializer.Serialize(typeName)}, {JsonSerializer.Serialize(field)}: {valueJson} }}";
+        var added = $"{{ \"type\": {FieldText.Quote(typeName)}, {FieldText.Quote(field)}: {valueJson} }}";
         return components is { Kind: JsonSpanKind.Array }
             ? LevelTextEdit.InsertElement(file, components, components.Elements.Count - 1, added)
             : LevelTextEdit.SetMember(file, entry, "components", "[" + added + "]");

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using SplitClash.Platform.Fields;
+using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Editing;
@@ -19,6 +21,11 @@ internal static class FieldText
     /// <summary>A value held in a field of <paramref name="type"/>, short: numbers as written, vectors as their numbers, references as "→ path".</summary>
     public static string Show(object? value, Type type, Func<SceneObject, string> pathOf)
     {
+        // A colour reads as it is typed back in, rather than as its four channels.
+        if (value is Rgba colour)
+        {
+            return Hex(colour);
+        }
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
@@ -50,8 +57,20 @@ internal static class FieldText
             case VectorKind or RotationKind or ColourKind when !text.StartsWith('#') && Numbers(text) is { } numbers:
                 return "[" + string.Join(", ", numbers) + "]";
             default:
-                return JsonSerializer.Serialize(text);
+                return Quote(text);
         }
+    }
+
+    /// <summary>A text as a JSON string, as a person would write it in a level file (quotes and backslashes escaped, the rest as it is).</summary>
+    public static string Quote(string text) => JsonSerializer.Serialize(text, FileStrings);
+
+    private static readonly JsonSerializerOptions FileStrings = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static string Hex(Rgba colour)
+    {
+        static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+        var hex = string.Create(CultureInfo.InvariantCulture, $"#{Byte(colour.R):X2}{Byte(colour.G):X2}{Byte(colour.B):X2}");
+        return colour.A < 1f ? hex + Byte(colour.A).ToString("X2", CultureInfo.InvariantCulture) : hex;
     }
 
     private static string Short(JsonElement value, int depth) => value.ValueKind switch

@@ -370,7 +370,7 @@ internal sealed class LevelEditor : IDisposable
             case EnumerationKind when line.Facts.Choices is { Count: > 0 } choices:
                 var at = IndexOf(choices, line.Shown);
                 var next = (at + (keys.Shift ? choices.Count - 1 : 1)) % choices.Count;
-                SetField(target, JsonSerializer.Serialize(choices[at < 0 ? 0 : next]));
+                SetField(target, FieldText.Quote(choices[at < 0 ? 0 : next]));
                 break;
             case ObjectReferenceKind or ComponentReferenceKind:
                 Picking = target;
@@ -609,8 +609,8 @@ internal sealed class LevelEditor : IDisposable
             return;
         }
         var json = component is null
-            ? $"{{ \"ref\": {JsonSerializer.Serialize(path)} }}"
-            : $"{{ \"ref\": {JsonSerializer.Serialize(path)}, \"component\": {JsonSerializer.Serialize(component.GetType().Name)} }}";
+            ? $"{{ \"ref\": {FieldText.Quote(path)} }}"
+            : $"{{ \"ref\": {FieldText.Quote(path)}, \"component\": {FieldText.Quote(component.GetType().Name)} }}";
         SetField(target, json);
     }
 
@@ -772,7 +772,7 @@ internal sealed class LevelEditor : IDisposable
         var allNumbers = numbers.All(static n => double.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out _));
         return allNumbers && (numbers.Length == 3 || (member == "scale" && numbers.Length == 1))
             ? numbers.Length == 1 ? numbers[0] : "[" + string.Join(", ", numbers) + "]"
-            : JsonSerializer.Serialize(typed.Trim());
+            : FieldText.Quote(typed.Trim());
     }
 
     private static Component? FindComponent(SceneObject sceneObject, Type type)
