@@ -1,12 +1,8 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using SplitClash.Hosting;
-using SplitClash.Platform.Fields;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Rendering;
-using SplitClash.Platform.Scene;
 
 namespace SplitClash.Editing;
 
@@ -36,9 +32,7 @@ internal sealed class LevelEditor : IDisposable
     private readonly EditHistory history = new();
     private readonly EditorKeys keys = new();
     private readonly ScreenInfo screen = new();
-    private BoardDrag? boardDrag;
-    private NumberDrag? numberDrag;
-    private bool wasHeld;
+    private readonly EditorPointer pointer;
     private EditorRequest requested;
     private int shownProgress = -1;
 
@@ -49,6 +43,8 @@ internal sealed class LevelEditor : IDisposable
         Document = document;
         Scene = scene;
         Panel = new EditorPanel(this);
+        Fields = new FieldEditor(this);
+        pointer = new EditorPointer(this);
         Status = "the game waits while you edit; F2 goes back to it";
     }
 
@@ -74,17 +70,23 @@ internal sealed class LevelEditor : IDisposable
     /// <summary>True once a save found the file changed on disk: the panel offers to reload it or to save over it.</summary>
     public bool DiskChanged { get; private set; }
 
+    /// <summary>The panel's fields: the one being typed into, the reference waiting for its target.</summary>
+    public FieldEditor Fields { get; }
+
     /// <summary>The field being typed into, with what has been typed.</summary>
-    public (PanelTarget Target, string Text)? Typing { get; private set; }
-
-    /// <summary>The number field being dragged to a value, and the value it has come to.</summary>
-    public (PanelTarget Target, double Value)? Dragging => numberDrag is { Moved: true } drag ? (drag.Target, drag.Value) : null;
-
-    /// <summary>Where the object being dragged on the board has come to, local to its parent as the file will write it; null while none is.</summary>
-    public Vector3? Moving => boardDrag is { Moved: true } drag ? LocalOf(drag) : null;
+    public (PanelTarget Target, string Text)? Typing => Fields.Typing;
 
     /// <summary>The reference field waiting for its target to be clicked.</summary>
-    public PanelTarget? Picking { get; private set; }
+    public PanelTarget? Picking => Fields.Picking;
+
+    /// <summary>The number field being dragged to a value, and the value it has come to.</summary>
+    public (PanelTarget Target, double Value)? Dragging => pointer.Dragging;
+
+    /// <summary>Where the object being dragged on the board has come to, local to its parent as the file will write it; null while none is.</summary>
+    public Vector3? Moving => pointer.Moving;
+
+    /// <summary>The keys of this frame.</summary>
+    public EditorKeys Keys => keys;
 
     /// <summary>The balance under way or last played, if any.</summary>
     public EditorBalance? Balance { get; private set; }
@@ -134,7 +136,7 @@ internal sealed class LevelEditor : IDisposable
     public void Resume(RawInput input)
     {
         keys.Settle(input);
-        wasHeld = Held(input);
+        pointer.Settle(input);
     }
 
     /// <summary>One frame of editing: the input of the frame acts on the scene and the panel; what the window is to do comes back.</summary>
@@ -146,20 +148,20 @@ internal sealed class LevelEditor : IDisposable
         var request = keys.WentDown(Key.F5) ? EditorRequest.Play : keys.WentDown(Key.F2) ? EditorRequest.Leave : EditorRequest.None;
         if (request != EditorRequest.None)
         {
-            CommitTyping();
+            Fields.CommitTyping();
             return request;
         }
         // A command with Ctrl (a save, an undo) ends the typing first; anything else typed goes into the field.
         if (Typing is not null && !(keys.Ctrl && (keys.WentDown(Key.S) || keys.WentDown(Key.Z) || keys.WentDown(Key.Y) || keys.WentDown(Key.D))))
         {
-            Type(input);
+            Fields.Type(input);
         }
         else
         {
-            CommitTyping();
+            Fields.CommitTyping();
             Command();
         }
-        Point(input);
+        pointer.Follow(input);
         var asked = requested;
         requested = EditorRequest.None;
         return asked;
@@ -180,8 +182,7 @@ internal sealed class LevelEditor : IDisposable
                 : Math.Max(0, IndexOfFirst(Selection, static c => c.Fields.Any(static f => f.Editable)));
             Scroll = 0;
         }
-        Picking = null;
-        Typing = null;
+        Fields.Clear();
         Version++;
     }
 
@@ -263,30 +264,6 @@ internal sealed class LevelEditor : IDisposable
         Report($"balancing over seeds {EditorBalance.FirstSeed}-{EditorBalance.LastSeed} with both autoplayers", null);
     }
 
-    /// <summary>Sets a field of the selection (or its position, rotation or scale) to the JSON value a file would hold.</summary>
-    public bool SetField(PanelTarget target, string json)
-    {
-        if (Selection is not { } selection)
-        {
-            return false;
-        }
-        string? refusal = null;
-        string? text;
-        string what;
-        if (target.Component < 0)
-        {
-            text = EntryEdits.SetSetting(Document.Text, selection.EntryPath, target.Member, json);
-            what = $"{Name(selection)}: {target.Member}";
-        }
-        else
-        {
-            var component = selection.Components[target.Component];
-            text = EntryEdits.SetField(Document.Text, selection.EntryPath, component.TypeName, component.Occurrence, target.Member, json, out refusal);
-            what = $"{Name(selection)}: {component.TypeName}.{target.Member}";
-        }
-        return Apply(what, text, refusal, selection.EntryPath);
-    }
-
     /// <summary>A click on a panel item.</summary>
     public void Press(PanelTarget target)
     {
@@ -326,59 +303,9 @@ internal sealed class LevelEditor : IDisposable
                 Version++;
                 break;
             case PanelCommand.Edit:
-                Edit(target);
+                Fields.Edit(target);
                 break;
             default:
-                break;
-        }
-    }
-
-    /// <summary>The field line a target names, or null.</summary>
-    public FieldLine? LineOf(PanelTarget target)
-    {
-        if (Selection is not { } selection)
-        {
-            return null;
-        }
-        var lines = target.Component < 0 ? selection.Pose : target.Component < selection.Components.Count ? selection.Components[target.Component].Fields : [];
-        foreach (var line in lines)
-        {
-            if (line.Member == target.Member)
-            {
-                return line;
-            }
-        }
-        return null;
-    }
-
-    private void Edit(PanelTarget target)
-    {
-        if (LineOf(target) is not { } line)
-        {
-            return;
-        }
-        if (!line.Editable)
-        {
-            Report(null, $"{line.Member} is a {line.Facts!.Kind.Name} field: write it in the file");
-            return;
-        }
-        switch (line.Facts?.Kind)
-        {
-            case FlagKind:
-                SetField(target, line.Shown == "true" ? "false" : "true");
-                break;
-            case EnumerationKind when line.Facts.Choices is { Count: > 0 } choices:
-                var at = IndexOf(choices, line.Shown);
-                var next = (at + (keys.Shift ? choices.Count - 1 : 1)) % choices.Count;
-                SetField(target, FieldText.Quote(choices[at < 0 ? 0 : next]));
-                break;
-            case ObjectReferenceKind or ComponentReferenceKind:
-                Picking = target;
-                Report($"click what {line.Member} refers to (Shift: the very part under the pointer; Delete: none; Esc: leave it)", null);
-                break;
-            default:
-                Typing = (target, "");
-                Version++;
                 break;
         }
     }
@@ -399,261 +326,36 @@ internal sealed class LevelEditor : IDisposable
         }
         else if (keys.WithCtrl(Key.D))
         {
-            Copy();
+            EntryCommands.Copy(this);
         }
-        else if (Picking is { } picking && keys.WentDown(Key.Delete))
+        else if (Picking is not null && keys.WentDown(Key.Delete))
         {
-            Picking = null;
-            SetField(picking, "null");
+            Fields.ReferToNothing();
         }
         else if (keys.Alone(Key.Delete))
         {
-            Remove();
+            EntryCommands.Remove(this);
         }
         else if (keys.Alone(Key.Q) || keys.Alone(Key.E))
         {
-            Turn(keys.WentDown(Key.Q) ? -TurnDegrees : TurnDegrees);
+            EntryCommands.Turn(this, keys.WentDown(Key.Q) ? -TurnDegrees : TurnDegrees);
         }
         else if (keys.Alone(Key.Plus) || keys.Alone(Key.Minus))
         {
-            ScaleBy(keys.WentDown(Key.Plus) ? ScaleStep : 1f / ScaleStep);
+            EntryCommands.Scale(this, keys.WentDown(Key.Plus) ? ScaleStep : 1f / ScaleStep);
         }
         else if (keys.Alone(Key.B))
         {
             StartBalance();
         }
-        else if (keys.WentDown(Key.Escape))
+        else if (keys.WentDown(Key.Escape) && !Fields.StopPicking())
         {
-            if (Picking is not null)
-            {
-                Picking = null;
-                Report("the reference stays as it was", null);
-            }
-            else
-            {
-                Select(null);
-            }
-        }
-    }
-
-    private void Type(RawInput input)
-    {
-        var (target, text) = Typing!.Value;
-        foreach (var c in input.Typed)
-        {
-            if (!char.IsControl(c))
-            {
-                text += c;
-            }
-        }
-        if (keys.WentDown(Key.Backspace) && text.Length > 0)
-        {
-            text = text[..^1];
-        }
-        Typing = (target, text);
-        Version++;
-        if (keys.WentDown(Key.Enter))
-        {
-            CommitTyping();
-        }
-        else if (keys.WentDown(Key.Escape))
-        {
-            Typing = null;
-        }
-    }
-
-    /// <summary>Sets the field being typed into to what was typed (nothing typed leaves it as it was).</summary>
-    private void CommitTyping()
-    {
-        if (Typing is not var (target, text))
-        {
-            return;
-        }
-        Typing = null;
-        Version++;
-        if (text.Trim().Length == 0 || LineOf(target) is not { } line)
-        {
-            return;
-        }
-        SetField(target, line.Facts is { } facts ? FieldText.Json(facts, text) : PoseJson(target.Member, text));
-    }
-
-    private void Point(RawInput input)
-    {
-        var held = Held(input);
-        var point = PointerOf(input);
-        var pressed = held && !wasHeld;
-        var released = !held && wasHeld;
-        wasHeld = held;
-        var panelPoint = new Vector2(point.X, screen.Height - point.Y);
-        if (pressed)
-        {
-            Press(point, panelPoint);
-        }
-        else if (held)
-        {
-            Drag(point);
-        }
-        else if (released)
-        {
-            Release();
-        }
-    }
-
-    private void Press(Vector2 point, Vector2 panelPoint)
-    {
-        if (Panel.Contains(panelPoint.X, panelPoint.Y))
-        {
-            if (Panel.ItemAt(panelPoint.X, panelPoint.Y)?.Target is not { } target)
-            {
-                return;
-            }
-            if (Typing is { } typing && typing.Target != target)
-            {
-                CommitTyping();
-            }
-            if (target.Command == PanelCommand.Edit && LineOf(target) is { Facts.Kind: NumberKind or WholeNumberKind } line && double.TryParse(line.Shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var start))
-            {
-                // A number is dragged to a value, or typed when the press does not move.
-                numberDrag = new NumberDrag(target, line, start, point);
-                return;
-            }
-            Press(target);
-            return;
-        }
-        CommitTyping();
-        if (Scene.Engine.Layout.Camera is not { } camera || !Shown.Contains(point))
-        {
-            return;
-        }
-        point = Shown.ToScene(point);
-        var hit = ScenePicker.Pick(camera, Scene.Engine.Roots, point);
-        if (Picking is { } picking)
-        {
-            Refer(picking, hit, exact: keys.Shift);
-            return;
-        }
-        var entry = Scene.EntryOf(hit);
-        Select(entry is null ? null : Scene.EntryPath(entry));
-        if (entry is not null && BoardDrag.Begin(camera, entry, point) is { } drag)
-        {
-            boardDrag = drag;
-        }
-    }
-
-    private void Drag(Vector2 point)
-    {
-        if (boardDrag is { } drag && Scene.Engine.Layout.Camera is { } camera)
-        {
-            drag.Follow(camera, Shown.ToScene(point), snap: !keys.Shift);
-        }
-        else if (numberDrag is { } number)
-        {
-            number.Follow(point);
-        }
-        else
-        {
-            return;
-        }
-        Version++;
-    }
-
-    /// <summary>The press ends where it was last held (a lifted finger leaves no point to read).</summary>
-    private void Release()
-    {
-        if (boardDrag is { } drag)
-        {
-            boardDrag = null;
-            if (drag.Moved && Selection is { } selection)
-            {
-                if (!Apply($"{Name(selection)} moved", EntryEdits.Move(Document.Text, selection.EntryPath, LocalOf(drag)), null, selection.EntryPath))
-                {
-                    drag.Undo();
-                }
-            }
-        }
-        else if (numberDrag is { } number)
-        {
-            numberDrag = null;
-            if (!number.Moved)
-            {
-                Press(number.Target);
-            }
-            else
-            {
-                SetField(number.Target, EditNumbers.Format(number.Value));
-            }
-        }
-    }
-
-    /// <summary>Sets a reference field to what was clicked: the entry it belongs to, or with <paramref name="exact"/> the part drawn there.</summary>
-    private void Refer(PanelTarget target, SceneObject? hit, bool exact)
-    {
-        Picking = null;
-        var chosen = exact ? hit : Scene.EntryOf(hit) ?? hit;
-        if (chosen is null || LineOf(target) is not { Data: { } member } line)
-        {
-            Report("nothing there: the reference stays as it was", null);
-            return;
-        }
-        var holder = chosen;
-        Component? component = null;
-        if (line.Facts!.Kind is ComponentReferenceKind)
-        {
-            component = FindComponent(chosen, member.Type);
-            holder = component?.SceneObject;
-        }
-        if (holder is null || Scene.ReferencePath(holder) is not { } path)
-        {
-            Report(null, $"{chosen.Name} has no {member.Type.Name} to refer to");
-            return;
-        }
-        var json = component is null
-            ? $"{{ \"ref\": {FieldText.Quote(path)} }}"
-            : $"{{ \"ref\": {FieldText.Quote(path)}, \"component\": {FieldText.Quote(component.GetType().Name)} }}";
-        SetField(target, json);
-    }
-
-    private void Copy()
-    {
-        if (Selection is not { } selection)
-        {
-            return;
-        }
-        var source = selection.Object;
-        var siblings = source.Parent?.Children ?? Scene.Engine.Roots;
-        var name = FreeName(source.Name, siblings);
-        var local = source.Transform.LocalPosition + new Vector3(1f, 0f, 1f);
-        var (text, path) = EntryEdits.Copy(Document.Text, selection.EntryPath, name, local);
-        Apply($"copied {Name(selection)} as {name}", text, null, path);
-    }
-
-    private void Remove()
-    {
-        if (Selection is { } selection)
-        {
-            Apply($"removed {Name(selection)}", EntryEdits.Remove(Document.Text, selection.EntryPath), null, null);
-        }
-    }
-
-    private void Turn(float degrees)
-    {
-        if (Selection is { } selection)
-        {
-            Apply($"{Name(selection)} turned {EditNumbers.Format(degrees)}°", EntryEdits.Turn(Document.Text, selection.EntryPath, selection.Object.Transform.LocalEulerAngles, degrees), null, selection.EntryPath);
-        }
-    }
-
-    private void ScaleBy(float factor)
-    {
-        if (Selection is { } selection)
-        {
-            Apply($"{Name(selection)} scaled", EntryEdits.Scale(Document.Text, selection.EntryPath, selection.Object.Transform.LocalScale, factor), null, selection.EntryPath);
+            Select(null);
         }
     }
 
     /// <summary>Makes a change: the new text is read at once; taken, it is shown and kept for undo; refused, the loader's message says why.</summary>
-    private bool Apply(string what, string? text, string? refusal, string? selectAfter)
+    public bool Apply(string what, string? text, string? refusal, string? selectAfter)
     {
         if (text is null)
         {
@@ -696,12 +398,16 @@ internal sealed class LevelEditor : IDisposable
         Select(selected);
     }
 
-    private void Report(string? status, string? problem)
+    /// <summary>Says what the last command did, or why it did nothing.</summary>
+    public void Report(string? status, string? problem)
     {
         Status = status;
         Problem = problem;
         Version++;
     }
+
+    /// <summary>Notes that what the editor shows has changed (the panel is laid out again).</summary>
+    public void Changed() => Version++;
 
     private void TakeBalance()
     {
@@ -757,73 +463,6 @@ internal sealed class LevelEditor : IDisposable
     /// <summary>Where the shown camera puts a world point in the window (pixels, y up); null behind it or without a camera.</summary>
     public Vector2? ShownAt(Vector3 world) =>
         Scene.Engine.Layout.Camera is { } camera && camera.WorldToScreen(world) is { Z: > 0f } point ? Shown.ToWindow(new Vector2(point.X, point.Y)) : null;
-
-    private static Vector3 LocalOf(BoardDrag drag) => drag.Object.Parent is { } parent ? parent.Transform.WorldToLocal(drag.World) : drag.World;
-
-    private static bool Held(RawInput input) => input.Touches.Count > 0 || input.PrimaryButtonHeld;
-
-    private static Vector2 PointerOf(RawInput input) => input.Touches.Count > 0 ? input.Touches[0].Position : input.PointerPosition;
-
-    private static string Name(SelectionView selection) => selection.Object.Name;
-
-    private static string PoseJson(string member, string typed)
-    {
-        var numbers = typed.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries);
-        var allNumbers = numbers.All(static n => double.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out _));
-        return allNumbers && (numbers.Length == 3 || (member == "scale" && numbers.Length == 1))
-            ? numbers.Length == 1 ? numbers[0] : "[" + string.Join(", ", numbers) + "]"
-            : FieldText.Quote(typed.Trim());
-    }
-
-    private static Component? FindComponent(SceneObject sceneObject, Type type)
-    {
-        foreach (var component in sceneObject.Components)
-        {
-            if (type.IsInstanceOfType(component))
-            {
-                return component;
-            }
-        }
-        foreach (var child in sceneObject.Children)
-        {
-            if (FindComponent(child, type) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>A name no sibling has: the name with the next free number after it ("Gate 2").</summary>
-    private static string FreeName(string name, IReadOnlyList<SceneObject> siblings)
-    {
-        var stem = name;
-        var space = name.LastIndexOf(' ');
-        if (space > 0 && int.TryParse(name.AsSpan(space + 1), out _))
-        {
-            stem = name[..space];
-        }
-        for (var number = 2; ; number++)
-        {
-            var candidate = $"{stem} {number}";
-            if (!siblings.Any(s => s.Name == candidate))
-            {
-                return candidate;
-            }
-        }
-    }
-
-    private static int IndexOf(IReadOnlyList<string> choices, string value)
-    {
-        for (var i = 0; i < choices.Count; i++)
-        {
-            if (choices[i] == value)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
 
     private static int IndexOfFirst(SelectionView selection, Func<ComponentFields, bool> test)
     {
