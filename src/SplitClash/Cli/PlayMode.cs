@@ -69,6 +69,8 @@ internal sealed class PlayMode : IProgramMode
             Seconds = time ?? 0f,
             Timings = result.GetValue(timings),
             Edit = result.GetValue(edit),
+            // The shell's pause panel, level select and end panels press these.
+            ShellControls = true,
             Setup = environment.Setup(result.GetValue(run.Levels)),
         }, result));
     }

@@ -29,7 +29,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
     /// </summary>
     public GameRun Create(RunSettings settings, IInputSource? devices = null)
     {
-        var engine = setup.CreateEngine(settings.Seed);
+        var engine = setup.CreateEngine(settings.Seed, settings.ShellControls);
         engine.Log.EchoToConsole = settings.EchoLog;
         engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
         engine.Log.KeepLines = settings.KeepRecords;
@@ -38,6 +38,9 @@ internal sealed class GameHostBuilder(GameSetup setup)
         script?.BoardToScreen = world => ShownBy(engine.Layout.Camera, world);
         var autoplayer = script is null ? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) : null;
         var source = script ?? autoplayer ?? devices;
+        // The shell's presses go in below the recording, so that it hears them.
+        var hostPresses = settings.ShellControls ? new HostPresses(source, GameRun.ShellRoot) : null;
+        source = hostPresses ?? source;
         InputRecorder? recorder = null;
         if (settings.RecordFile is not null)
         {
@@ -45,7 +48,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
             source = recorder;
         }
         engine.InputSource = source;
-        return new GameRun(engine, script, recorder, autoplayer is not null);
+        return new GameRun(engine, script, recorder, hostPresses, autoplayer is not null);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>
@@ -69,6 +72,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
     private static string Header(RunSettings settings)
     {
         var scene = settings.SceneFile is not null ? $"--scene-file {settings.SceneFile}" : $"--scene {settings.Scene.ToString(CultureInfo.InvariantCulture)}";
-        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}: replay it with the same and the same frame length";
+        var controls = settings.ShellControls ? " --shell-controls" : "";
+        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}{controls}: replay it with the same and the same frame length";
     }
 }

@@ -29,10 +29,10 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
     {
         var engine = run.Engine;
         Follow(run);
-        LevelScenePlan plan;
+        IScenePlan plan;
         try
         {
-            plan = onSceneFile ? setup.Loader.LoadSceneFile(settings.SceneFile!) : setup.Loader.LoadScene(engine.Scenes.ActiveSceneNumber);
+            plan = onSceneFile ? setup.LoadSceneFile(engine, settings.SceneFile!) : setup.LoadScene(engine, engine.Scenes.ActiveSceneNumber);
         }
         catch (LevelDataException exception)
         {
@@ -61,10 +61,10 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
     public IReadOnlyList<LevelError> Play(GameRun run, string fullPath, string text)
     {
         Follow(run);
-        LevelScenePlan plan;
+        IScenePlan plan;
         try
         {
-            plan = setup.Loader.LoadSceneText(fullPath, text);
+            plan = setup.LoadSceneText(run.Engine, fullPath, text);
         }
         catch (LevelDataException exception)
         {
@@ -75,7 +75,7 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
         return [];
     }
 
-    private void Replace(GameRun run, LevelScenePlan plan)
+    private void Replace(GameRun run, IScenePlan plan)
     {
         run.Engine.Random.Reseed(settings.Seed);
         run.Engine.Scenes.LoadPlan(plan);

@@ -20,6 +20,9 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
     /// </summary>
     public Func<Vector3, Vector2?>? BoardToScreen { get; set; }
 
+    /// <summary>The script that plays.</summary>
+    public InputScript Script => script;
+
     /// <summary>The screen size the script set last, for a window to take on; null while it has set none.</summary>
     public (int Width, int Height)? Screen { get; private set; }
 

@@ -65,8 +65,6 @@ internal sealed class WindowEditing(GameSetup setup, RunSettings settings, GameR
         Current = editor;
         editor.Resume(run.Engine.Input.Raw);
         run.Script?.BoardToScreen = world => Current is { } shown ? shown.ShownAt(world) : GameHostBuilder.ShownBy(run.Engine.Layout.Camera, world);
-        // Esc cancels a field being typed into here, rather than closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>One frame of edit mode: the run's input for the frame goes to the editor, which is drawn; then what it asks for.</summary>
@@ -110,7 +108,6 @@ internal sealed class WindowEditing(GameSetup setup, RunSettings settings, GameR
     {
         Current = null;
         run.Script?.BoardToScreen = world => GameHostBuilder.ShownBy(run.Engine.Layout.Camera, world);
-        Raylib.SetExitKey(KeyboardKey.Escape);
         run.Engine.MakeCurrent();
     }
 

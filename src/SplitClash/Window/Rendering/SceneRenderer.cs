@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Models;
@@ -23,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SolidRenderer solids = new();
     private readonly ShadowMap shadows = new(2048);
     private readonly TextDrawer text;
-    private readonly PictureLibrary pictures = new(FontAtlasCache.DefaultFolder);
+    private readonly PictureLibrary pictures;
     private readonly CanvasRenderer canvases;
     private readonly LabelRenderer labels;
     private int debugLineCount;
@@ -31,9 +33,10 @@ internal sealed class SceneRenderer : IDisposable
     // The camera of the frame's 3D pass, for the markers drawn after the labels.
     private Camera3D camera3D;
 
-    public SceneRenderer()
+    public SceneRenderer(CacheFolder cache)
     {
-        text = new TextDrawer();
+        pictures = new PictureLibrary(cache);
+        text = new TextDrawer(cache);
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -50,6 +53,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>The shell's panels as its own engine laid them out: drawn over the game's interface.</summary>
+    public InterfaceLayout? Shell { get; set; }
+
     /// <summary>When set, the next drawn frame is also saved there as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -64,6 +70,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         BeginFrame();
         DrawScene(engine, null);
+        if (Shell is { } shell)
+        {
+            // The shell's panels stand over the game's interface; the level editor shows none of them.
+            Rlgl.DisableBackfaceCulling();
+            canvases.DrawScreen(shell);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
         Finish(engine.Screen);
     }
 
