@@ -44,6 +44,18 @@ public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
         return Load(path, folder.DisplayPath(path), named?.Number, named?.Name ?? Path.GetFileNameWithoutExtension(path), confined: false);
     }
 
+    /// <summary>
+    /// Reads and checks a scene from the text a file would hold (an edit not yet saved), named and numbered as
+    /// that file would be by <see cref="LoadSceneFile"/>; its templates come from the folder.
+    /// </summary>
+    public LevelScenePlan LoadSceneText(string path, string text)
+    {
+        var named = SceneFile.FromPath(path);
+        var session = new LevelReadSession(folder, registry);
+        return SceneFileReader.Read(session, path, folder.DisplayPath(path), named?.Number, named?.Name ?? Path.GetFileNameWithoutExtension(path), confined: false, System.Text.Encoding.UTF8.GetBytes(text))
+            ?? throw new LevelDataException(session.Errors.List);
+    }
+
     /// <summary>Reads a template of the folder as one inert object, for copies to be placed; throws with every problem found.</summary>
     public SceneObject LoadTemplate(string name)
     {

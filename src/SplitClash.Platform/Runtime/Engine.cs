@@ -238,6 +238,16 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     }
 
     /// <summary>
+    /// Lays the interface out for the screen as it is now, between frames: for a host that shows a scene without
+    /// running it (a level being edited), whose window may change size while no frame runs.
+    /// </summary>
+    public void LayOut()
+    {
+        MakeCurrent();
+        Layout.Run(scene.Roots, Screen);
+    }
+
+    /// <summary>
     /// A frame while the application is paused: no input is taken, no game code is called, no physics, routine,
     /// tween or load moves on; only the layout (the screen may have changed) and the drawing, and the frame counts.
     /// </summary>

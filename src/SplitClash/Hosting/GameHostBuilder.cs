@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using SplitClash.Autoplay;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
+using SplitClash.Platform.Rendering;
 
 namespace SplitClash.Hosting;
 
@@ -33,7 +35,9 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Log.KeepLines = settings.KeepRecords;
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
-        var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
+        script?.BoardToScreen = world => ShownBy(engine.Layout.Camera, world);
+        var autoplayer = script is null ? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) : null;
+        var source = script ?? autoplayer ?? devices;
         // The shell's presses go in below the recording, so that it hears them.
         var hostPresses = settings.ShellControls ? new HostPresses(source, GameRun.ShellRoot) : null;
         source = hostPresses ?? source;
@@ -44,14 +48,25 @@ internal sealed class GameHostBuilder(GameSetup setup)
             source = recorder;
         }
         engine.InputSource = source;
-        return new GameRun(engine, script, recorder, hostPresses);
+        return new GameRun(engine, script, recorder, hostPresses, autoplayer is not null);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>
     public void Start(GameRun run, RunSettings settings)
     {
         run.Script?.ApplyStartScreen(run.Engine.Screen);
-        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile);
+        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile, settings.SceneText);
+    }
+
+    /// <summary>Where a camera shows a world point on the screen; null without a camera, or behind it.</summary>
+    internal static Vector2? ShownBy(Camera? camera, Vector3 world)
+    {
+        if (camera is null)
+        {
+            return null;
+        }
+        var screen = camera.WorldToScreen(world);
+        return screen.Z > 0f ? new Vector2(screen.X, screen.Y) : null;
     }
 
     private static string Header(RunSettings settings)

@@ -7,7 +7,7 @@ namespace SplitClash.Hosting;
 /// An engine set up for a run, with what plays in it besides the frames: a script's pauses and resumes, which
 /// come between frames, and the recording of the input. Dispose it when the run ends, to finish the recording.
 /// </summary>
-internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorder? recorder, HostPresses? hostPresses = null) : IDisposable
+internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorder? recorder, HostPresses? hostPresses = null, bool autoplayed = false) : IDisposable
 {
     /// <summary>The root of the window shell's own controls: a script's presses below it are the shell's, not the game's.</summary>
     public const string ShellRoot = "Shell";
@@ -18,6 +18,15 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
     public ScriptedInput? Script => script;
 
     private bool? pauseAsked;
+
+    /// <summary>Whether an autoplayer plays the player's side (the devices are not heard).</summary>
+    public bool Autoplayed => autoplayed;
+
+    /// <summary>
+    /// The frame the script and the recording count by: the engine's, unless a host that shows frames the engine
+    /// does not run (the window while a level is edited) counts its own.
+    /// </summary>
+    public Func<long> Clock { get; set; } = () => engine.Time.FrameCount;
 
     /// <summary>Whether the application is paused, or will be from the next frame on as asked during this one.</summary>
     public bool IsPaused => pauseAsked ?? engine.IsApplicationPaused;
@@ -30,7 +39,7 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
             pauseAsked = null;
             SetPaused(asked);
         }
-        while (script is not null && script.TryTakePause(engine.Time.FrameCount, out var paused))
+        while (script is not null && script.TryTakePause(Clock(), out var paused))
         {
             SetPaused(paused);
         }
@@ -63,11 +72,14 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
     public void SetPaused(bool paused)
     {
         engine.SetApplicationPaused(paused);
-        recorder?.RecordPaused(paused);
+        recorder?.RecordPaused(paused, Clock());
     }
 
     /// <summary>The scene was reloaded from disk: a recording says so, since a replay cannot repeat the files of that moment.</summary>
-    public void NoteReload() => recorder?.RecordComment("the scene was reloaded from disk before this frame: a replay does not repeat that");
+    public void NoteReload() => recorder?.RecordComment("the scene was reloaded from disk before this frame: a replay does not repeat that", Clock());
+
+    /// <summary>An edited scene was played: a recording says so, since a replay cannot repeat the edits.</summary>
+    public void NoteEditedPlay() => recorder?.RecordComment("the edited scene was played from its start before this frame: a replay does not repeat the edits", Clock());
 
     public void Dispose() => recorder?.Dispose();
 }

@@ -52,6 +52,9 @@ internal sealed class GameSetup
     /// <summary>A scene read from a file, with the shell's controls when the engine's scenes have them.</summary>
     public IScenePlan LoadSceneFile(Engine engine, string sceneFile) => Placed(engine, Loader.LoadSceneFile(sceneFile));
 
+    /// <summary>A scene read from the text a file would hold (an edit not yet saved), with the shell's controls when the engine's scenes have them.</summary>
+    public IScenePlan LoadSceneText(Engine engine, string sceneFile, string text) => Placed(engine, Loader.LoadSceneText(sceneFile, text));
+
     /// <summary>Numbered scene <paramref name="number"/> read afresh, with the shell's controls when the engine's scenes have them.</summary>
     public IScenePlan LoadScene(Engine engine, int number) => Placed(engine, Loader.LoadScene(number));
 
@@ -66,8 +69,11 @@ internal sealed class GameSetup
         return log;
     }
 
-    /// <summary>Loads the first scene: a file when one is given, else scene <paramref name="scene"/> of the folder. Throws when it cannot be loaded.</summary>
-    public void LoadFirstScene(Engine engine, int scene, string? sceneFile)
+    /// <summary>
+    /// Loads the first scene: a file when one is given (read as <paramref name="sceneText"/> when that is given), else
+    /// scene <paramref name="scene"/> of the folder. Throws when it cannot be loaded.
+    /// </summary>
+    public void LoadFirstScene(Engine engine, int scene, string? sceneFile, string? sceneText = null)
     {
         if (sceneFile is null)
         {
@@ -75,7 +81,7 @@ internal sealed class GameSetup
         }
         else
         {
-            engine.Scenes.LoadPlan(LoadSceneFile(engine, sceneFile));
+            engine.Scenes.LoadPlan(sceneText is null ? LoadSceneFile(engine, sceneFile) : LoadSceneText(engine, sceneFile, sceneText));
         }
     }
 

@@ -9,6 +9,9 @@ internal record RunSettings
     /// <summary>A scene file to start on instead of <see cref="Scene"/>; its templates still come from the level folder.</summary>
     public string? SceneFile { get; init; }
 
+    /// <summary>The text of <see cref="SceneFile"/> to play in place of what the file holds on disk (an edit not yet saved); null to read the file.</summary>
+    public string? SceneText { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>Who plays the player's side by itself: one of <see cref="Autoplay.AutoPlayers.Kinds"/>.</summary>

@@ -12,6 +12,7 @@ using SplitClash.Shell;
 using SplitClash.Window.Audio;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
+using SplitClash.Window.Editing;
 using SplitClash.Window.Rendering;
 
 namespace SplitClash.Window;
@@ -117,7 +118,7 @@ internal static class GameWindow
             renderer.Shell = shell.Engine.Layout;
             renderer.Overlay.Log = logTail;
             // The devices are suspended while the window is away or the shell has the pointer, when they are what plays.
-            var (exit, frames) = Loop(run, shell, shellHost, renderer, audio, logFile, files, options, devicesPlay ? windowInput : null, Note);
+            var (exit, frames) = Loop(run, shell, shellHost, renderer, audio, logFile, files, options, devicesPlay ? windowInput : null, Note, devices);
             if (!options.FixedFrames && !WindowShellHost.IsFullscreen)
             {
                 shell.RememberWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -186,7 +187,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs frames until the player quits, the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, GameShell shell, WindowShellHost shellHost, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, UserFiles files, WindowOptions options, WindowInput? input, Action<string> note)
+    private static (int Exit, int Frames) Loop(GameRun run, GameShell shell, WindowShellHost shellHost, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, UserFiles files, WindowOptions options, WindowInput? input, Action<string> note, DeferredInput devices)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -195,10 +196,20 @@ internal static class GameWindow
         var pacer = new FramePacer(FramesPerSecond);
         var reloader = new SceneReloader(options.Setup, options);
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
+        // Scripts and recordings count the frames the window shows, edited ones too, which the engine does not run.
+        var shown = new ShownFrameInput(engine.InputSource);
+        engine.InputSource = shown;
+        run.Clock = () => shown.Frame;
+        using var editing = new WindowEditing(options.Setup, options, run, reloader, devices, renderer.Notice);
+        if (options.Edit)
+        {
+            editing.Enter(engine.Screen.Width, engine.Screen.Height);
+        }
         var frame = 0;
         for (; !Raylib.WindowShouldClose() && !shellHost.QuitAsked; frame++)
         {
-            if (FollowScript(run.Script, run.Engine.Time.FrameCount))
+            shown.Frame = frame;
+            if (FollowScript(run.Script, frame))
             {
                 break;
             }
@@ -210,12 +221,16 @@ internal static class GameWindow
             // A script or an autoplayer plays instead of the devices, the window's focus among them: only the
             // script's own pauses count then.
             var away = input is not null && focus.Update(shell.AwayChanged);
-            ShellKeys(shell);
+            // While a level is edited, the keys are the editor's (Esc leaves a field, P is typed).
+            if (editing.Current is null)
+            {
+                ShellKeys(shell);
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F5))
+            if (editing.Current is null && Raylib.IsKeyPressed(KeyboardKey.F5))
             {
                 var problems = reloader.Reload(run);
                 renderer.Notice.Show(problems, engine.Screen.Width);
@@ -226,7 +241,9 @@ internal static class GameWindow
                 }
             }
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (frame == lastFrame)
+            // A picture of the editor waits for the balance it is playing, which runs in wall time, not in frames.
+            var holding = frame == lastFrame && editing.Busy;
+            if (frame == lastFrame && !holding)
             {
                 renderer.ScreenshotPath = options.ScreenshotPath;
             }
@@ -243,12 +260,29 @@ internal static class GameWindow
             input?.Suspended = away || shell.TakesPointer;
             run.BeforeFrame();
             renderer.Stats.BeginFrame();
-            engine.Frame(frameTime);
+            if (editing.Current is not null)
+            {
+                editing.Frame(renderer, frame, engine.Screen.Width, engine.Screen.Height);
+            }
+            else
+            {
+                engine.Frame(frameTime);
+                if (editing.F2WentDown(engine.Input.Raw))
+                {
+                    editing.Enter(engine.Screen.Width, engine.Screen.Height);
+                }
+            }
             renderer.Stats.EndFrame();
             logFile.Flush();
             if (f12)
             {
                 DropRaylibScreenshot(f12Shots++);
+            }
+            if (holding)
+            {
+                Thread.Sleep(20);
+                frame--;
+                continue;
             }
             if (frame == lastFrame)
             {
