@@ -15,4 +15,19 @@ public enum Key
     S,
     W,
     F3,
+
+    // The level editor's keys; the game reads none of them.
+    F2,
+    F5,
+    Ctrl,
+    Shift,
+    Delete,
+    Backspace,
+    Q,
+    E,
+    Z,
+    Y,
+    B,
+    Plus,
+    Minus,
 }

@@ -26,13 +26,17 @@ public sealed class RawInput
     /// <summary>Buttons the window found under a click this frame.</summary>
     public List<UiButton> ClickedButtons { get; } = [];
 
+    /// <summary>The characters typed this frame, in order (what a text field takes, not which keys were held).</summary>
+    public List<char> Typed { get; } = [];
+
     public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
 
-    /// <summary>Forgets the one-frame parts (control presses, clicks, cancellation); held state stays.</summary>
+    /// <summary>Forgets the one-frame parts (control presses, clicks, typed characters, cancellation); held state stays.</summary>
     public void ClearFrameEvents()
     {
         PressedControls.Clear();
         ClickedButtons.Clear();
+        Typed.Clear();
         TouchesCancelled = false;
     }
 }

@@ -1,7 +1,12 @@
 namespace SplitClash.Platform.Levels;
 
-/// <summary>One problem in a level file: the file as the user knows it, where in the file (a JSON path such as <c>$.objects[3].name</c>) and what is wrong.</summary>
-public sealed record LevelError(string File, string JsonPath, string Message)
+/// <summary>
+/// One problem in a level file: the file as the user knows it, where in the file (a JSON path such as
+/// <c>$.objects[3].name</c>, and the line and column of the value it names, both from 1; 0 when the file has no
+/// such place, as one that cannot be read) and what is wrong.
+/// </summary>
+public sealed record LevelError(string File, string JsonPath, string Message, int Line = 0, int Column = 0)
 {
-    public override string ToString() => $"{File}: {JsonPath}: {Message}";
+    /// <summary><c>file:line:column: path: message</c>, the form editors and terminals jump to; <c>file: path: message</c> without a place.</summary>
+    public override string ToString() => Line > 0 ? $"{File}:{Line}:{Column}: {JsonPath}: {Message}" : $"{File}: {JsonPath}: {Message}";
 }

@@ -27,8 +27,8 @@ internal sealed class LevelJsonFile
 
     public JsonElement Root { get; }
 
-    /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
-    public const int MaxBytes = 4 * 1024 * 1024;
+    /// <summary>The most a level file may hold.</summary>
+    public const int MaxBytes = LevelFileText.MaxBytes;
 
     /// <summary>Reads and parses a file from disk; null (with the problem reported) when it cannot be read or is not JSON.</summary>
     public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors) =>
@@ -45,12 +45,19 @@ internal sealed class LevelJsonFile
             errors.Add(displayPath, JsonPaths.Root, problem!);
             return null;
         }
+        // Bytes that were never a file (an edit's text) are held to a file's size too.
+        if (bytes.Length > MaxBytes)
+        {
+            errors.Add(displayPath, JsonPaths.Root, $"is {bytes.Length} bytes long: such a file holds at most {MaxBytes} bytes");
+            return null;
+        }
         if (FirstInvalidUtf8(bytes) is { } bad)
         {
             var (line, column) = LineAndColumn(bytes, bad);
-            errors.Add(displayPath, JsonPaths.Root, $"not UTF-8 text: byte 0x{bytes[bad]:X2} at line {line}, column {column}");
+            errors.Add(displayPath, JsonPaths.Root, $"not UTF-8 text: byte 0x{bytes[bad]:X2} at line {line}, column {column}", line, column);
             return null;
         }
+        errors.Remember(displayPath, bytes);
         JsonDocument document;
         try
         {
@@ -58,7 +65,9 @@ internal sealed class LevelJsonFile
         }
         catch (JsonException exception)
         {
-            errors.Add(displayPath, JsonPaths.Root, $"bad JSON at line {(exception.LineNumber ?? 0) + 1}, column {(exception.BytePositionInLine ?? 0) + 1}: {PlainMessage(exception.Message)}");
+            var line = (int)(exception.LineNumber ?? 0) + 1;
+            var column = (int)(exception.BytePositionInLine ?? 0) + 1;
+            errors.Add(displayPath, JsonPaths.Root, $"bad JSON at line {line}, column {column}: {PlainMessage(exception.Message)}", line, CharacterColumn(bytes, line, column));
             return null;
         }
         var file = new LevelJsonFile(displayPath, document.RootElement);
@@ -81,6 +90,21 @@ internal sealed class LevelJsonFile
             index += consumed;
         }
         return null;
+    }
+
+    /// <summary>The column in characters of a column in bytes (the parser counts bytes; editors count characters).</summary>
+    private static int CharacterColumn(byte[] bytes, int line, int byteColumn)
+    {
+        var lineStart = 0;
+        for (var seen = 1; seen < line && lineStart < bytes.Length; lineStart++)
+        {
+            if (bytes[lineStart] == (byte)'\n')
+            {
+                seen++;
+            }
+        }
+        var length = Math.Clamp(byteColumn - 1, 0, bytes.Length - lineStart);
+        return Encoding.UTF8.GetCharCount(bytes, lineStart, length) + 1;
     }
 
     private static (int Line, int Column) LineAndColumn(byte[] bytes, int index)

@@ -52,7 +52,11 @@ internal sealed class LevelPlanCache
                 return null;
             }
         }
-        return new LevelScenePlan(entry.Number, entry.Name, HierarchyCopier.CopyAsRead(entry.SharedTemplates, entry.Roots).Roots, entry.Physics);
+        var (templates, roots) = HierarchyCopier.CopyAsRead(entry.SharedTemplates, entry.Roots);
+        var sources = new Dictionary<SceneObject, ObjectSource>(entry.Sources.Count, ReferenceEqualityComparer.Instance);
+        NoteSources(entry.SharedTemplates, templates, entry.Sources.GetValueOrDefault, sources);
+        NoteSources(entry.Roots, roots, entry.Sources.GetValueOrDefault, sources);
+        return new LevelScenePlan(entry.Number, entry.Name, roots, entry.Physics, sources);
     }
 
     /// <summary>
@@ -83,10 +87,26 @@ internal sealed class LevelPlanCache
         var files = session.FilesRead.ToList();
         // The kept objects are copies of their own, so building the plan just read leaves them untouched.
         var (sharedCopies, rootCopies) = HierarchyCopier.CopyAsRead(shared, plan.Roots);
-        var entry = new Kept(plan.Number, plan.Name, plan.Physics, sharedCopies, files, rootCopies);
+        var sources = new Dictionary<SceneObject, ObjectSource>(ReferenceEqualityComparer.Instance);
+        NoteSources(shared, sharedCopies, plan.SourceOf, sources);
+        NoteSources(plan.Roots, rootCopies, plan.SourceOf, sources);
+        var entry = new Kept(plan.Number, plan.Name, plan.Physics, sharedCopies, files, rootCopies, sources);
         lock (gate)
         {
             kept[key] = entry;
+        }
+    }
+
+    /// <summary>Gives each copy the source (file and JSON path) of the object it copies: a copy has the shape of its source.</summary>
+    private static void NoteSources(IReadOnlyList<SceneObject> originals, IReadOnlyList<SceneObject> copies, Func<SceneObject, ObjectSource?> sourceOf, Dictionary<SceneObject, ObjectSource> sources)
+    {
+        for (var i = 0; i < originals.Count; i++)
+        {
+            if (sourceOf(originals[i]) is { } source)
+            {
+                sources[copies[i]] = source;
+            }
+            NoteSources(originals[i].ChildList, copies[i].ChildList, sourceOf, sources);
         }
     }
 
@@ -144,5 +164,5 @@ internal sealed class LevelPlanCache
         _ => false,
     };
 
-    private sealed record Kept(int Number, string Name, ScenePhysics Physics, List<SceneObject> SharedTemplates, List<LevelFileRead> Files, List<SceneObject> Roots);
+    private sealed record Kept(int Number, string Name, ScenePhysics Physics, List<SceneObject> SharedTemplates, List<LevelFileRead> Files, List<SceneObject> Roots, Dictionary<SceneObject, ObjectSource> Sources);
 }

@@ -16,7 +16,7 @@ internal sealed class LevelReadSession
     private readonly Dictionary<string, SceneObject?> sharedTemplates = new(StringComparer.Ordinal);
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
-    private readonly Dictionary<SceneObject, (string File, string JsonPath)> sources = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, ObjectSource> sources = new(ReferenceEqualityComparer.Instance);
     private readonly List<LevelFileRead> filesRead = [];
     private int objectCount;
 
@@ -170,7 +170,10 @@ internal sealed class LevelReadSession
     }
 
     /// <summary>Where an object was written, for the checks made once the whole scene exists.</summary>
-    public void RecordSource(SceneObject created, LevelJsonFile file, string jsonPath) => sources[created] = (file.DisplayPath, jsonPath);
+    public void RecordSource(SceneObject created, LevelJsonFile file, string jsonPath) => sources[created] = new ObjectSource(file.DisplayPath, jsonPath);
+
+    /// <summary>Where each object read so far was written.</summary>
+    public IReadOnlyDictionary<SceneObject, ObjectSource> Sources => sources;
 
     /// <summary>
     /// Scales multiply and parents move their children, so an object whose own numbers are all in bounds can
@@ -179,7 +182,7 @@ internal sealed class LevelReadSession
     /// </summary>
     public void CheckWorldBounds(SceneObject root)
     {
-        var (file, path) = sources.TryGetValue(root, out var source) ? source : ("", JsonPaths.Root);
+        var (file, path) = sources.TryGetValue(root, out var source) ? (source.File, source.JsonPath) : ("", JsonPaths.Root);
         var scale = Vector3.Abs(root.Transform.WorldScale);
         var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         if (largest > LevelLimits.MaxWorldScale)

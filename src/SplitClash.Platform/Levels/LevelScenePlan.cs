@@ -7,14 +7,16 @@ namespace SplitClash.Platform.Levels;
 public sealed class LevelScenePlan : IScenePlan
 {
     private readonly List<SceneObject> roots;
+    private readonly IReadOnlyDictionary<SceneObject, ObjectSource> sources;
     private bool built;
 
-    internal LevelScenePlan(int number, string name, List<SceneObject> roots, ScenePhysics physics)
+    internal LevelScenePlan(int number, string name, List<SceneObject> roots, ScenePhysics physics, IReadOnlyDictionary<SceneObject, ObjectSource> sources)
     {
         Number = number;
         Name = name;
         this.roots = roots;
         Physics = physics;
+        this.sources = sources;
     }
 
     public int Number { get; }
@@ -24,6 +26,13 @@ public sealed class LevelScenePlan : IScenePlan
     public IReadOnlyList<SceneObject> Roots => roots;
 
     public ScenePhysics Physics { get; }
+
+    /// <summary>
+    /// Where an object of the plan was written: the scene file and the JSON path of its entry, or for an object a
+    /// template brought, the template's file and the path in it (a placement's root is its entry in the placing
+    /// file); null for an object no file wrote.
+    /// </summary>
+    public ObjectSource? SourceOf(SceneObject sceneObject) => sources.TryGetValue(sceneObject, out var source) ? source : null;
 
     public void Build(Engine engine)
     {

@@ -20,6 +20,7 @@ public static class LevelSchema
           "$id": "splitclash-levels",
           "title": "SplitClash level file (a scene in scenes/NN-name.json or a template in templates/*.json)",
           "description": "Made from the game's components; the program checks the rest: dotnet run --project src/SplitClash -- check",
+          "allowTrailingCommas": true,
           "oneOf": [{ "$ref": "#/$defs/scene" }, { "$ref": "#/$defs/template" }],
           "$defs": {
             "scene": {

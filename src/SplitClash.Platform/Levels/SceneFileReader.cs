@@ -19,11 +19,14 @@ internal static class SceneFileReader
     /// (on disk it must really lie in its <c>scenes/</c>, links followed), and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
     /// the NN of its name NN-name.json. Any other file's <c>"number"</c> decides its number, else the NN of its
     /// name, else −1.
+    /// <paramref name="text"/>, when given, is read in place of the file's bytes on disk (an edit not yet saved).
     /// </summary>
-    public static LevelScenePlan? Read(LevelReadSession session, string path, string displayPath, int? fileNumber, string defaultName, bool confined)
+    public static LevelScenePlan? Read(LevelReadSession session, string path, string displayPath, int? fileNumber, string defaultName, bool confined, byte[]? text = null)
     {
         var before = session.Errors.Reported;
-        var file = session.ReadFile(confined ? LevelFileRole.Scene : LevelFileRole.SceneByPath, path, displayPath);
+        var file = text is not null
+            ? LevelJsonFile.Parse(text, null, displayPath, session.Errors)
+            : session.ReadFile(confined ? LevelFileRole.Scene : LevelFileRole.SceneByPath, path, displayPath);
         if (file is null)
         {
             return null;
@@ -82,7 +85,7 @@ internal static class SceneFileReader
                 session.CheckWorldBounds(created);
             }
         }
-        return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
+        return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics, session.Sources) : null;
     }
 
     private static int ReadNumber(LevelReadSession session, JsonElement root, string displayPath, int? fileNumber, bool confined)

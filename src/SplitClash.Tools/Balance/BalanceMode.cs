@@ -3,6 +3,7 @@ using System.Globalization;
 using SplitClash.Autoplay;
 using SplitClash.Cli;
 using SplitClash.Hosting;
+using SplitClash.Matches;
 using SplitClash.Platform.Levels;
 
 namespace SplitClash.Tools.Balance;
@@ -107,48 +108,12 @@ internal sealed class BalanceMode : IProgramMode
             }
         }
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
-        var results = new MatchResult[runs.Count];
-        var done = 0;
+        MatchResult[] results;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            // Each match has an engine of its own, so matches run side by side; each gives the same result on its own.
-            // The level folder and the registry are only read, so one setup serves them all.
-            var runner = new MatchRunner(setup);
-            var next = -1;
-            Exception? failure = null;
-            // One thread per core takes the next match as soon as it is free, so no core waits for a pool
-            // that is slow to grow or for a share of matches that happened to be long.
-            var workers = new Thread[Math.Min(Environment.ProcessorCount, runs.Count)];
-            for (var w = 0; w < workers.Length; w++)
-            {
-                workers[w] = new Thread(() =>
-                {
-                    try
-                    {
-                        for (var index = Interlocked.Increment(ref next); index < runs.Count && failure is null; index = Interlocked.Increment(ref next))
-                        {
-                            var (number, player, seed) = runs[index];
-                            results[index] = runner.Play(number, seed, player, maxSeconds, FrameSeconds);
-                            var count = Interlocked.Increment(ref done);
-                            progress?.Report(count, runs.Count);
-                        }
-                    }
-                    catch (Exception exception)
-                    {
-                        Interlocked.CompareExchange(ref failure, exception, null);
-                    }
-                });
-                workers[w].Start();
-            }
-            foreach (var worker in workers)
-            {
-                worker.Join();
-            }
-            if (failure is not null)
-            {
-                throw new AggregateException(failure);
-            }
+            var starts = runs.ConvertAll(static run => new RunSettings { Scene = run.Scene, Seed = run.Seed, Autoplay = run.Player });
+            results = new MatchPool(setup, Environment.ProcessorCount).Play(starts, maxSeconds, FrameSeconds, count => progress?.Report(count, runs.Count));
         }
         catch (AggregateException exception) when (exception.InnerException is LevelDataException or KeyNotFoundException)
         {

@@ -1,5 +1,6 @@
 using ScottPlot;
 using ScottPlot.TickGenerators;
+using SplitClash.Matches;
 
 namespace SplitClash.Tools.Balance;
 

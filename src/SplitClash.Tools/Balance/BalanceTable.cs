@@ -1,4 +1,5 @@
 using System.Globalization;
+using SplitClash.Matches;
 
 namespace SplitClash.Tools.Balance;
 

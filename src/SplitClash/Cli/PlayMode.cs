@@ -23,6 +23,11 @@ internal sealed class PlayMode : IProgramMode
         Description = "Echo the game's debug log on the console (it always goes to the F3 overlay and the log file)",
     };
 
+    private readonly Option<bool> edit = new("--edit")
+    {
+        Description = "Open on the level editor for the first scene's file, as F2 does in the game (F2 goes to the game, F5 plays the edit)",
+    };
+
     private readonly Option<bool> timings = CommonOptions.Timings("Also give the start-up times, the frames per second and the frame times in the report; they vary from machine to machine");
 
     public PlayMode(ProgramEnvironment environment)
@@ -30,7 +35,7 @@ internal sealed class PlayMode : IProgramMode
         this.environment = environment;
         Command = new Command("play", "Play in the window (the default: what runs when no command is given)")
         {
-            seconds, screenshot, logConsole, timings,
+            seconds, screenshot, logConsole, edit, timings,
         };
         run.AddTo(Command);
         Command.SetAction(Run);
@@ -63,6 +68,9 @@ internal sealed class PlayMode : IProgramMode
             ScreenshotPath = shot,
             Seconds = time ?? 0f,
             Timings = result.GetValue(timings),
+            Edit = result.GetValue(edit),
+            // The shell's pause panel, level select and end panels press these.
+            ShellControls = true,
             Setup = environment.Setup(result.GetValue(run.Levels)),
         }, result));
     }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using SplitClash.Autoplay;
 using SplitClash.Input;
 using SplitClash.Platform.Input;
+using SplitClash.Platform.Rendering;
 
 namespace SplitClash.Hosting;
 
@@ -27,13 +29,18 @@ internal sealed class GameHostBuilder(GameSetup setup)
     /// </summary>
     public GameRun Create(RunSettings settings, IInputSource? devices = null)
     {
-        var engine = setup.CreateEngine(settings.Seed);
+        var engine = setup.CreateEngine(settings.Seed, settings.ShellControls);
         engine.Log.EchoToConsole = settings.EchoLog;
         engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
         engine.Log.KeepLines = settings.KeepRecords;
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
-        var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
+        script?.BoardToScreen = world => ShownBy(engine.Layout.Camera, world);
+        var autoplayer = script is null ? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) : null;
+        var source = script ?? autoplayer ?? devices;
+        // The shell's presses go in below the recording, so that it hears them.
+        var hostPresses = settings.ShellControls ? new HostPresses(source, GameRun.ShellRoot) : null;
+        source = hostPresses ?? source;
         InputRecorder? recorder = null;
         if (settings.RecordFile is not null)
         {
@@ -41,19 +48,31 @@ internal sealed class GameHostBuilder(GameSetup setup)
             source = recorder;
         }
         engine.InputSource = source;
-        return new GameRun(engine, script, recorder);
+        return new GameRun(engine, script, recorder, hostPresses, autoplayer is not null);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>
     public void Start(GameRun run, RunSettings settings)
     {
         run.Script?.ApplyStartScreen(run.Engine.Screen);
-        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile);
+        setup.LoadFirstScene(run.Engine, settings.Scene, settings.SceneFile, settings.SceneText);
+    }
+
+    /// <summary>Where a camera shows a world point on the screen; null without a camera, or behind it.</summary>
+    internal static Vector2? ShownBy(Camera? camera, Vector3 world)
+    {
+        if (camera is null)
+        {
+            return null;
+        }
+        var screen = camera.WorldToScreen(world);
+        return screen.Z > 0f ? new Vector2(screen.X, screen.Y) : null;
     }
 
     private static string Header(RunSettings settings)
     {
         var scene = settings.SceneFile is not null ? $"--scene-file {settings.SceneFile}" : $"--scene {settings.Scene.ToString(CultureInfo.InvariantCulture)}";
-        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}: replay it with the same and the same frame length";
+        var controls = settings.ShellControls ? " --shell-controls" : "";
+        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}{controls}: replay it with the same and the same frame length";
     }
 }

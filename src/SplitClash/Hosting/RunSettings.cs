@@ -9,6 +9,9 @@ internal record RunSettings
     /// <summary>A scene file to start on instead of <see cref="Scene"/>; its templates still come from the level folder.</summary>
     public string? SceneFile { get; init; }
 
+    /// <summary>The text of <see cref="SceneFile"/> to play in place of what the file holds on disk (an edit not yet saved); null to read the file.</summary>
+    public string? SceneText { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>Who plays the player's side by itself: one of <see cref="Autoplay.AutoPlayers.Kinds"/>.</summary>
@@ -22,6 +25,9 @@ internal record RunSettings
 
     /// <summary>Whether the run keeps its analytics calls and debug-log lines in memory for a report; a soak or a window without one only counts them.</summary>
     public bool KeepRecords { get; init; } = true;
+
+    /// <summary>Whether every scene has the controls the window's shell adds (<see cref="ShellControls"/>): always in the window.</summary>
+    public bool ShellControls { get; init; }
 
     /// <summary>Whether the debug log is also written to standard output.</summary>
     public bool EchoLog { get; init; }

@@ -17,18 +17,22 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
     private int loadsSeen = 1;
     private bool onSceneFile = settings.SceneFile is not null;
 
+    /// <summary>The file the running scene was read from: the scene file, or the numbered scene's file; null when there is none.</summary>
+    public string? RunningFile(GameRun run)
+    {
+        Follow(run);
+        return onSceneFile ? settings.SceneFile : setup.Loader.FindScene(run.Engine.Scenes.ActiveSceneNumber)?.Path;
+    }
+
     /// <summary>Reloads the running scene between frames; the problems found (none when it was replaced).</summary>
     public IReadOnlyList<LevelError> Reload(GameRun run)
     {
         var engine = run.Engine;
-        if (engine.Scenes.Loads.Count != loadsSeen)
-        {
-            onSceneFile = false;
-        }
-        LevelScenePlan plan;
+        Follow(run);
+        IScenePlan plan;
         try
         {
-            plan = onSceneFile ? setup.Loader.LoadSceneFile(settings.SceneFile!) : setup.Loader.LoadScene(engine.Scenes.ActiveSceneNumber);
+            plan = onSceneFile ? setup.LoadSceneFile(engine, settings.SceneFile!) : setup.LoadScene(engine, engine.Scenes.ActiveSceneNumber);
         }
         catch (LevelDataException exception)
         {
@@ -40,16 +44,51 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
         }
         var camera = FirstCamera(engine.Roots);
         var pose = camera is null ? default : (camera.Transform.Position, camera.Transform.Rotation);
-        engine.Random.Reseed(settings.Seed);
-        engine.Scenes.LoadPlan(plan);
+        Replace(run, plan);
         if (camera is not null && FirstCamera(engine.Roots) is { } fresh)
         {
             fresh.Transform.Position = pose.Position;
             fresh.Transform.Rotation = pose.Rotation;
         }
-        loadsSeen = engine.Scenes.Loads.Count;
         run.NoteReload();
         return [];
+    }
+
+    /// <summary>
+    /// Plays a scene file's edited text from its start, as a fresh start with the run's seed would (the camera too);
+    /// the problems found (none when it was replaced). A later reload reads the running scene from disk again.
+    /// </summary>
+    public IReadOnlyList<LevelError> Play(GameRun run, string fullPath, string text)
+    {
+        Follow(run);
+        IScenePlan plan;
+        try
+        {
+            plan = setup.LoadSceneText(run.Engine, fullPath, text);
+        }
+        catch (LevelDataException exception)
+        {
+            return exception.Errors;
+        }
+        Replace(run, plan);
+        run.NoteEditedPlay();
+        return [];
+    }
+
+    private void Replace(GameRun run, IScenePlan plan)
+    {
+        run.Engine.Random.Reseed(settings.Seed);
+        run.Engine.Scenes.LoadPlan(plan);
+        loadsSeen = run.Engine.Scenes.Loads.Count;
+    }
+
+    /// <summary>Notes that the game has loaded a scene of its own since the last look: the scene file runs no more.</summary>
+    private void Follow(GameRun run)
+    {
+        if (run.Engine.Scenes.Loads.Count != loadsSeen)
+        {
+            onSceneFile = false;
+        }
     }
 
     /// <summary>The camera the window draws with: the first enabled one of an active object, depth first.</summary>

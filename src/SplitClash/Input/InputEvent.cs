@@ -41,7 +41,13 @@ internal enum InputAction
 
     /// <summary>The window is closed before this frame, as by its close button: the run ends there.</summary>
     Close,
+
+    /// <summary>The pointer is where the camera shows the board's point <see cref="InputEvent.Position"/> (x, z on the plane y = 0).</summary>
+    BoardPointer,
+
+    /// <summary>The characters <see cref="InputEvent.Text"/> are typed.</summary>
+    Type,
 }
 
 /// <summary>One change of the input at the start of a frame.</summary>
-internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "");
+internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "", string Text = "");

@@ -75,6 +75,11 @@ internal sealed class InputRecorder : IInputSource, IDisposable
                 output.WriteLine(held ? " down" : " up");
             }
         }
+        if (input.Typed.Count > 0)
+        {
+            Begin(frame, "type ");
+            output.WriteLine(EditorLines.Escape(input.Typed));
+        }
         foreach (var name in input.PressedControls)
         {
             Begin(frame, "press ");
@@ -91,18 +96,18 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         }
     }
 
-    /// <summary>Notes a pause (true) or resume (false) that the engine hears before its next frame.</summary>
-    public void RecordPaused(bool paused)
+    /// <summary>Notes a pause (true) or resume (false) that the engine hears before its next frame, <paramref name="frame"/>.</summary>
+    public void RecordPaused(bool paused, long frame)
     {
-        Begin(engine.Time.FrameCount, paused ? "pause" : "resume");
+        Begin(frame, paused ? "pause" : "resume");
         output.WriteLine();
     }
 
     /// <summary>A comment line at the coming frame, for what the script cannot replay.</summary>
-    public void RecordComment(string text)
+    public void RecordComment(string text, long frame)
     {
         output.Write("# ");
-        Begin(engine.Time.FrameCount, text);
+        Begin(frame, text);
         output.WriteLine();
     }
 

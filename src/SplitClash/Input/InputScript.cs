@@ -20,7 +20,8 @@ namespace SplitClash.Input;
 /// 0   screen 540 960               the screen's size in pixels (at frame 0 also the size the first scene loads with)
 /// 120 pause                        the application is paused before this frame (resume: it comes back)
 /// </code>
-/// State stays as set until a later line changes it.
+/// State stays as set until a later line changes it. The lines an editing run needs (keys with modifiers, typed
+/// characters, drags on the board) are read by <see cref="EditorLines"/>.
 /// </summary>
 internal sealed class InputScript
 {
@@ -90,6 +91,10 @@ internal sealed class InputScript
         }
         var command = words[1];
         var args = words.AsSpan(2);
+        if (EditorLines.TryParse(frame, command, args, events, out var editing))
+        {
+            return editing;
+        }
         switch (command)
         {
             case "touch" when args.Length == 3 && Int(args[0]) is { } id && Point(args[1], args[2]) is { } at:
@@ -160,7 +165,7 @@ internal sealed class InputScript
             case "window":
                 return "window takes minimize, restore or close";
             default:
-                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window)";
+                return $"unknown command \"{command}\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window, type)";
         }
     }
 

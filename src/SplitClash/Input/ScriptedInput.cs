@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 
@@ -12,6 +13,15 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
     private int next;
     private int nextBetweenFrames;
     private int nextForWindow;
+
+    /// <summary>
+    /// Where the camera shows a point of the board (y up from the bottom of the screen), for the script's drags on
+    /// the board; the host sets it to the camera that is shown, and a point it cannot show moves nothing.
+    /// </summary>
+    public Func<Vector3, Vector2?>? BoardToScreen { get; set; }
+
+    /// <summary>The script that plays.</summary>
+    public InputScript Script => script;
 
     /// <summary>The screen size the script set last, for a window to take on; null while it has set none.</summary>
     public (int Width, int Height)? Screen { get; private set; }
@@ -116,6 +126,12 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
                 break;
             case InputAction.Screen:
                 SetScreen(e, screen);
+                break;
+            case InputAction.BoardPointer when BoardToScreen?.Invoke(new Vector3(e.Position.X, 0f, e.Position.Y)) is { } shown:
+                input.PointerPosition = shown;
+                break;
+            case InputAction.Type:
+                input.Typed.AddRange(e.Text);
                 break;
             default:
                 break;

@@ -14,20 +14,34 @@ namespace SplitClash.Window;
 /// </summary>
 internal sealed class WindowInput(ButtonTracker buttons) : IInputSource
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    // A key the game reads may have a second key that stands for it (either Ctrl, the keypad's plus).
+    private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Also)[] Keys =
     [
-        (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter),
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-        (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down),
-        (Key.A, KeyboardKey.A),
-        (Key.D, KeyboardKey.D),
-        (Key.S, KeyboardKey.S),
-        (Key.W, KeyboardKey.W),
-        (Key.F3, KeyboardKey.F3),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.Null),
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.D, KeyboardKey.D, KeyboardKey.Null),
+        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.W, KeyboardKey.W, KeyboardKey.Null),
+        (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F2, KeyboardKey.F2, KeyboardKey.Null),
+        (Key.F5, KeyboardKey.F5, KeyboardKey.Null),
+        (Key.Ctrl, KeyboardKey.LeftControl, KeyboardKey.RightControl),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
+        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+        (Key.Q, KeyboardKey.Q, KeyboardKey.Null),
+        (Key.E, KeyboardKey.E, KeyboardKey.Null),
+        (Key.Z, KeyboardKey.Z, KeyboardKey.Null),
+        (Key.Y, KeyboardKey.Y, KeyboardKey.Null),
+        (Key.B, KeyboardKey.B, KeyboardKey.Null),
+        (Key.Plus, KeyboardKey.Equal, KeyboardKey.KpAdd),
+        (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
     ];
 
     /// <summary>Set while the window has lost focus: touches end as cancelled and nothing is held.</summary>
@@ -53,9 +67,17 @@ internal sealed class WindowInput(ButtonTracker buttons) : IInputSource
         input.PointerPosition = new Vector2(mouse.X, screen.Height - mouse.Y);
         input.PrimaryButtonHeld = held;
         input.TouchesCancelled = Suspended;
-        foreach (var (key, raylibKey) in Keys)
+        foreach (var (key, raylibKey, also) in Keys)
         {
-            input.SetKey(key, !Suspended && Raylib.IsKeyDown(raylibKey));
+            input.SetKey(key, !Suspended && (Raylib.IsKeyDown(raylibKey) || (also != KeyboardKey.Null && Raylib.IsKeyDown(also))));
+        }
+        // What was typed, for the editor's fields; the game reads keys, not characters.
+        for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
+        {
+            if (!Suspended && typed <= char.MaxValue)
+            {
+                input.Typed.Add((char)typed);
+            }
         }
         buttons.Update(input.PointerPosition, held, Suspended, input.ClickedButtons);
     }

@@ -23,6 +23,9 @@ internal sealed record WindowOptions : RunSettings
     /// </summary>
     public bool FixedFrames => ScreenshotPath is not null || InputFile is not null || RecordFile is not null || ReportPath is not null;
 
+    /// <summary>Whether the window opens on the level editor (as F2 would) rather than on the game.</summary>
+    public bool Edit { get; init; }
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

@@ -41,7 +41,7 @@ public class BindingSafetyTests
     {
         using var levels = new TempLevels(("scenes/00-a.json", Button(component, method, arguments)));
 
-        Assert.Equal([$"levels/scenes/00-a.json: $.objects[1].components[0].WhenClicked[0].Method: {message}"], levels.ErrorsOf(0));
-        Assert.Equal([$"levels/scenes/00-a.json: $.objects[1].components[0].WhenClicked[0].Method: {message}"], levels.Loader.CheckAll().Select(e => e.ToString()));
+        Assert.Equal([$"levels/scenes/00-a.json:4:77: $.objects[1].components[0].WhenClicked[0].Method: {message}"], levels.ErrorsOf(0));
+        Assert.Equal([$"levels/scenes/00-a.json:4:77: $.objects[1].components[0].WhenClicked[0].Method: {message}"], levels.Loader.CheckAll().Select(e => e.ToString()));
     }
 }

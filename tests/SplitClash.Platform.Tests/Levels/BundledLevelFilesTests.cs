@@ -22,7 +22,7 @@ public class BundledLevelFilesTests
         Assert.Equal(disk.CheckAll().Select(static e => e.ToString()), problems);
         Assert.Contains("levels/templates/Empty.json: $: is empty, or is not a regular file (devices, pipes and sockets are never read)", problems);
         Assert.Contains("levels/scenes/01-copy.json: $: scene 1 is also levels/scenes/01-arena.json", problems);
-        Assert.Contains("levels/scenes/01-arena.json: $.objects[1].template: no template \"Gone\" in levels/templates", problems);
+        Assert.Contains("levels/scenes/01-arena.json:1:82: $.objects[1].template: no template \"Gone\" in levels/templates", problems);
         Assert.Equal(disk.Folder.ListScenes([]).Select(static s => (s.Number, s.Name)), bundled.Folder.ListScenes([]).Select(static s => (s.Number, s.Name)));
         Assert.Equal(["Empty", "Lonely", "Parts/Ball"], bundled.Folder.ListTemplates());
     }
@@ -68,7 +68,7 @@ public class BundledLevelFilesTests
         {
             var problems = Assert.Throws<LevelDataException>(() => Bundled().LoadSceneFile(file)).Errors.Select(static e => e.ToString());
 
-            Assert.Equal(["levels/templates/Lonely.json: $.components[0].type: unknown component type \"Nope\""], problems);
+            Assert.Equal(["levels/templates/Lonely.json:1:28: $.components[0].type: unknown component type \"Nope\""], problems);
             Assert.Equal(file.Replace('\\', '/'), Bundled().Folder.DisplayPath(file));
         }
         finally

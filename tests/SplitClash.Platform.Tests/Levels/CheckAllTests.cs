@@ -20,9 +20,9 @@ public class CheckAllTests
         [
             "levels/scenes/01-copy.json: $: scene 1 is also levels/scenes/01-arena.json",
             "levels/scenes/arena.json: $: a scene file is named NN-name.json, NN being its scene number",
-            "levels/templates/Ball.json: $.components[0].Radius: expected a number, got \"big\"",
-            "levels/scenes/00-menu.json: $.objects[1].components[0].count: expected a whole number, got true",
-            "levels/templates/Lonely.json: $.components[0].type: unknown component type \"Nope\"",
+            "levels/templates/Ball.json:1:56: $.components[0].Radius: expected a number, got \"big\"",
+            "levels/scenes/00-menu.json:1:102: $.objects[1].components[0].count: expected a whole number, got true",
+            "levels/templates/Lonely.json:1:28: $.components[0].type: unknown component type \"Nope\"",
         ], errors);
     }
 

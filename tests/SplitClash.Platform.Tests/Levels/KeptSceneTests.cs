@@ -50,6 +50,10 @@ public sealed class KeptSceneTests
         Assert.NotSame(firstProbe.template, probe.template);
         Assert.Equal(Rgba.FromHex("#3366FF"), probe.template!.Get<ShapeRenderer>()!.Material.Color);
         Assert.Empty(probe.template.Get<KeptProbe>()!.tally);
+        // Each copy says where it was written, as the reading it copies does (a placed template's child in the template's file).
+        Assert.Equal(first.SourceOf(first.Roots[1]), second.SourceOf(second.Roots[1]));
+        Assert.Equal(first.SourceOf(first.Roots[1].Children[0]), second.SourceOf(second.Roots[1].Children[0]));
+        Assert.NotNull(second.SourceOf(second.Roots[1].Children[0]));
     }
 
     [Theory]

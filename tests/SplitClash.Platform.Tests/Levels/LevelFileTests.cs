@@ -11,11 +11,11 @@ public class LevelFileTests
 
     public static TheoryData<string, byte[], string> BadText => new()
     {
-        { "a byte that starts no character, in a name", Bytes("{ \"objects\": [{ \"name\": \"A", 0xFF, "\" }] }"), "not UTF-8 text: byte 0xFF at line 1, column 27" },
-        { "a cut two-byte character, in a key on line 2", Bytes("{\n \"obj", 0xC3, "\": [] }"), "not UTF-8 text: byte 0xC3 at line 2, column 6" },
-        { "an encoded surrogate, in a comment", Bytes("// ", 0xED, 0xA0, 0x80, "\n{ \"objects\": [] }"), "not UTF-8 text: byte 0xED at line 1, column 4" },
-        { "an unpaired surrogate escape", Bytes("{ \"objects\": [{ \"name\": \"\\ud800\" }] }"), "$.objects[0].name: this string is not valid text (an unpaired surrogate escape such as \\ud800)" },
-        { "an unpaired surrogate escape in a key", Bytes("{ \"objects\": [{ \"\\udc00\": 1 }] }"), "$.objects[0]: a key of this object is not valid text (an unpaired surrogate escape such as \\ud800)" },
+        { "a byte that starts no character, in a name", Bytes("{ \"objects\": [{ \"name\": \"A", 0xFF, "\" }] }"), "1:27: $: not UTF-8 text: byte 0xFF at line 1, column 27" },
+        { "a cut two-byte character, in a key on line 2", Bytes("{\n \"obj", 0xC3, "\": [] }"), "2:6: $: not UTF-8 text: byte 0xC3 at line 2, column 6" },
+        { "an encoded surrogate, in a comment", Bytes("// ", 0xED, 0xA0, 0x80, "\n{ \"objects\": [] }"), "1:4: $: not UTF-8 text: byte 0xED at line 1, column 4" },
+        { "an unpaired surrogate escape", Bytes("{ \"objects\": [{ \"name\": \"\\ud800\" }] }"), "1:25: $.objects[0].name: this string is not valid text (an unpaired surrogate escape such as \\ud800)" },
+        { "an unpaired surrogate escape in a key", Bytes("{ \"objects\": [{ \"\\udc00\": 1 }] }"), "1:15: $.objects[0]: a key of this object is not valid text (an unpaired surrogate escape such as \\ud800)" },
     };
 
     [Theory]
@@ -26,7 +26,7 @@ public class LevelFileTests
         using var levels = new TempLevels();
         levels.WriteBytes("scenes/00-a.json", bytes);
 
-        var expected = message.StartsWith('$') ? $"levels/scenes/00-a.json: {message}" : $"levels/scenes/00-a.json: $: {message}";
+        var expected = $"levels/scenes/00-a.json:{message}";
         Assert.Equal([expected], levels.ErrorsOf(0));
         Assert.Equal([expected], levels.Loader.CheckAll().Select(e => e.ToString()));
     }
@@ -42,12 +42,12 @@ public class LevelFileTests
             using var levels = new TempLevels(("scenes/00-a.json", """{ "objects": [{ "template": "Out/T" }] }"""));
             Directory.CreateSymbolicLink(Path.Combine(levels.Root, "templates", "Out"), outside);
 
-            Assert.Equal(["levels/scenes/00-a.json: $.objects[0].template: the template \"Out/T\" links to a file outside levels/templates"], levels.ErrorsOf(0));
+            Assert.Equal(["levels/scenes/00-a.json:1:29: $.objects[0].template: the template \"Out/T\" links to a file outside levels/templates"], levels.ErrorsOf(0));
             // The check names the link once and never reads what lies behind it (Broken.json).
             Assert.Equal(
                 [
                     "levels/templates/Out: $: a link to a folder outside levels/templates: its templates are not read",
-                    "levels/scenes/00-a.json: $.objects[0].template: the template \"Out/T\" links to a file outside levels/templates",
+                    "levels/scenes/00-a.json:1:29: $.objects[0].template: the template \"Out/T\" links to a file outside levels/templates",
                 ],
                 levels.Loader.CheckAll().Select(e => e.ToString()));
         }
@@ -103,7 +103,7 @@ public class LevelFileTests
 
         var errors = Within(TimeSpan.FromSeconds(20), () => levels.ErrorsOf(0));
 
-        var place = message.StartsWith("is ", StringComparison.Ordinal) ? "levels/templates/T.json: $" : "levels/scenes/00-a.json: $.objects[0].template";
+        var place = message.StartsWith("is ", StringComparison.Ordinal) ? "levels/templates/T.json: $" : "levels/scenes/00-a.json:1:29: $.objects[0].template";
         Assert.Equal([$"{place}: {message}"], errors);
     }
 

@@ -7,16 +7,16 @@ public class LevelLimitTests
 {
     public static TheoryData<string, string> OutOfBounds => new()
     {
-        { """{ "name": "A", "position": [2000000, 0, 0] }""", "$.objects[0].position[0]: expected a number from -1000000 to 1000000, got 2000000" },
-        { """{ "name": "A", "scale": 1e19 }""", "$.objects[0].scale: expected a number from -1000000 to 1000000, got 1e19" },
-        { """{ "name": "A", "scale": [1, 5000, 1] }""", "$.objects[0].scale: expected a scale from -1000 to 1000 on each axis, got [1, 5000, 1]" },
-        { """{ "name": "A", "components": [{ "type": "BoxCollider", "Size": [1, 3.4e38, 1] }] }""", "$.objects[0].components[0].Size[1]: expected a number from -1000000 to 1000000, got 3.4e38" },
-        { """{ "name": "A", "components": [{ "type": "LineDrawer", "PositionCount": 1000000 }] }""", "$.objects[0].components[0].PositionCount: expected a number from 0 to 10000, got 1000000" },
-        { """{ "name": "A", "components": [{ "type": "LineDrawer", "PositionCount": 2147483647 }] }""", "$.objects[0].components[0].PositionCount: expected a whole number from -1000000 to 1000000, got 2147483647" },
-        { """{ "name": "A", "components": [{ "type": "LevelProbe", "count": 10000000 }] }""", "$.objects[0].components[0].count: expected a whole number from -1000000 to 1000000, got 10000000" },
-        { """{ "name": "A", "components": [{ "type": "LevelProbe", "numbers": [ROWS] }] }""", "$.objects[0].components[0].numbers: expected a list of at most 10000 entries, got a list of 10001" },
-        { """{ "name": "A", "scale": 1000, "children": [{ "name": "B", "scale": 100 }] }""", "$.objects[0].children[0].scale: its scale in the world, 100000, is more than 10000: the scales of the objects above it multiply" },
-        { """{ "name": "A", "position": [900000, 0, 0], "scale": 10, "children": [{ "name": "B", "position": [100000, 0, 0] }] }""", "$.objects[0].children[0].position: it lies 1900000 from the origin in the world, more than 1000000" },
+        { """{ "name": "A", "position": [2000000, 0, 0] }""", "1:43: $.objects[0].position[0]: expected a number from -1000000 to 1000000, got 2000000" },
+        { """{ "name": "A", "scale": 1e19 }""", "1:39: $.objects[0].scale: expected a number from -1000000 to 1000000, got 1e19" },
+        { """{ "name": "A", "scale": [1, 5000, 1] }""", "1:39: $.objects[0].scale: expected a scale from -1000 to 1000 on each axis, got [1, 5000, 1]" },
+        { """{ "name": "A", "components": [{ "type": "BoxCollider", "Size": [1, 3.4e38, 1] }] }""", "1:82: $.objects[0].components[0].Size[1]: expected a number from -1000000 to 1000000, got 3.4e38" },
+        { """{ "name": "A", "components": [{ "type": "LineDrawer", "PositionCount": 1000000 }] }""", "1:86: $.objects[0].components[0].PositionCount: expected a number from 0 to 10000, got 1000000" },
+        { """{ "name": "A", "components": [{ "type": "LineDrawer", "PositionCount": 2147483647 }] }""", "1:86: $.objects[0].components[0].PositionCount: expected a whole number from -1000000 to 1000000, got 2147483647" },
+        { """{ "name": "A", "components": [{ "type": "LevelProbe", "count": 10000000 }] }""", "1:78: $.objects[0].components[0].count: expected a whole number from -1000000 to 1000000, got 10000000" },
+        { """{ "name": "A", "components": [{ "type": "LevelProbe", "numbers": [ROWS] }] }""", "1:80: $.objects[0].components[0].numbers: expected a list of at most 10000 entries, got a list of 10001" },
+        { """{ "name": "A", "scale": 1000, "children": [{ "name": "B", "scale": 100 }] }""", "1:82: $.objects[0].children[0].scale: its scale in the world, 100000, is more than 10000: the scales of the objects above it multiply" },
+        { """{ "name": "A", "position": [900000, 0, 0], "scale": 10, "children": [{ "name": "B", "position": [100000, 0, 0] }] }""", "1:111: $.objects[0].children[0].position: it lies 1900000 from the origin in the world, more than 1000000" },
     };
 
     [Theory]
@@ -26,7 +26,7 @@ public class LevelLimitTests
         entry = entry.Replace("ROWS", string.Join(", ", Enumerable.Repeat("1", 10_001)), StringComparison.Ordinal);
         using var levels = new TempLevels(("scenes/00-a.json", $$"""{ "objects": [{{entry}}] }"""));
 
-        Assert.Equal([$"levels/scenes/00-a.json: {message}"], levels.ErrorsOf(0));
+        Assert.Equal([$"levels/scenes/00-a.json:{message}"], levels.ErrorsOf(0));
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class LevelLimitTests
             ] }] }
             """));
 
-        Assert.Equal(["levels/scenes/00-a.json: $.objects[0].components[1].Binding.Arguments[0]: expected a number from -1000000 to 1000000, got 1e300"], levels.ErrorsOf(0));
+        Assert.Equal(["levels/scenes/00-a.json:3:126: $.objects[0].components[1].Binding.Arguments[0]: expected a number from -1000000 to 1000000, got 1e300"], levels.ErrorsOf(0));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class LevelLimitTests
             return;
         }
         Assert.Equal(
-            ["levels/templates/T15.json: $.children[0].template: templates are placed inside each other more than 16 deep: T0 -> T1 -> ... -> T15 -> T16"],
+            ["levels/templates/T15.json:1:30: $.children[0].template: templates are placed inside each other more than 16 deep: T0 -> T1 -> ... -> T15 -> T16"],
             levels.ErrorsOf(0));
     }
 

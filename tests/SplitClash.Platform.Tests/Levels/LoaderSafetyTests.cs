@@ -13,7 +13,7 @@ public class LoaderSafetyTests
     {
         using var levels = new TempLevels(("scenes/00-a.json", $$"""{ "objects": [{ "name": "A", "components": [{ "type": "{{type}}" }] }] }"""));
 
-        Assert.Equal([$"levels/scenes/00-a.json: $.objects[0].components[0].type: {message}"], levels.ErrorsOf(0));
+        Assert.Equal([$"levels/scenes/00-a.json:1:55: $.objects[0].components[0].type: {message}"], levels.ErrorsOf(0));
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public class LoaderSafetyTests
 
         var exception = Assert.Throws<LevelDataException>(() => engineOnly.LoadScene(0));
 
-        Assert.Equal("levels/scenes/00-a.json: $.objects[0].components[0].type: unknown component type \"LevelProbe\"", exception.Message);
+        Assert.Equal("levels/scenes/00-a.json:1:55: $.objects[0].components[0].type: unknown component type \"LevelProbe\"", exception.Message);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class LoaderSafetyTests
     {
         using var levels = new TempLevels(("scenes/00-a.json", """{ "objects": [{ "name": "A", "components": [{ "type": "LevelProbe", "builder": { "Capacity": 5 } }] }] }"""));
 
-        Assert.Equal(["levels/scenes/00-a.json: $.objects[0].components[0].builder: a field of type StringBuilder cannot be set from level data"], levels.ErrorsOf(0));
+        Assert.Equal(["levels/scenes/00-a.json:1:80: $.objects[0].components[0].builder: a field of type StringBuilder cannot be set from level data"], levels.ErrorsOf(0));
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class LoaderSafetyTests
             ("secret.json", """{ "name": "Secret" }"""),
             ("scenes/00-a.json", $$"""{ "objects": [{ "template": {{System.Text.Json.JsonSerializer.Serialize(name)}} }] }"""));
 
-        Assert.Equal([$"levels/scenes/00-a.json: $.objects[0].template: {message}"], levels.ErrorsOf(0));
+        Assert.Equal([$"levels/scenes/00-a.json:1:29: $.objects[0].template: {message}"], levels.ErrorsOf(0));
     }
 
     [Fact]
@@ -71,6 +71,6 @@ public class LoaderSafetyTests
         var outside = levels.Write("outside.json", """{ "name": "Outside" }""");
         File.CreateSymbolicLink(Path.Combine(levels.Root, "templates", "Link.json"), outside);
 
-        Assert.Equal(["levels/scenes/00-a.json: $.objects[0].template: the template \"Link\" links to a file outside levels/templates"], levels.ErrorsOf(0));
+        Assert.Equal(["levels/scenes/00-a.json:1:29: $.objects[0].template: the template \"Link\" links to a file outside levels/templates"], levels.ErrorsOf(0));
     }
 }

@@ -218,9 +218,9 @@ public class LoaderTests
     }
 
     [Theory]
-    [InlineData("\"number\": 1,", "levels/scenes/02-arena.json: $.number: the file name makes this scene 2, but \"number\" says 1")]
-    [InlineData("\"number\": -1,", "levels/scenes/02-arena.json: $.number: expected a scene number, a whole number from 0, got -1")]
-    [InlineData("\"number\": \"2\",", "levels/scenes/02-arena.json: $.number: expected a scene number, a whole number from 0, got \"2\"")]
+    [InlineData("\"number\": 1,", "levels/scenes/02-arena.json:1:13: $.number: the file name makes this scene 2, but \"number\" says 1")]
+    [InlineData("\"number\": -1,", "levels/scenes/02-arena.json:1:13: $.number: expected a scene number, a whole number from 0, got -1")]
+    [InlineData("\"number\": \"2\",", "levels/scenes/02-arena.json:1:13: $.number: expected a scene number, a whole number from 0, got \"2\"")]
     public void A_folder_scene_whose_number_field_disagrees_with_its_name_is_refused(string numberField, string message)
     {
         using var levels = new TempLevels(("scenes/02-arena.json", $$"""{ {{numberField}} "objects": [] }"""));

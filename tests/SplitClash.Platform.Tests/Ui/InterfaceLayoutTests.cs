@@ -144,6 +144,25 @@ public sealed class InterfaceLayoutTests
         Assert.Equal(["Above"], clicks.clicked);
     }
 
+    [Fact]
+    public void Laying_out_between_frames_follows_a_new_screen_size_without_running_a_frame()
+    {
+        var engine = TestEngine.Create();
+        engine.CreateObject("Eye").Attach<Camera>();
+        var canvas = Canvas("Ui", CanvasRenderMode.ScreenSpaceOverlay, order: 0, "Ui/A");
+        engine.AddToScene(canvas);
+        engine.Frame(TestEngine.Frame);
+        var frames = engine.Time.FrameCount;
+
+        engine.Screen.Width = 1000;
+        engine.Screen.Height = 500;
+        engine.LayOut();
+
+        // An overlay canvas stands at the middle of the screen, in pixels.
+        Assert.Equal(new Vector3(500f, 250f, 0f), canvas.Transform.Position);
+        Assert.Equal(frames, engine.Time.FrameCount);
+    }
+
     private static SceneObject Canvas(string name, CanvasRenderMode mode, int order, params string[] elements)
     {
         var canvas = new SceneObject(name);

@@ -37,7 +37,7 @@ public class CommandLineTests
             Assert.Equal("", output);
             var display = file.Replace('\\', '/');
             Assert.Equal(
-                $"{display}: $.objects[0].components[0].type: unknown component type \"Nope\"\n{display}: $.objects[0].components[1].shotsToWin: expected a whole number, got \"x\"\n",
+                $"{display}:1:55: $.objects[0].components[0].type: unknown component type \"Nope\"\n{display}:1:104: $.objects[0].components[1].shotsToWin: expected a whole number, got \"x\"\n",
                 error);
         }
         finally
@@ -57,13 +57,41 @@ public class CommandLineTests
         try
         {
             Assert.Equal(
-                (1, "levels/scenes/00-a.json: $.objects[0].template: no template \"Gone\" in levels/templates\nlevels/scenes/00-a.json: $.objects[1].layer: expected a layer number from 0 to 31, got 99\n", "2 problems in levels\n"),
+                (1, "levels/scenes/00-a.json:1:29: $.objects[0].template: no template \"Gone\" in levels/templates\nlevels/scenes/00-a.json:1:63: $.objects[1].layer: expected a layer number from 0 to 31, got 99\n", "2 problems in levels\n"),
                 ProgramRun.Run("check", bad));
         }
         finally
         {
             Directory.Delete(bad, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Check_with_json_gives_every_problem_as_data_with_its_line_and_column()
+    {
+        var bad = Directory.CreateTempSubdirectory("splitclash-bad-").FullName;
+        Directory.CreateDirectory(Path.Combine(bad, "scenes"));
+        File.WriteAllText(Path.Combine(bad, "scenes", "00-a.json"), "{\n  // a comment\n  \"objects\": [{ \"name\": \"B\", \"layer\": 99 }]\n}");
+        try
+        {
+            var (exit, output, error) = ProgramRun.Run("check", bad, "--json");
+
+            Assert.Equal((1, "1 problem in levels\n"), (exit, error));
+            using var report = System.Text.Json.JsonDocument.Parse(output);
+            var problem = Assert.Single(report.RootElement.GetProperty("problems").EnumerateArray().ToList());
+            Assert.Equal(
+                ("levels/scenes/00-a.json", 3, 39, "$.objects[0].layer", "expected a layer number from 0 to 31, got 99"),
+                (problem.GetProperty("file").GetString(), problem.GetProperty("line").GetInt32(), problem.GetProperty("column").GetInt32(),
+                    problem.GetProperty("path").GetString(), problem.GetProperty("message").GetString()));
+            Assert.Equal((1, 0), (report.RootElement.GetProperty("scenes").GetInt32(), report.RootElement.GetProperty("templates").GetInt32()));
+        }
+        finally
+        {
+            Directory.Delete(bad, recursive: true);
+        }
+        var (soundExit, sound, _) = ProgramRun.Run("check", ProgramRun.FixtureLevels, "--json");
+        Assert.Equal(0, soundExit);
+        Assert.Empty(System.Text.Json.JsonDocument.Parse(sound).RootElement.GetProperty("problems").EnumerateArray());
     }
 
     [Fact]

@@ -64,8 +64,8 @@ public sealed class SceneReloaderTests : IDisposable
 
         Assert.Equal(
         [
-            "levels/scenes/00-start.json: $.objects[0].layer: expected a layer number from 0 to 31, got 40",
-            "levels/scenes/00-start.json: $.objects[1].template: no template \"Gone\" in levels/templates",
+            "levels/scenes/00-start.json:1:39: $.objects[0].layer: expected a layer number from 0 to 31, got 40",
+            "levels/scenes/00-start.json:1:59: $.objects[1].template: no template \"Gone\" in levels/templates",
         ], errors);
         Assert.True(box.Exists);
         Assert.Same(box, run.Engine.Roots[1]);
@@ -82,6 +82,28 @@ public sealed class SceneReloaderTests : IDisposable
         Assert.Empty(reloader.Reload(run));
 
         Assert.Equal((1, new Vector3(0, 0, 7)), (run.Engine.Scenes.ActiveSceneNumber, run.Engine.Roots[1].Transform.Position));
+    }
+
+    [Fact]
+    public void An_edited_text_plays_from_its_start_and_a_later_reload_reads_the_file_on_disk_again()
+    {
+        var (run, reloader) = Start(new RunSettings { Scene = 0, Seed = 8 });
+        var file = Path.Combine(levels, "scenes", "00-start.json");
+        Assert.Equal(file, reloader.RunningFile(run));
+        run.Engine.RunFrames(30);
+        run.Engine.Roots[0].Transform.Position = new Vector3(3, 4, 5);
+
+        var errors = reloader.Play(run, file, Scene.Replace("POSITION", "7, 0, 7", StringComparison.Ordinal));
+
+        Assert.Empty(errors);
+        Assert.Equal(new Vector3(7, 0, 7), run.Engine.Roots[1].Transform.Position);
+        // From its start: the camera where the scene puts it, the seed drawn afresh.
+        Assert.Equal(new Vector3(0, 5, -10), run.Engine.Roots[0].Transform.Position);
+        Assert.Equal(new GameRandom(8).NextUInt(), run.Engine.Random.NextUInt());
+        Assert.Equal(file, reloader.RunningFile(run));
+        Assert.Empty(reloader.Reload(run));
+        Assert.Equal(new Vector3(1, 0, 0), run.Engine.Roots[1].Transform.Position);
+        Assert.StartsWith("levels/scenes/00-start.json:1:", reloader.Play(run, file, "{ \"objects\": 3 }")[0].ToString(), StringComparison.Ordinal);
     }
 
     private (GameRun Run, SceneReloader Reloader) Start(RunSettings settings)

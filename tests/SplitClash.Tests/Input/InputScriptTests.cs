@@ -10,9 +10,9 @@ public class InputScriptTests
     [InlineData("x press Start", "a line starts with a frame number from 0, got \"x\"")]
     [InlineData("-1 press Start", "a line starts with a frame number from 0, got \"-1\"")]
     [InlineData("3", "a command follows the frame number")]
-    [InlineData("3 tuoch 0 1 2", "unknown command \"tuoch\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window)")]
+    [InlineData("3 tuoch 0 1 2", "unknown command \"tuoch\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window, type)")]
     [InlineData("3 touch 0 1", "touch takes a finger id and a point: touch ID X Y")]
-    [InlineData("3 key Shift down", "key takes a key (Space, Enter, Escape, Left, Right, Up, Down, A, D, S, W, F3) and down or up")]
+    [InlineData("3 key Jump down", "key takes a key (Space, Enter, Escape, Left, Right, Up, Down, A, D, S, W, F3, F2, F5, Ctrl, Shift, Delete, Backspace, Q, E, Z, Y, B, Plus, Minus) and down or up")]
     [InlineData("3 button held", "button takes down or up")]
     [InlineData("3 drag 0 0 10 10 0", "drag takes two points and a number of frames above 0: drag X1 Y1 X2 Y2 FRAMES")]
     [InlineData("3 press", "press takes the name or path of a control")]
@@ -32,7 +32,7 @@ public class InputScriptTests
     {
         var exception = Assert.Throws<InputScriptException>(() => InputScript.Parse(["1 jump", "2 press Start", "3 lift"], "in.txt"));
 
-        Assert.Equal($"in.txt:1: unknown command \"jump\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window){Environment.NewLine}in.txt:3: lift takes a finger id: lift ID", exception.Message);
+        Assert.Equal($"in.txt:1: unknown command \"jump\" (commands: touch, lift, cancel, pointer, button, key, press, drag, screen, pause, resume, window, type){Environment.NewLine}in.txt:3: lift takes a finger id: lift ID", exception.Message);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class RecordingTests : IDisposable
             builder.Start(run, settings);
             for (var frame = 0; frame < Frames; frame++)
             {
+                // An absence: the game stands still meanwhile.
                 if (frame is 700 or 760)
                 {
                     run.SetPaused(frame == 700);
@@ -79,6 +80,7 @@ public sealed class RecordingTests : IDisposable
     private sealed class Hand : IInputSource
     {
         private bool cancelled;
+        private bool wasHeld;
 
         public AutoPlayer? Player { get; set; }
 
@@ -96,12 +98,15 @@ public sealed class RecordingTests : IDisposable
                 screen.Width = 600;
                 screen.Height = 900;
             }
-            if (frame >= 1500 && !cancelled && input.PrimaryButtonHeld)
+            // A cancel of a button already held: one in the frame it went down would leave nothing to record.
+            var held = input.PrimaryButtonHeld;
+            if (frame >= 1500 && !cancelled && held && wasHeld)
             {
                 cancelled = true;
                 input.PrimaryButtonHeld = false;
                 input.TouchesCancelled = true;
             }
+            wasHeld = held;
         }
     }
 }

@@ -83,10 +83,11 @@ public sealed partial class LevelReadmeExampleTests
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                 File.Copy(file, target);
             }
-            // The three mistakes the reference describes, made in a copy of the shipped levels.
-            Edit(copy, "scenes/02-split-fever.json", static scene => scene["objects"]![8]!["components"]![1]!["splitValue"] = "three");
-            Edit(copy, "templates/Gates/Hoop.json", static hoop => hoop["children"]!.AsArray().Add(new JsonObject { ["template"] = "Gates/PlayerGate2" }));
-            Edit(copy, "scenes/00-first-shots.json", static scene => scene["objects"]![2]!["components"]![0]!["GameEndStatus"]!["ref"] = "Ui/GameEndStatu");
+            // The three mistakes the reference describes, made in a copy of the shipped levels, each where it
+            // stands in the file's text, so the lines and columns are those of the files as they are.
+            Edit(copy, "scenes/02-split-fever.json", static file => LevelTextEdit.Replace(file, file.Find("$.objects[8].components[1].splitValue")!, "\"three\""));
+            Edit(copy, "templates/Gates/Hoop.json", static file => LevelTextEdit.InsertElement(file, file.Find("$.children")!, int.MaxValue, """{ "template": "Gates/PlayerGate2" }"""));
+            Edit(copy, "scenes/00-first-shots.json", static file => LevelTextEdit.Replace(file, file.Find("$.objects[2].components[0].GameEndStatus.ref")!, "\"Ui/GameEndStatu\""));
             var setup = new GameSetup(new LevelFolder(copy, "levels"), new ComponentRegistry(typeof(Game.Flow.GameManager).Assembly));
 
             var said = setup.Loader.CheckAll().Select(static e => e.ToString());
@@ -108,12 +109,10 @@ public sealed partial class LevelReadmeExampleTests
         return section[start..section.IndexOf("\n```", start, StringComparison.Ordinal)].Split('\n');
     }
 
-    private static void Edit(string folder, string file, Action<JsonNode> change)
+    private static void Edit(string folder, string file, Func<LevelFileText, string> change)
     {
         var path = Path.Combine(folder, file);
-        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
-        change(node);
-        File.WriteAllText(path, node.ToJsonString());
+        File.WriteAllText(path, change(LevelFileText.Parse(File.ReadAllText(path))));
     }
 
     /// <summary>The example as a scene: itself when it is one, else a scene of the objects it shows.</summary>

@@ -21,9 +21,9 @@ public sealed class WindowClickTests : IDisposable
         var report = Path.Combine(folder, "report.json");
         var run = Task.Run(() => ProgramProcess.Run(["--scene", "0", "--seed", "4", "--report", report, "--seconds", "8"], TimeSpan.FromMinutes(2)));
 
-        // PLAY, in a window of 540 x 960 with the interface laid out at half its reference size, left of its label:
-        // clicked once the menu has been drawn, so that the button is hit where it stands.
-        var play = pointer.WaitForColour(ProgramBuild.Title, 150, 630, static c => c.G > 150 && c.R < 120, TimeSpan.FromSeconds(60));
+        // The level select's PLAY, in a window of 540 x 960 with the interface laid out at half its reference size,
+        // left of its label: clicked once the menu has been drawn, so that the button is hit where it stands.
+        var play = pointer.WaitForColour(ProgramBuild.Title, 150, 210, static c => c.G > 150 && c.R < 120, TimeSpan.FromSeconds(60));
         Assert.True(play is not null, "the window did not show the menu's PLAY button");
         pointer.Click(play.Value.X, play.Value.Y, TimeSpan.FromMilliseconds(150));
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Models;
@@ -23,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SolidRenderer solids = new();
     private readonly ShadowMap shadows = new(ShadowMap.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     private readonly TextDrawer text;
-    private readonly PictureLibrary pictures = new(FontAtlasCache.DefaultFolder);
+    private readonly PictureLibrary pictures;
     private readonly CanvasRenderer canvases;
     private readonly LabelRenderer labels;
     private int debugLineCount;
@@ -31,9 +33,10 @@ internal sealed class SceneRenderer : IDisposable
     // The camera of the frame's 3D pass, for the markers drawn after the labels.
     private Camera3D camera3D;
 
-    public SceneRenderer()
+    public SceneRenderer(CacheFolder cache)
     {
-        text = new TextDrawer();
+        pictures = new PictureLibrary(cache);
+        text = new TextDrawer(cache);
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -42,10 +45,16 @@ internal sealed class SceneRenderer : IDisposable
 
     public DebugOverlay Overlay { get; }
 
+    /// <summary>The text drawer, for what is drawn over the scene (the editor's panel).</summary>
+    public TextDrawer Text => text;
+
     /// <summary>What the last live reload (F5) found.</summary>
     public ReloadNotice Notice { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The shell's panels as its own engine laid them out: drawn over the game's interface.</summary>
+    public InterfaceLayout? Shell { get; set; }
 
     /// <summary>When set, the next drawn frame is also saved there as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
@@ -53,20 +62,52 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The path of the last screenshot saved, or null.</summary>
     public string? SavedScreenshot { get; private set; }
 
+    /// <summary>Lines drawn in the scene over what it holds (the editor's outline of a selection); cleared by whoever fills it.</summary>
+    public List<(Vector3 From, Vector3 To, Rgba Color)> Guides { get; } = [];
+
     /// <summary>The engine's render hook: draws the scene and the interface as the frame's layout placed it.</summary>
     public void Draw(Engine engine)
     {
+        BeginFrame();
+        DrawScene(engine, null);
+        if (Shell is { } shell)
+        {
+            // The shell's panels stand over the game's interface; the level editor shows none of them.
+            Rlgl.DisableBackfaceCulling();
+            canvases.DrawScreen(shell);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        Finish(engine.Screen);
+    }
+
+    /// <summary>Starts the window's picture for a frame.</summary>
+    public void BeginFrame()
+    {
         Stats.BeginDraw();
+        Raylib.BeginDrawing();
+    }
+
+    /// <summary>
+    /// Draws a scene and its interface as its layout placed them: on the window, or into <paramref name="target"/>
+    /// (a picture of the scene's screen size, for a window that shows more beside it).
+    /// </summary>
+    public void DrawScene(Engine engine, RenderTexture2D? target)
+    {
         var screen = engine.Screen;
         collector.Collect(engine, engine.Time.DeltaTime);
         var layout = engine.Layout;
         var camera = layout.Camera;
-
-        Raylib.BeginDrawing();
+        // The shadows are drawn into their own picture first, which leaves the window as the target.
+        var useShadows = camera is not null && Prepare3D(engine, camera, screen);
+        if (target is { } picture)
+        {
+            Raylib.BeginTextureMode(picture);
+        }
         DrawSky(camera?.Background ?? NoCameraBackground, screen);
         if (camera is not null)
         {
-            Draw3D(engine, camera, screen);
+            Present3D(camera, useShadows);
         }
         Rlgl.DrawRenderBatchActive();
         // Mirrored or flipped elements wind backwards; nothing flat may be culled.
@@ -88,6 +129,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         canvases.DrawScreen(layout);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Draws the overlay and the notices over the window's picture, saves it when asked and shows it.</summary>
+    public void Finish(ScreenInfo screen)
+    {
+        Rlgl.DisableBackfaceCulling();
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
         Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();
@@ -107,7 +160,8 @@ internal sealed class SceneRenderer : IDisposable
         pictures.Dispose();
     }
 
-    private void Draw3D(Engine engine, Camera camera, ScreenInfo screen)
+    /// <summary>Gathers the solids and draws the shadow map for a camera's view; whether shadows are to be used.</summary>
+    private bool Prepare3D(Engine engine, Camera camera, ScreenInfo screen)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -116,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         solids.Begin(new ViewInfo(position, forward, screen.Height / (2f * tanHalf)));
         AddMeshes();
         AddLines();
+        AddGuides();
         debugLineCount = 0;
         if (Overlay.Visible)
         {
@@ -128,10 +183,17 @@ internal sealed class SceneRenderer : IDisposable
             var (focus, reach) = ShadowFocus(position, forward, tanHalf, camera.FarClip);
             shadows.Render(solids, focus, reach);
         }
+        return useShadows;
+    }
+
+    private void Present3D(Camera camera, bool useShadows)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
         camera3D = new Camera3D
         {
             Position = RaylibSpace.Point(position),
-            Target = RaylibSpace.Point(position + forward),
+            Target = RaylibSpace.Point(position + transform.Forward),
             Up = RaylibSpace.Point(transform.Up),
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
@@ -141,6 +203,14 @@ internal sealed class SceneRenderer : IDisposable
         var fog = camera.Background;
         solids.Draw(new Vector3(fog.R, fog.G, fog.B), useShadows ? shadows : null);
         Raylib.EndMode3D();
+    }
+
+    private void AddGuides()
+    {
+        foreach (var (from, to, color) in Guides)
+        {
+            solids.AddRod(from, to, 0.05f, color, 1f);
+        }
     }
 
     private void AddMeshes()

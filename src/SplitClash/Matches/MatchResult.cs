@@ -1,4 +1,4 @@
-namespace SplitClash.Tools.Balance;
+namespace SplitClash.Matches;
 
 /// <summary>
 /// How one match went in a balance run, played by one of the autoplayers: whether the panel naming its winner

@@ -2,7 +2,7 @@ using SplitClash.Game.Flow;
 using SplitClash.Hosting;
 using SplitClash.Platform.Runtime;
 
-namespace SplitClash.Tools.Balance;
+namespace SplitClash.Matches;
 
 /// <summary>
 /// Plays one level headless with an autoplayer until the panel naming its winner shows or the time runs out,
@@ -10,13 +10,19 @@ namespace SplitClash.Tools.Balance;
 /// </summary>
 internal sealed class MatchRunner(GameSetup setup)
 {
-    public MatchResult Play(int scene, int seed, string autoplay, float maxSeconds, float deltaTime)
+    public MatchResult Play(int scene, int seed, string autoplay, float maxSeconds, float deltaTime) =>
+        Play(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay }, maxSeconds, deltaTime, CancellationToken.None);
+
+    /// <summary>Plays a match from <paramref name="start"/> (its scene or scene file, seed and autoplayer); a cancelled match ends where it is, as if its time had run out.</summary>
+    public MatchResult Play(RunSettings start, float maxSeconds, float deltaTime, CancellationToken cancel)
     {
-        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay }).Engine;
+        var engine = new GameHostBuilder(setup).Build(start).Engine;
+        var scene = engine.Scenes.ActiveSceneNumber;
+        var (seed, autoplay) = (start.Seed, start.Autoplay);
         var frames = FrameCount.For(maxSeconds, deltaTime);
         var started = -1L;
         var match = MatchOutcome.Read();
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; frame < frames && !cancel.IsCancellationRequested; frame++)
         {
             engine.Frame(deltaTime);
             match = MatchOutcome.Read();
