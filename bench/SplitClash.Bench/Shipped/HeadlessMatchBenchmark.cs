@@ -12,7 +12,7 @@ public class HeadlessMatchBenchmark
 {
     private const int Frames = 3600;
 
-    [Params(0, 1, 2, 3)]
+    [Params(0, 1, 2, 3, 4, 5, 6)]
     public int Scene { get; set; }
 
     [Benchmark]

@@ -13,7 +13,7 @@ public class SceneLoadBenchmark
 {
     private readonly Engine engine = ShippedLevels.Start(0, seed: 1, autoplay: false);
 
-    [Params(0, 1, 2, 3)]
+    [Params(0, 1, 2, 3, 4, 5, 6)]
     public int Scene { get; set; }
 
     [Benchmark]

@@ -9,6 +9,9 @@ internal static class ShippedLevels
 {
     public const float FrameLength = 1f / 60f;
 
+    /// <summary>How many scenes the game ships (scenes 0 to 6).</summary>
+    public const int SceneCount = 7;
+
     private static readonly Lazy<GameSetup> Setup = new(() => GameSetup.ForProgram(FindFolder()));
 
     /// <summary>The repository's levels folder, found upward from the benchmark's own files.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using SplitClash.Game.Multipliers;
 using SplitClash.Game.Presentation;
@@ -35,10 +34,10 @@ public sealed class CollisionAction : Behaviour
     protected override void OnFrame()
     {
         Physics.IgnoreLayerPair(10, 11);
-        Log.Write(Seconds(Time.DeltaTime));
-        Log.Write(Seconds(Time.FixedDeltaTime));
-        Log.Write(Seconds(Time.FixedTime));
-        Log.Write(Seconds(Time.Time));
+        Log.Write(Time.DeltaTime);
+        Log.Write(Time.FixedDeltaTime);
+        Log.Write(Time.FixedTime);
+        Log.Write(Time.Time);
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -120,6 +119,4 @@ public sealed class CollisionAction : Behaviour
         var under = cell.Transform.Position;
         return Spawn(template, new Vector3(under.X, HoverHeight, under.Z), template.Transform.Rotation);
     }
-
-    private static string Seconds(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

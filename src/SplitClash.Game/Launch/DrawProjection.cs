@@ -52,6 +52,7 @@ public sealed class DrawProjection : Behaviour
         }
         lineRenderer = Get<LineDrawer>();
         lineRenderer?.Enabled = false;
+        sampler.Reserve(numPoints, timeBetweenPoints);
     }
 
     protected override void OnFrame()

@@ -31,7 +31,11 @@ public sealed class TrajectoryController : Behaviour
 
     private readonly TrajectorySampler sampler = new();
 
-    protected override void OnFirstFrame() => lineRenderer = Get<LineDrawer>();
+    protected override void OnFirstFrame()
+    {
+        lineRenderer = Get<LineDrawer>();
+        sampler.Reserve(numPoints, timeBetweenPoints);
+    }
 
     protected override void OnFrame()
     {

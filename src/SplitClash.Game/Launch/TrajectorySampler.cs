@@ -24,6 +24,13 @@ internal sealed class TrajectorySampler
 
     private readonly List<Vector3> samples = [];
 
+    /// <summary>Makes room for the samples of a flight of <paramref name="numPoints"/> seconds, so that no later frame grows the buffer.</summary>
+    public void Reserve(int numPoints, float timeBetweenPoints)
+    {
+        var expected = timeBetweenPoints > 0f ? Math.Ceiling(numPoints / timeBetweenPoints) + 1 : 1;
+        samples.EnsureCapacity((int)Math.Clamp(Math.Max(expected, numPoints), 1, MaxSamples));
+    }
+
     /// <summary>
     /// Fills <paramref name="line"/> with the flight from <paramref name="start"/> at <paramref name="velocity"/>,
     /// sampled every <paramref name="timeBetweenPoints"/> seconds while the flight time is below <paramref name="numPoints"/>.

@@ -27,6 +27,21 @@ public sealed class DebugLog(Func<long> currentFrame)
     /// <summary>Lines written and not kept: those after the first <see cref="MaxKept"/>, or all of them when lines are not kept.</summary>
     public long NotKept { get; private set; }
 
+    /// <summary>
+    /// Writes a number as its invariant text. Once no line would go anywhere (none kept any more, none echoed,
+    /// nobody listening) it is only counted, not formatted, so a number logged every frame of a long run costs no
+    /// memory.
+    /// </summary>
+    public void Write(float value)
+    {
+        if (Written is null && !EchoToConsole && !(KeepLines && lines.Count < MaxKept))
+        {
+            NotKept++;
+            return;
+        }
+        Write(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void Write(string text)
     {
         var line = new LogLine(currentFrame(), text);

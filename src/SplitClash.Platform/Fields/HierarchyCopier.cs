@@ -12,6 +12,7 @@ namespace SplitClash.Platform.Fields;
 internal static class HierarchyCopier
 {
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, ComponentCopier> ReadCopiers = new();
 
     /// <summary>An inert copy of <paramref name="source"/>, placed where the source is in the world.</summary>
     public static SceneObject Copy(SceneObject source)
@@ -24,9 +25,45 @@ internal static class HierarchyCopier
         copy.Transform.LocalRotation = source.Transform.Rotation;
         foreach (var (from, to) in pairs)
         {
-            Copiers.GetOrAdd(from.GetType(), static t => new ComponentCopier(t)).CopyData(from, to, remapper);
+            Copiers.GetOrAdd(from.GetType(), static t => new ComponentCopier(t, settableOnly: false)).CopyData(from, to, remapper);
         }
         return copy;
+    }
+
+    /// <summary>
+    /// Inert copies of the roots of a scene as it was read, together with the shared template objects its fields
+    /// refer to (so the copies refer to copies of those): what reading the same files again would give. Only what
+    /// level data can set is copied; anything else keeps what the constructor gave it, as in a fresh reading. The
+    /// sources are only read, so copies may be taken on several threads at once.
+    /// </summary>
+    public static (List<SceneObject> SharedTemplates, List<SceneObject> Roots) CopyAsRead(IReadOnlyList<SceneObject> sharedTemplates, IReadOnlyList<SceneObject> roots)
+    {
+        var remapper = new ReferenceRemapper();
+        var pairs = new List<(Component From, Component To)>();
+        var templates = new List<SceneObject>(sharedTemplates.Count);
+        foreach (var shared in sharedTemplates)
+        {
+            templates.Add(CopyStructure(shared, remapper, pairs));
+        }
+        var copies = new List<SceneObject>(roots.Count);
+        foreach (var root in roots)
+        {
+            copies.Add(CopyStructure(root, remapper, pairs));
+        }
+        foreach (var (from, to) in pairs)
+        {
+            ReadCopiers.GetOrAdd(from.GetType(), static t => new ComponentCopier(t, settableOnly: true)).CopyData(from, to, remapper);
+        }
+        return (templates, copies);
+    }
+
+    /// <summary>Compiles the copiers that <see cref="CopyAsRead"/> uses for these component classes.</summary>
+    public static void PrepareCopiesAsRead(IEnumerable<Type> componentClasses)
+    {
+        foreach (var type in componentClasses)
+        {
+            ReadCopiers.GetOrAdd(type, static t => new ComponentCopier(t, settableOnly: true));
+        }
     }
 
     private static SceneObject CopyStructure(SceneObject source, ReferenceRemapper remapper, List<(Component, Component)> pairs)
@@ -47,7 +84,7 @@ internal static class HierarchyCopier
         remapper.Add(source.Transform, copy.Transform);
         foreach (var component in source.Components)
         {
-            var twin = Copiers.GetOrAdd(component.GetType(), static t => new ComponentCopier(t)).Construct();
+            var twin = Copiers.GetOrAdd(component.GetType(), static t => new ComponentCopier(t, settableOnly: false)).Construct();
             copy.Attach(twin);
             remapper.Add(component, twin);
             pairs.Add((component, twin));
@@ -62,16 +99,18 @@ internal static class HierarchyCopier
     /// <summary>A compiled constructor and member-by-member copy for one component type, each member copied by its kind.</summary>
     private sealed class ComponentCopier
     {
-        private readonly Func<Component> construct;
+        // Objects are always made by the copier of the whole data, so one for what level data sets has none.
+        private readonly Func<Component>? construct;
         private readonly Action<Component, Component, ReferenceRemapper> copy;
 
-        public ComponentCopier(Type type)
+        /// <param name="settableOnly">Copy only the members level data can set (not those of no settable kind, nor read-only ones).</param>
+        public ComponentCopier(Type type, bool settableOnly)
         {
             if (type.GetConstructor(Type.EmptyTypes) is null)
             {
                 throw new InvalidOperationException($"{type.Name} has no constructor without arguments, so it cannot be copied");
             }
-            construct = Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
+            construct = settableOnly ? null : Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
             var from = Expression.Parameter(typeof(Component), "from");
             var to = Expression.Parameter(typeof(Component), "to");
             var remapper = Expression.Parameter(typeof(ReferenceRemapper), "remapper");
@@ -84,14 +123,19 @@ internal static class HierarchyCopier
             };
             foreach (var member in DataMember.Of(type))
             {
-                var value = FieldKinds.Of(member.Type).Copy(Expression.MakeMemberAccess(typedFrom, member.Member), member.Type, remapper);
+                var kind = FieldKinds.Of(member.Type);
+                if (settableOnly && (kind is UnsettableKind || member.IsReadOnly))
+                {
+                    continue;
+                }
+                var value = kind.Copy(Expression.MakeMemberAccess(typedFrom, member.Member), member.Type, remapper);
                 body.Add(Expression.Assign(Expression.MakeMemberAccess(typedTo, member.Member), value));
             }
             copy = Expression.Lambda<Action<Component, Component, ReferenceRemapper>>(
                 Expression.Block([typedFrom, typedTo], body), from, to, remapper).Compile();
         }
 
-        public Component Construct() => construct();
+        public Component Construct() => construct!();
 
         public void CopyData(Component from, Component to, ReferenceRemapper remapper) => copy(from, to, remapper);
     }

@@ -6,9 +6,14 @@ namespace SplitClash.Platform.Levels;
 /// <summary>Reads scenes and templates of a level folder with the component types of a registry.</summary>
 public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
 {
+    private readonly LevelPlanCache kept = new();
+
     public LevelFiles Folder => folder;
 
     public ComponentRegistry Registry => registry;
+
+    /// <summary>How many scenes are kept in memory for their next load.</summary>
+    internal int KeptScenes => kept.Count;
 
     /// <summary>The scene file of a number, or null.</summary>
     public SceneFile? FindScene(int number)
@@ -104,9 +109,17 @@ public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
         return session.Errors.List;
     }
 
+    /// <summary>A scene read before comes from memory while its files hold what they held; a new reading is kept for the next time.</summary>
     private LevelScenePlan Load(string path, string displayPath, int? number, string name, bool confined)
     {
+        var key = $"{(confined ? "scene" : "file")}:{path}";
+        if (kept.TryCopy(key, folder) is { } copy)
+        {
+            return copy;
+        }
         var session = new LevelReadSession(folder, registry);
-        return SceneFileReader.Read(session, path, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
+        var plan = SceneFileReader.Read(session, path, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
+        kept.Keep(key, plan, session);
+        return plan;
     }
 }

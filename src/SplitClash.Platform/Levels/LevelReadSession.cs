@@ -17,6 +17,7 @@ internal sealed class LevelReadSession
     private readonly List<string> expanding = [];
     private readonly Queue<PendingField> pending = new();
     private readonly Dictionary<SceneObject, ObjectSource> sources = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LevelFileRead> filesRead = [];
     private int objectCount;
 
     public LevelReadSession(LevelFiles folder, ComponentRegistry registry)
@@ -33,6 +34,35 @@ internal sealed class LevelReadSession
     public LevelErrors Errors { get; } = new();
 
     public ObjectReader Objects { get; }
+
+    /// <summary>Every file read so far: a scene and the templates it uses, with what each held.</summary>
+    public IReadOnlyList<LevelFileRead> FilesRead => filesRead;
+
+    /// <summary>The shared objects of the templates that fields refer to, read so far.</summary>
+    public IEnumerable<SceneObject> SharedTemplates
+    {
+        get
+        {
+            foreach (var shared in sharedTemplates.Values)
+            {
+                if (shared is not null)
+                {
+                    yield return shared;
+                }
+            }
+        }
+    }
+
+    /// <summary>Reads a file as <paramref name="role"/> says and notes what it held; null (with the problem reported) when there is no JSON to read.</summary>
+    public LevelJsonFile? ReadFile(LevelFileRole role, string path, string displayPath)
+    {
+        var bytes = LevelFileRead.Read(Folder, role, path, out var problem);
+        if (bytes is not null)
+        {
+            filesRead.Add(new LevelFileRead(role, path, bytes));
+        }
+        return LevelJsonFile.Parse(bytes, problem, displayPath, Errors);
+    }
 
     public void Error(string file, string jsonPath, string message) => Errors.Add(file, jsonPath, message);
 
@@ -200,7 +230,7 @@ internal sealed class LevelReadSession
             Error(referrerFile, jsonPath, error!);
             return null;
         }
-        var file = LevelJsonFile.Parse(Folder.ReadTemplate(path, out var problem), problem, Folder.TemplateDisplayPath(name), Errors);
+        var file = ReadFile(LevelFileRole.Template, path, Folder.TemplateDisplayPath(name));
         templateFiles[name] = file;
         return file;
     }

@@ -26,9 +26,7 @@ internal static class SceneFileReader
         var before = session.Errors.Reported;
         var file = text is not null
             ? LevelJsonFile.Parse(text, null, displayPath, session.Errors)
-            : confined
-                ? LevelJsonFile.Parse(session.Folder.ReadScene(path, out var problem), problem, displayPath, session.Errors)
-                : LevelJsonFile.Read(path, displayPath, session.Errors);
+            : session.ReadFile(confined ? LevelFileRole.Scene : LevelFileRole.SceneByPath, path, displayPath);
         if (file is null)
         {
             return null;

@@ -50,5 +50,9 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * screen.Width, (ndcY + 1f) * 0.5f * screen.Height, depth);
     }
 
+    internal override void OnEnteredScene() => (SceneObject.Host as IScreenHost)?.CameraJoined(this);
+
+    internal override void OnRemovedFromScene() => (SceneObject.Host as IScreenHost)?.CameraLeft();
+
     private ScreenInfo Screen => SceneObject.Host is IScreenHost host ? host.Screen : Unplaced;
 }

@@ -4,4 +4,10 @@ namespace SplitClash.Platform.Rendering;
 public interface IScreenHost
 {
     ScreenInfo Screen { get; }
+
+    /// <summary>A camera joined the live scene: the first enabled one in scene order is the scene's camera.</summary>
+    void CameraJoined(Camera camera);
+
+    /// <summary>A camera's object left the live scene.</summary>
+    void CameraLeft();
 }

@@ -27,6 +27,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     private readonly LiveScene scene;
     private readonly ControlPresses presses;
     private double accumulator;
+    private long sceneChanges;
     private bool layoutBeforeFrame;
 
     public Engine(int seed = 0)
@@ -137,6 +138,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     internal BindingCalls Bindings { get; }
 
+    /// <summary>Moves whenever objects are made, switched on or off, moved to another parent or given components.</summary>
+    private long SceneVersion => scene.ObjectsMade + sceneChanges;
+
     internal ClassWideStore ClassWideValues { get; } = new();
 
     internal static Engine RequireCurrent() =>
@@ -154,7 +158,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         if (layoutBeforeFrame)
         {
             layoutBeforeFrame = false;
-            Layout.Run(scene.Roots, Screen);
+            Layout.Run(scene.Roots, Screen, SceneVersion);
         }
         if (IsApplicationPaused)
         {
@@ -218,7 +222,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         // 7. Layout of the interface, for every host: where each canvas and element is this frame, and where
         //    each button can be hit until the next layout.
         begun = StageClock.Begin();
-        Layout.Run(scene.Roots, Screen);
+        Layout.Run(scene.Roots, Screen, SceneVersion);
         Stages.End(FrameStage.Layout, begun);
 
         // 8. Drawing (window only).
@@ -244,7 +248,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     public void LayOut()
     {
         MakeCurrent();
-        Layout.Run(scene.Roots, Screen);
+        Layout.Run(scene.Roots, Screen, SceneVersion);
     }
 
     /// <summary>
@@ -254,7 +258,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     private void FrozenFrame()
     {
         Time.BeginFrame(0f);
-        Layout.Run(scene.Roots, Screen);
+        Layout.Run(scene.Roots, Screen, SceneVersion);
         Render?.Invoke(this);
         Time.EndFrame();
     }
@@ -334,13 +338,31 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     /// <summary>Logs an exception thrown by behaviour code, with the object and behaviour named, and records it.</summary>
     public void ReportException(Behaviour behaviour, string call, Exception exception) => dispatch.Report(behaviour, call, exception);
 
-    void ISceneHost.ComponentAdded(Component component) => lifecycle.ComponentAdded(component);
+    void ISceneHost.ComponentAdded(Component component)
+    {
+        sceneChanges++;
+        lifecycle.ComponentAdded(component);
+    }
 
-    void ISceneHost.ActiveChanged(SceneObject sceneObject, bool active) => lifecycle.ActiveChanged(sceneObject, active);
+    void ISceneHost.ActiveChanged(SceneObject sceneObject, bool active)
+    {
+        sceneChanges++;
+        lifecycle.ActiveChanged(sceneObject, active);
+    }
 
     void ISceneHost.RootAdded(SceneObject sceneObject) => scene.RootAdded(sceneObject);
 
     void ISceneHost.RootRemoved(SceneObject sceneObject) => scene.RootRemoved(sceneObject);
+
+    void ISceneHost.ParentChanged(SceneObject sceneObject)
+    {
+        sceneChanges++;
+        Layout.OrderChanged();
+    }
+
+    void IScreenHost.CameraJoined(Camera camera) => Layout.Join(camera);
+
+    void IScreenHost.CameraLeft() => Layout.CameraLeft();
 
     internal void BehaviourEnabledChanged(Behaviour behaviour) => lifecycle.EnabledChanged(behaviour);
 

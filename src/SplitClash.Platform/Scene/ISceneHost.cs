@@ -19,4 +19,7 @@ public interface ISceneHost
 
     /// <summary>A live root object got a parent.</summary>
     void RootRemoved(SceneObject sceneObject);
+
+    /// <summary>A live object changed parent, so it stands elsewhere in the scene's order.</summary>
+    void ParentChanged(SceneObject sceneObject);
 }

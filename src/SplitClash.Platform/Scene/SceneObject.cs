@@ -179,6 +179,7 @@ public sealed class SceneObject
             Transform.Position = position;
         }
         Transform.MarkDirty();
+        Host?.ParentChanged(this);
         RefreshActive();
     }
 

@@ -24,4 +24,16 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases with a higher order are drawn over those with a lower one.</summary>
     public int SortingOrder;
+
+    /// <summary>The nearest canvas above this one (earlier on its object, or on an ancestor), as the layout last found it.</summary>
+    internal Canvas? Outer { get; set; }
+
+    /// <summary>Where this canvas's elements begin in the layout's plan, and how many there are.</summary>
+    internal int PlanStart { get; set; }
+
+    internal int PlanCount { get; set; }
+
+    internal override void OnEnteredScene() => (SceneObject.Host as IUiHost)?.Layout.Join(this);
+
+    internal override void OnRemovedFromScene() => (SceneObject.Host as IUiHost)?.Layout.CanvasLeft();
 }

@@ -12,13 +12,12 @@ namespace SplitClash.Platform.Ui;
 internal static class CanvasLayout
 {
     /// <summary>
-    /// Lays out one element inside its parent's rectangle (<paramref name="parentMin"/>, <paramref name="parentSize"/>,
+    /// Lays out one element (with its <paramref name="rect"/>, if it has one) inside its parent's rectangle (<paramref name="parentMin"/>, <paramref name="parentSize"/>,
     /// in the parent's local units) and returns the element's own rectangle in its local units.
     /// An element without a layout shares its parent's rectangle.
     /// </summary>
-    public static (Vector2 Min, Vector2 Size) Place(SceneObject element, Vector2 parentMin, Vector2 parentSize)
+    public static (Vector2 Min, Vector2 Size) Place(SceneObject element, UiRect? rect, Vector2 parentMin, Vector2 parentSize)
     {
-        var rect = element.Get<UiRect>();
         if (rect is not { Enabled: true })
         {
             return (parentMin, parentSize);

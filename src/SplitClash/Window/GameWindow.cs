@@ -64,8 +64,17 @@ internal static class GameWindow
             return library;
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(size.Item1, size.Item2, ProgramBuild.Title);
+        // Multisampling is chosen when the window opens, and the driver is known only once it is open: a graphics
+        // card gets a window that smooths edges, a software renderer keeps the plain one (it would pay four times
+        // for every pixel).
+        if (Raylib.IsWindowReady() && !GraphicsDriver.IsSoftware(GraphicsDriver.Renderer()))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(size.Item1, size.Item2, ProgramBuild.Title);
+        }
         SetIcon();
         startup.Mark("window");
         PreparedGame? prepared = null;

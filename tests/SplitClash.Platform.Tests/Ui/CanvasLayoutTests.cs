@@ -20,7 +20,7 @@ public sealed class CanvasLayoutTests
         var (element, rect) = Element(new Vector2(anchorX, anchorY), new Vector2(offsetX, offsetY), new Vector2(200f, 100f));
         rect.Pivot = new Vector2(0.25f, 1f);
 
-        var (min, size) = CanvasLayout.Place(element, ParentMin, ParentSize);
+        var (min, size) = CanvasLayout.Place(element, element.Get<UiRect>(), ParentMin, ParentSize);
 
         Assert.Equal(new Vector3(x, y, 0f), element.Transform.LocalPosition);
         Assert.Equal(new Vector2(-50f, -100f), min);
@@ -33,7 +33,7 @@ public sealed class CanvasLayoutTests
         var (element, rect) = Element(new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 10f));
         rect.Stretch = true;
 
-        var (min, size) = CanvasLayout.Place(element, new Vector2(-100f, -20f), new Vector2(200f, 40f));
+        var (min, size) = CanvasLayout.Place(element, element.Get<UiRect>(), new Vector2(-100f, -20f), new Vector2(200f, 40f));
 
         Assert.Equal(Vector3.Zero, element.Transform.LocalPosition);
         Assert.Equal((new Vector2(-100f, -20f), new Vector2(200f, 40f)), (min, size));
@@ -43,21 +43,21 @@ public sealed class CanvasLayoutTests
     public void A_move_by_the_game_stays_until_the_layout_changes()
     {
         var (element, rect) = Element(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(50f, 50f));
-        CanvasLayout.Place(element, ParentMin, ParentSize);
+        CanvasLayout.Place(element, element.Get<UiRect>(), ParentMin, ParentSize);
 
         // The hand pointer moves its element every frame; layout must not pull it back.
         element.Transform.LocalPosition = new Vector3(300f, 200f, 0f);
-        CanvasLayout.Place(element, ParentMin, ParentSize);
+        CanvasLayout.Place(element, element.Get<UiRect>(), ParentMin, ParentSize);
         Assert.Equal(new Vector3(300f, 200f, 0f), element.Transform.LocalPosition);
 
         rect.Offset = new Vector2(20f, 0f);
-        CanvasLayout.Place(element, ParentMin, ParentSize);
+        CanvasLayout.Place(element, element.Get<UiRect>(), ParentMin, ParentSize);
         Assert.Equal(new Vector3(20f, 0f, 0f), element.Transform.LocalPosition);
 
         // A resized screen moves the parent's rectangle, and with it the element.
-        CanvasLayout.Place(element, ParentMin - new Vector2(100f, 0f), ParentSize + new Vector2(200f, 0f));
+        CanvasLayout.Place(element, element.Get<UiRect>(), ParentMin - new Vector2(100f, 0f), ParentSize + new Vector2(200f, 0f));
         Assert.Equal(new Vector3(20f, 0f, 0f), element.Transform.LocalPosition);
-        CanvasLayout.Place(element, ParentMin, ParentSize + new Vector2(0f, 200f));
+        CanvasLayout.Place(element, element.Get<UiRect>(), ParentMin, ParentSize + new Vector2(0f, 200f));
         Assert.Equal(new Vector3(20f, 100f, 0f), element.Transform.LocalPosition);
     }
 
@@ -67,7 +67,7 @@ public sealed class CanvasLayoutTests
         var holder = new SceneObject("Holder");
         holder.Transform.LocalPosition = new Vector3(5f, 6f, 0f);
 
-        var placed = CanvasLayout.Place(holder, ParentMin, ParentSize);
+        var placed = CanvasLayout.Place(holder, holder.Get<UiRect>(), ParentMin, ParentSize);
 
         Assert.Equal((ParentMin, ParentSize), placed);
         Assert.Equal(new Vector3(5f, 6f, 0f), holder.Transform.LocalPosition);

@@ -40,6 +40,80 @@ public sealed class InterfaceLayoutTests
     }
 
     [Fact]
+    public void Canvases_that_join_later_move_or_leave_are_laid_out_in_the_scene_order_of_this_frame()
+    {
+        var engine = TestEngine.Create();
+        var first = engine.CreateObject("First");
+        var second = engine.CreateObject("Second");
+        engine.AddToScene(Canvas("B", CanvasRenderMode.ScreenSpaceOverlay, order: 0, "B/A"), second);
+        engine.Frame(TestEngine.Frame);
+
+        // A canvas made later under an earlier root comes first among equals.
+        engine.AddToScene(Canvas("A", CanvasRenderMode.ScreenSpaceOverlay, order: 0, "A/A"), first);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["A/A", "B/A"], engine.Layout.Elements.Select(static e => e.Element.Name));
+
+        // A change of parent moves a canvas in the order.
+        first.Children[0].SetParent(second);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["B/A", "A/A"], engine.Layout.Elements.Select(static e => e.Element.Name));
+
+        engine.Destroy(second.Children[0]);
+        engine.Frame(TestEngine.Frame);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["A/A"], engine.Layout.Elements.Select(static e => e.Element.Name));
+    }
+
+    [Fact]
+    public void A_canvas_inside_a_disabled_one_is_laid_out_as_its_own_and_the_camera_is_the_first_enabled_one()
+    {
+        var engine = TestEngine.Create();
+        var firstEye = engine.CreateObject("FirstEye").Attach<Camera>();
+        var secondEye = engine.CreateObject("SecondEye").Attach<Camera>();
+        var outer = Canvas("Outer", CanvasRenderMode.ScreenSpaceOverlay, order: 0, "Outer/A");
+        var inner = Element(outer, "Outer/Inner");
+        inner.Attach<Canvas>().SortingOrder = 5;
+        Element(inner, "Outer/Inner/A");
+        engine.AddToScene(outer);
+        engine.Frame(TestEngine.Frame);
+        Assert.Single(engine.Layout.Canvases);
+        Assert.Same(firstEye, engine.Layout.Camera);
+
+        outer.Get<Canvas>()!.Enabled = false;
+        firstEye.Enabled = false;
+        engine.Frame(TestEngine.Frame);
+
+        Assert.Equal(["Outer/Inner/A"], engine.Layout.Elements.Select(static e => e.Element.Name));
+        Assert.Same(secondEye, engine.Layout.Camera);
+    }
+
+    [Fact]
+    public void Elements_made_switched_off_moved_or_given_a_rectangle_later_are_laid_out_as_the_scene_is_in_this_frame()
+    {
+        var engine = TestEngine.Create();
+        var canvas = Canvas("Hud", CanvasRenderMode.ScreenSpaceOverlay, order: 0, "A", "B");
+        engine.AddToScene(canvas);
+        engine.Frame(TestEngine.Frame);
+        string[] Placed() => [.. engine.Layout.Elements.Select(static e => e.Element.Name)];
+
+        engine.AddToScene(new SceneObject("C"), canvas);
+        canvas.Children[0].SetSwitchedOn(false);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["B", "C"], Placed());
+
+        // A rectangle's own values are read every frame; a rectangle attached later is found.
+        canvas.Children[1].Get<UiRect>()!.Offset = new Vector2(30f, 0f);
+        canvas.Children[2].Attach(new UiRect { Anchor = Vector2.Zero, Size = new Vector2(10f, 20f) });
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(30f, canvas.Children[1].Transform.LocalPosition.X);
+        Assert.Equal(new Vector2(10f, 20f), engine.Layout.Elements[1].Size);
+
+        canvas.Children[1].SetParent(canvas.Children[2]);
+        engine.Frame(TestEngine.Frame);
+        Assert.Equal(["C", "B"], Placed());
+    }
+
+    [Fact]
     public void A_press_released_over_a_button_clicks_the_topmost_one_where_the_layout_put_it()
     {
         var engine = TestEngine.Create();

@@ -30,6 +30,20 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public int Size { get; }
 
+    /// <summary>
+    /// A map with about one texel per pixel of the window's longer side (a power of two from 512 to 2048): finer
+    /// costs the shadow pass more than the picture shows, which on a software renderer is most of the frame.
+    /// </summary>
+    public static int SizeFor(int width, int height)
+    {
+        var size = 512;
+        while (size < Math.Max(width, height) && size < 2048)
+        {
+            size *= 2;
+        }
+        return size;
+    }
+
     /// <summary>False when the graphics driver refused the depth target; the scene is then drawn unshadowed.</summary>
     public bool Valid { get; }
 

@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Rgba NoCameraBackground = new(0.45f, 0.7f, 0.95f);
     private readonly SceneCollector collector = new();
     private readonly SolidRenderer solids = new();
-    private readonly ShadowMap shadows = new(2048);
+    private readonly ShadowMap shadows = new(ShadowMap.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     private readonly TextDrawer text;
     private readonly PictureLibrary pictures;
     private readonly CanvasRenderer canvases;
