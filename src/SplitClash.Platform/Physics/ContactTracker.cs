@@ -146,11 +146,16 @@ internal sealed class ContactTracker
     {
         public readonly ColliderShape A = a;
         public readonly ColliderShape B = b;
+
+        /// <summary>The shapes' ids when the pair entered: a shape taken out and put back has new ones, so its old pair is dropped rather than kept for ever.</summary>
+        public readonly ulong IdA = a.ShapeId;
+        public readonly ulong IdB = b.ShapeId;
         public int Seen = seen;
         public int Checked;
 
-        /// <summary>Both shapes still in the world and their boxes still overlapping.</summary>
+        /// <summary>Both shapes still in the world as they were and their boxes still overlapping.</summary>
         public readonly bool StillClose() =>
-            A.Owner.Shape == A && B.Owner.Shape == B && !JBoundingBox.Disjoint(A.WorldBoundingBox, B.WorldBoundingBox);
+            A.Owner.Shape == A && B.Owner.Shape == B && A.ShapeId == IdA && B.ShapeId == IdB
+            && !JBoundingBox.Disjoint(A.WorldBoundingBox, B.WorldBoundingBox);
     }
 }

@@ -289,6 +289,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             Detach(collider);
         }
+        collider.KeptShape = null;
     }
 
     internal void Restructure(RigidBody body)
@@ -444,7 +445,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             Add(statics, body);
         }
         Place(collider, body, out var translation, out var rotation);
-        var shape = new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.WorldScale), translation, rotation);
+        var shape = TakeShape(collider, translation, rotation);
         collider.Shape = shape;
         collider.Body = body;
         collider.BodyObject = owner?.SceneObject;
@@ -480,6 +481,8 @@ public sealed class PhysicsWorld : IPoseWatcher
         body.Colliders.Remove(collider);
         collider.Shape = null;
         collider.Body = null;
+        // A collider that stays in the scene keeps its shape for when it takes part again.
+        collider.KeptShape = collider.Removed ? null : shape;
         if (body.IsStatic)
         {
             Simulation.Remove(body.Body);
@@ -488,6 +491,23 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.UpdateMass();
+    }
+
+    /// <summary>The collider's shape, placed: the one it kept, fitted again, or a new one when it has none or the trigger flag changed.</summary>
+    private static ColliderShape TakeShape(Collider collider, JVector translation, JMatrix rotation)
+    {
+        var kept = collider.KeptShape;
+        collider.KeptShape = null;
+        if (kept is null || kept.IsTrigger != collider.IsTrigger)
+        {
+            return new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.WorldScale), translation, rotation);
+        }
+        collider.FitInnerShape(kept.OriginalShape, collider.Transform.WorldScale);
+        kept.Translation = translation;
+        kept.Transformation = rotation;
+        kept.BoundsVersion = -1;
+        JitterIds.Renew(kept);
+        return kept;
     }
 
     /// <summary>Fits the shape to the collider's size, centre and scale, and to where it sits on its body.</summary>
