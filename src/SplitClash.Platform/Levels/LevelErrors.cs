@@ -26,11 +26,14 @@ internal sealed class LevelErrors
     public void Add(string file, string jsonPath, string message)
     {
         Reported++;
-        var error = new LevelError(FaultLog.OneLine(file, MaxPathLength), FaultLog.OneLine(jsonPath, MaxPathLength), FaultLog.OneLine(message, MaxMessageLength));
+        // Names and values come from the file: control characters in them are shown escaped, never sent to the terminal.
+        var error = new LevelError(Shown(file, MaxPathLength), Shown(jsonPath, MaxPathLength), Shown(message, MaxMessageLength));
         // A faulty template placed many times would otherwise report the same problem for each copy.
         if (seen.Add(error))
         {
             list.Add(error);
         }
     }
+
+    private static string Shown(string text, int maxLength) => FaultLog.OneLine(PrintableText.Of(text, maxLength), maxLength);
 }

@@ -11,8 +11,11 @@ namespace SplitClash.Headless;
 /// </summary>
 internal sealed class HeadlessRunner(GameSetup setup)
 {
-    /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
-    public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
+    /// <summary>
+    /// Runs the frames and puts the recording in its place; <paramref name="progress"/> hears of each frame done
+    /// (frame, total), and a <paramref name="stop"/> heard ends the run after the frame under way.
+    /// </summary>
+    public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null, StopSignal? stop = null)
     {
         var host = new GameHostBuilder(setup);
         using var run = host.Create(options);
@@ -23,13 +26,15 @@ internal sealed class HeadlessRunner(GameSetup setup)
         var layout = new InterfaceLayout();
         layout.Start(run.Engine);
         run.Engine.Render = layout.Apply;
-        for (var frame = 0; frame < options.Frames; frame++)
+        var frames = 0;
+        for (; frames < options.Frames && stop?.Requested != true; frames++)
         {
             run.BeforeFrame();
             run.Engine.Frame(options.DeltaTime);
-            progress?.Invoke(frame + 1, options.Frames);
+            progress?.Invoke(frames + 1, options.Frames);
         }
-        var timings = new HeadlessTimings(clock.Elapsed.TotalSeconds, options.Frames * (double)options.DeltaTime, firstLoad, run.Engine.Stages);
-        return new HeadlessRun(options, run.Engine, options.Frames, timings);
+        run.Finish();
+        var timings = new HeadlessTimings(clock.Elapsed.TotalSeconds, frames * (double)options.DeltaTime, firstLoad, run.Engine.Stages);
+        return new HeadlessRun(options, run.Engine, frames, timings);
     }
 }

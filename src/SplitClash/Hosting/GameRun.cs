@@ -5,7 +5,8 @@ namespace SplitClash.Hosting;
 
 /// <summary>
 /// An engine set up for a run, with what plays in it besides the frames: a script's pauses and resumes, which
-/// come between frames, and the recording of the input. Dispose it when the run ends, to finish the recording.
+/// come between frames, and the recording of the input. <see cref="Finish"/> puts the recording in its place when
+/// the run has ended; disposing a run that was not finished leaves no recording.
 /// </summary>
 internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorder? recorder) : IDisposable
 {
@@ -32,6 +33,9 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
 
     /// <summary>The scene was reloaded from disk: a recording says so, since a replay cannot repeat the files of that moment.</summary>
     public void NoteReload() => recorder?.RecordComment("the scene was reloaded from disk before this frame: a replay does not repeat that");
+
+    /// <summary>Closes the recording, every line whole; throws an <see cref="IOException"/> when it cannot be written.</summary>
+    public void Finish() => recorder?.Close();
 
     public void Dispose() => recorder?.Dispose();
 }

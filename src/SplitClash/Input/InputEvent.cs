@@ -21,6 +21,12 @@ internal enum InputAction
     KeyDown,
     KeyUp,
 
+    /// <summary>
+    /// Finger 0 goes down at <see cref="InputEvent.Position"/> and moves evenly to <see cref="InputEvent.To"/> over
+    /// <see cref="InputEvent.Steps"/> frames, then is lifted on the frame after.
+    /// </summary>
+    Drag,
+
     /// <summary>The control named <see cref="InputEvent.Control"/> is pressed.</summary>
     Press,
 
@@ -43,5 +49,5 @@ internal enum InputAction
     Close,
 }
 
-/// <summary>One change of the input at the start of a frame.</summary>
-internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "");
+/// <summary>One change of the input at the start of a frame (a drag: of the frames it spans); <paramref name="Order"/> is its line's place in the file.</summary>
+internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "", Vector2 To = default, int Steps = 0, int Order = 0);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 
@@ -5,10 +6,13 @@ namespace SplitClash.Input;
 
 /// <summary>
 /// Plays an input script: at the start of each frame, the events of that frame change the devices' state;
-/// pauses and resumes come between frames, where the window's own come.
+/// pauses and resumes come between frames, where the window's own come. A drag moves its finger on each frame
+/// it spans, in the place its line has among that frame's lines.
 /// </summary>
 internal sealed class ScriptedInput(InputScript script) : IInputSource
 {
+    // The drags under way, in the order of their lines.
+    private readonly List<InputEvent> drags = [];
     private int next;
     private int nextBetweenFrames;
     private int nextForWindow;
@@ -19,10 +23,60 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
     public void Poll(RawInput input, long frame, ScreenInfo screen)
     {
         var events = script.Events;
+        var first = next;
         while (next < events.Count && events[next].Frame <= frame)
         {
-            Apply(events[next++], input, screen);
+            if (events[next].Action == InputAction.Drag)
+            {
+                StartDrag(events[next]);
+            }
+            next++;
         }
+        // The frame's lines and the drags' steps, merged in the order of their lines.
+        var line = first;
+        var drag = 0;
+        while (line < next || drag < drags.Count)
+        {
+            if (drag >= drags.Count || (line < next && events[line].Order < drags[drag].Order))
+            {
+                if (events[line].Action != InputAction.Drag)
+                {
+                    Apply(events[line], input, screen);
+                }
+                line++;
+            }
+            else if (StepDrag(drags[drag], input, frame))
+            {
+                drag++;
+            }
+            else
+            {
+                drags.RemoveAt(drag);
+            }
+        }
+    }
+
+    private void StartDrag(InputEvent started)
+    {
+        var at = drags.Count;
+        while (at > 0 && drags[at - 1].Order > started.Order)
+        {
+            at--;
+        }
+        drags.Insert(at, started);
+    }
+
+    /// <summary>Moves the drag's finger for this frame, or lifts it on the frame after its last; false once it is lifted.</summary>
+    private static bool StepDrag(InputEvent drag, RawInput input, long frame)
+    {
+        var step = frame - drag.Frame;
+        if (step <= drag.Steps)
+        {
+            Touch(input, drag.Id, Vector2.Lerp(drag.Position, drag.To, step / (float)drag.Steps));
+            return true;
+        }
+        Lift(input, drag.Id);
+        return false;
     }
 
     /// <summary>The size the screen has from frame 0, applied before the first scene loads (its camera fits itself to it then).</summary>
@@ -80,21 +134,10 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
         switch (e.Action)
         {
             case InputAction.Touch:
-                var index = IndexOf(input.Touches, e.Id);
-                if (index >= 0)
-                {
-                    input.Touches[index] = new RawTouch(e.Id, e.Position);
-                }
-                else
-                {
-                    input.Touches.Add(new RawTouch(e.Id, e.Position));
-                }
+                Touch(input, e.Id, e.Position);
                 break;
             case InputAction.Lift:
-                if (IndexOf(input.Touches, e.Id) is var lifted and >= 0)
-                {
-                    input.Touches.RemoveAt(lifted);
-                }
+                Lift(input, e.Id);
                 break;
             case InputAction.Cancel:
                 input.Touches.Clear();
@@ -119,6 +162,27 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
                 break;
             default:
                 break;
+        }
+    }
+
+    private static void Touch(RawInput input, int id, Vector2 position)
+    {
+        var index = IndexOf(input.Touches, id);
+        if (index >= 0)
+        {
+            input.Touches[index] = new RawTouch(id, position);
+        }
+        else
+        {
+            input.Touches.Add(new RawTouch(id, position));
+        }
+    }
+
+    private static void Lift(RawInput input, int id)
+    {
+        if (IndexOf(input.Touches, id) is var lifted and >= 0)
+        {
+            input.Touches.RemoveAt(lifted);
         }
     }
 

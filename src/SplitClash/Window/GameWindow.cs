@@ -70,12 +70,22 @@ internal static class GameWindow
             renderer.Overlay.Log = prepared.LogTail;
             renderer.LayoutUi(engine);
             // The devices are suspended while the window is away, when they are what plays.
-            var (exit, frames) = Loop(run, renderer, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null);
+            using var stop = new StopSignal();
+            var (exit, frames) = Loop(run, renderer, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null, stop);
+            if (!FinishRecording(run, options))
+            {
+                return 1;
+            }
             var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
             if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 1;
+            }
+            if (stop.Requested)
+            {
+                Console.Error.WriteLine($"Stopped by {stop.Name} after {frames} frames.");
+                return stop.ExitCode;
             }
             return exit;
         }
@@ -114,7 +124,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options, WindowInput? input)
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options, WindowInput? input, StopSignal stop)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -124,7 +134,7 @@ internal static class GameWindow
         var reloader = new SceneReloader(options.Setup, options);
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
         var frame = 0;
-        for (; !Raylib.WindowShouldClose(); frame++)
+        for (; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
         {
             if (FollowScript(run.Script, run.Engine.Time.FrameCount))
             {
@@ -177,7 +187,7 @@ internal static class GameWindow
             {
                 if (renderer.SavedScreenshot is null)
                 {
-                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
+                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}': {renderer.ScreenshotProblem}");
                     return (1, frame + 1);
                 }
                 Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
@@ -188,7 +198,7 @@ internal static class GameWindow
                 pacer.WaitForNextFrame();
             }
         }
-        if (screenshot)
+        if (screenshot && !stop.Requested)
         {
             Console.Error.WriteLine("The window was closed before the screenshot was taken.");
             return (1, frame);
@@ -260,6 +270,21 @@ internal static class GameWindow
     {
         engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Puts the recording in its place; false, with the reason printed, when it cannot be written.</summary>
+    private static bool FinishRecording(GameRun run, WindowOptions options)
+    {
+        try
+        {
+            run.Finish();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+            return false;
+        }
     }
 
     private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, DeferredInput devices)

@@ -47,6 +47,7 @@ public sealed class RecordingTests : IDisposable
                 run.Engine.Frame(ShippedLevels.Frame);
             }
             played = Report(settings, run.Engine);
+            run.Finish();
         }
 
         var replay = new HeadlessRunner(ShippedLevels.Setup()).Run(new HeadlessOptions { Scene = 0, Seed = 4, Frames = Frames, InputFile = recording });
@@ -59,6 +60,38 @@ public sealed class RecordingTests : IDisposable
             Assert.Contains(command, script, StringComparison.Ordinal);
         }
         Assert.True(replay.Engine.Scenes.Loads.Count > 1 || replay.Engine.AnalyticsLog.Calls.Count > 3, "the match never got going");
+    }
+
+    [Fact]
+    public void Controls_whose_names_a_script_cannot_hold_bare_are_recorded_so_that_they_read_back_as_themselves()
+    {
+        string[] names = ["Start # one", "two  spaces", "trailing ", "\"quoted\"", "tab\tname", "Plain Name"];
+        var recording = Path.Combine(folder, "names.txt");
+        var engine = Fixtures.ProgramRun.Setup().CreateEngine(1);
+        using (var recorder = new InputRecorder(new Presses(names), engine, recording, "a header\nwith a line break"))
+        {
+            recorder.Poll(new RawInput(), 0, new ScreenInfo());
+            recorder.Close();
+        }
+
+        var script = InputScript.Load(recording);
+
+        Assert.Equal(names, script.Events.Where(e => e.Action == InputAction.Press).Select(e => e.Control));
+    }
+
+    [Fact]
+    public void A_recording_that_is_never_closed_leaves_the_old_file_as_it_was_and_nothing_beside_it()
+    {
+        var recording = Path.Combine(folder, "kept.txt");
+        File.WriteAllText(recording, "0 press Old\n");
+        var engine = Fixtures.ProgramRun.Setup().CreateEngine(1);
+        using (var recorder = new InputRecorder(new Presses(["New"]), engine, recording, "header"))
+        {
+            recorder.Poll(new RawInput(), 0, new ScreenInfo());
+        }
+
+        Assert.Equal("0 press Old\n", File.ReadAllText(recording));
+        Assert.Equal([recording], Directory.GetFiles(folder));
     }
 
     [Fact]
@@ -75,6 +108,11 @@ public sealed class RecordingTests : IDisposable
         using var stream = new MemoryStream();
         RunReport.Write(settings, ShippedLevels.Frame, Frames, engine, stream);
         return stream.ToArray();
+    }
+
+    private sealed class Presses(string[] names) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen) => input.PressedControls.AddRange(names);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Window.Diagnostics;
@@ -51,6 +52,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The path of the last screenshot saved, or null.</summary>
     public string? SavedScreenshot { get; private set; }
+
+    /// <summary>Why the last screenshot asked for could not be saved; null when it was.</summary>
+    public string? ScreenshotProblem { get; private set; }
 
     /// <summary>Lays out the user interface without drawing, so a new scene's first frame sees its layout.</summary>
     public void LayoutUi(Engine engine)
@@ -236,14 +240,45 @@ internal sealed class SceneRenderer : IDisposable
         }
         ScreenshotPath = null;
         var full = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        SavedScreenshot = saved ? full : null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Made in memory and written whole: a full disk leaves no cut picture and is told as a failure.
+            WholeFile.WriteBytes(full, PngBytes(image));
+            SavedScreenshot = full;
+            ScreenshotProblem = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            SavedScreenshot = null;
+            ScreenshotProblem = exception.Message;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] PngBytes(Image image)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* kind = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+        }
+        if (png is null || size <= 0)
+        {
+            throw new IOException("the picture could not be made into a PNG");
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Raylib_cs;
+using SplitClash.Platform.Core;
 
 namespace SplitClash.Window.Text;
 
@@ -87,11 +88,11 @@ internal static unsafe class FontAtlasCache
         {
             return;
         }
-        var temporary = path + "." + Environment.ProcessId + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new BinaryWriter(File.Create(temporary)))
+            using var pending = WholeFile.Begin(path);
+            using (var writer = new BinaryWriter(pending.Stream, System.Text.Encoding.UTF8, leaveOpen: true))
             {
                 writer.Write(Magic);
                 writer.Write(FormatVersion);
@@ -113,11 +114,11 @@ internal static unsafe class FontAtlasCache
                 }
                 writer.Write(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2));
             }
-            File.Move(temporary, path, overwrite: true);
+            pending.Commit();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            File.Delete(temporary);
+            // The atlas is computed again at the next start.
         }
     }
 }

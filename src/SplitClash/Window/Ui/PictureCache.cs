@@ -1,3 +1,4 @@
+using SplitClash.Platform.Core;
 namespace SplitClash.Window.Ui;
 
 /// <summary>
@@ -55,22 +56,24 @@ internal static class PictureCache
     /// <summary>Keeps the pictures for the next start, written whole or not at all, and removes the files of older builds.</summary>
     public static void Save(string path, IReadOnlyList<(int Size, byte[] Pixels)> pictures)
     {
-        var temporary = path + "." + Environment.ProcessId + ".tmp";
         try
         {
             var folder = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(folder);
-            using (var writer = new BinaryWriter(File.Create(temporary)))
+            using (var pending = WholeFile.Begin(path))
             {
-                writer.Write(Magic);
-                writer.Write(pictures.Count);
-                foreach (var (size, pixels) in pictures)
+                using (var writer = new BinaryWriter(pending.Stream, System.Text.Encoding.UTF8, leaveOpen: true))
                 {
-                    writer.Write(size);
-                    writer.Write(pixels);
+                    writer.Write(Magic);
+                    writer.Write(pictures.Count);
+                    foreach (var (size, pixels) in pictures)
+                    {
+                        writer.Write(size);
+                        writer.Write(pixels);
+                    }
                 }
+                pending.Commit();
             }
-            File.Move(temporary, path, overwrite: true);
             foreach (var old in Directory.EnumerateFiles(folder, "pictures-*.bin"))
             {
                 if (old != path)
@@ -81,7 +84,7 @@ internal static class PictureCache
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            File.Delete(temporary);
+            // The pictures are painted again at the next start.
         }
     }
 }
