@@ -49,7 +49,14 @@ public sealed class PendingFile : IDisposable
         {
             return;
         }
-        stream.Dispose();
+        try
+        {
+            // On a full disk the last buffered bytes fail once more here; the file goes all the same.
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+        }
         try
         {
             File.Delete(TemporaryPath);

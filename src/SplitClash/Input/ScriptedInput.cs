@@ -20,6 +20,24 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
     /// <summary>The screen size the script set last, for a window to take on; null while it has set none.</summary>
     public (int Width, int Height)? Screen { get; private set; }
 
+    /// <summary>The largest screen the script may set (a window's display); a larger one, set before or after, is cut down to it. Null: no limit.</summary>
+    public (int Width, int Height)? Largest
+    {
+        get;
+        set
+        {
+            field = value;
+            if (Screen is { } size)
+            {
+                Screen = Fit(size.Width, size.Height);
+            }
+        }
+    }
+
+    /// <summary>The first size the script set that <see cref="Largest"/> cut down, told once by <see cref="TakeCutScreen"/>.</summary>
+    private (int Width, int Height)? cut;
+    private bool cutTaken;
+
     public void Poll(RawInput input, long frame, ScreenInfo screen)
     {
         var events = script.Events;
@@ -186,11 +204,34 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
         }
     }
 
+    /// <summary>The first size the script asked for that was cut down to <see cref="Largest"/>, once in a run; false when there is none (or it was told).</summary>
+    public bool TakeCutScreen(out (int Width, int Height) asked)
+    {
+        asked = cut.GetValueOrDefault();
+        if (cut is null || cutTaken)
+        {
+            return false;
+        }
+        cutTaken = true;
+        return true;
+    }
+
     private void SetScreen(InputEvent e, ScreenInfo screen)
     {
-        screen.Width = (int)e.Position.X;
-        screen.Height = (int)e.Position.Y;
-        Screen = (screen.Width, screen.Height);
+        var (width, height) = Fit((int)e.Position.X, (int)e.Position.Y);
+        screen.Width = width;
+        screen.Height = height;
+        Screen = (width, height);
+    }
+
+    private (int Width, int Height) Fit(int width, int height)
+    {
+        if (Largest is not var (largestWidth, largestHeight) || (width <= largestWidth && height <= largestHeight))
+        {
+            return (width, height);
+        }
+        cut ??= (width, height);
+        return (Math.Min(width, largestWidth), Math.Min(height, largestHeight));
     }
 
     /// <summary>Where the finger of an id is in a list of touches; −1 when it is not down.</summary>

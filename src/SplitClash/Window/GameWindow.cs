@@ -63,6 +63,7 @@ internal static class GameWindow
             var run = prepared.Run;
             var engine = run.Engine;
             engine.MakeCurrent();
+            LimitScriptScreen(run.Script);
             var windowInput = new WindowInput(renderer.Hits);
             devices.Source = windowInput;
             UpdateScreen(engine);
@@ -236,6 +237,11 @@ internal static class GameWindow
         {
             return false;
         }
+        if (script.TakeCutScreen(out var asked))
+        {
+            var (width, height) = script.Largest.GetValueOrDefault();
+            Console.Error.WriteLine($"The script's screen {asked.Width} x {asked.Height} is larger than the display: the window takes at most {width} x {height}.");
+        }
         if (script.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
         {
             Raylib.SetWindowSize(size.Width, size.Height);
@@ -257,6 +263,17 @@ internal static class GameWindow
             }
         }
         return false;
+    }
+
+    /// <summary>A script's screen sizes are cut down to the display's, where a window larger than the display cannot be made.</summary>
+    private static void LimitScriptScreen(ScriptedInput? script)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (script is not null && width > 0 && height > 0)
+        {
+            script.Largest = (width, height);
+        }
     }
 
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
