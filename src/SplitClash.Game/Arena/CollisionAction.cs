@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using SplitClash.Game.Multipliers;
 using SplitClash.Game.Presentation;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -71,6 +72,7 @@ public sealed class CollisionAction : Behaviour
             return;
         }
         popUp.StartAnimation();
+        Sounds.Play(SoundEffect.CubePop);
         Destroy(SceneObject);
         Destroy(touched);
     }
@@ -98,6 +100,7 @@ public sealed class CollisionAction : Behaviour
                     yield break;
                 }
                 popUp.StartAnimation();
+                Sounds.Play(SoundEffect.CubePop);
                 cell.Get<BoxCollider>()?.Enabled = false;
                 placed++;
                 yield return null;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Presentation;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Runtime;
@@ -238,6 +239,7 @@ public sealed class StaticCollisionAction : Behaviour
                     return Finish();
                 }
                 popUp.StartAnimation();
+                action.Sounds.Play(SoundEffect.CubePop);
                 if (GameManagerStaticClone.instance is not { } manager)
                 {
                     return Finish();

@@ -1,5 +1,6 @@
 using System.Collections;
 using SplitClash.Game.Towers;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -66,6 +67,7 @@ public sealed class BallToCharacterAnimation : Behaviour
             character.Transform.LocalScale = System.Numerics.Vector3.Zero;
             character.Transform.Position = ball.Transform.Position;
             Tweens.Scale(character.Transform, SizePerBall * ball.Transform.LocalScale.X, GrowSeconds);
+            Sounds.Play(SoundEffect.CharacterAppears);
         }
     }
 }

@@ -1,4 +1,5 @@
 using SplitClash.Game.Flow;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -52,6 +53,7 @@ public sealed class CharacterCollisionAction : Behaviour
         {
             Spawn(knockOut, victim.Transform.Position, knockOut.Transform.Rotation);
         }
+        Sounds.Play(SoundEffect.KnockOut);
         Destroy(victim);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Towers;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Runtime;
@@ -164,6 +165,7 @@ public sealed class EndAnimation : Behaviour
         // The player's character is a little shorter than wide; the enemy's is as tall as wide.
         var size = player ? new Vector3(f + (2f * s), f + s, f + (2f * s)) : new Vector3(f + (2f * s));
         Tweens.Scale(character.Transform, size, GrowSeconds);
+        Sounds.Play(SoundEffect.CharacterAppears);
         (player ? playerCharacters : enemyCharacters).Add(character);
     }
 

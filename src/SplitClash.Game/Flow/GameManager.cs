@@ -1,4 +1,5 @@
 using SplitClash.Game.Characters;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
 
@@ -69,6 +70,7 @@ public sealed class GameManager : Behaviour
         winner = side;
         finalPlayerCount = playerCount;
         finalEnemyCount = enemyCount;
+        Sounds.Play(side == MatchWinner.Player ? SoundEffect.Win : SoundEffect.Loss);
     }
 
     protected override void OnCreated() => instance = this;

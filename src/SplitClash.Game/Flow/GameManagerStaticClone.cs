@@ -4,6 +4,7 @@ using SplitClash.Game.Analytics;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Presentation;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
 using SplitClash.Platform.Runtime;
@@ -204,6 +205,7 @@ public sealed class GameManagerStaticClone : Behaviour
         winner = playerArena > enemyArena ? MatchWinner.Player : MatchWinner.Enemy;
         var won = winner == MatchWinner.Player;
         gameStatus.Text = won ? PlayerWinsText : EnemyWinsText;
+        Sounds.Play(won ? SoundEffect.Win : SoundEffect.Loss);
         if (_level is >= 0 and <= 3)
         {
             ReportResult(won, _level + 1);
@@ -248,6 +250,7 @@ public sealed class GameManagerStaticClone : Behaviour
             characters.Add(character);
             character.Transform.Position = cube.Transform.Position;
             character.Get<TweenAnimationComponent>()?.StartAnimation();
+            Sounds.Play(SoundEffect.CharacterAppears);
             Destroy(cube);
         }
         return true;

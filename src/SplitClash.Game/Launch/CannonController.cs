@@ -1,3 +1,4 @@
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Runtime;
@@ -34,6 +35,7 @@ public sealed class CannonController : Behaviour
             return;
         }
         var shot = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        Sounds.Play(SoundEffect.PlayerShot);
         if (shot.Get<RigidBody>() is { } body)
         {
             body.Velocity = ShotPoint.Forward * BlastPower;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Scene;
@@ -82,6 +83,7 @@ public sealed class EnemyControl : Behaviour
         tempTurnCount--;
         CoolDownManager.instance?.EnemyCoolDown();
         TurnShot.Fire(Engine, ball, shootPoint, shootPoint?.Transform.Right ?? Vector3.Zero, ballSpeed);
+        Sounds.Play(SoundEffect.EnemyShot);
     }
 
     protected override void OnFirstFrame()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
@@ -113,6 +114,7 @@ public sealed class EnemyController : Behaviour
             return;
         }
         dice = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        Sounds.Play(SoundEffect.EnemyShot);
         var body = dice.Get<RigidBody>();
         body?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
         dice.Get<StaticCollisionAction>()?.isLanded = false;

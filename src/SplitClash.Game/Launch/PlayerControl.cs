@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Game.Flow;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
@@ -55,6 +56,7 @@ public sealed class PlayerControl : Behaviour
         tempTurnCount--;
         CoolDownManager.instance?.PlayerCooldown();
         TurnShot.Fire(Engine, ball, shootPoint, shootPoint?.Transform.Forward ?? Vector3.Zero, ballSpeed);
+        Sounds.Play(SoundEffect.PlayerShot);
     }
 
     protected override void OnFirstFrame()

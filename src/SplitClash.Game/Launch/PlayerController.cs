@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Multipliers;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
@@ -238,6 +239,7 @@ public sealed class PlayerController : Behaviour
             return;
         }
         var shot = Spawn(Cannonball, ShotPoint.Position, ShotPoint.Rotation);
+        Sounds.Play(SoundEffect.PlayerShot);
         ArenaVisual.instance?.DisableAllVisual();
         shot.Get<RigidBody>()?.AddForce(ShotPoint.Forward * shootableForce, ForceKind.Continuous);
         anim?.SetFlag("Shoot", true);

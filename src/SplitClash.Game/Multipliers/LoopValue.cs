@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Shootable;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
@@ -75,6 +76,7 @@ public sealed class LoopValue : Behaviour
             StartRoutine(EnableCollider(clone));
         }
         Tweens.Scale(Shootable.Transform, PopScale, PopDuration);
+        Sounds.Play(SoundEffect.Split);
         Burst(Shootable, position);
         StartRoutine(DestroyShootable(Shootable, PopDuration));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
 using SplitClash.Game.Towers;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Routines;
@@ -100,6 +101,7 @@ public sealed class ObstaclesCollision : Behaviour
                 break;
             case ObstaclesType.AddClone:
                 cloning?.GenerateClone(addingValue, ball);
+                Sounds.Play(SoundEffect.Split);
                 StartRoutine(DisableObstaclesCollider());
                 Get<Collider>()?.Enabled = false;
                 break;

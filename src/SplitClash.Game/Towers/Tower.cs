@@ -1,5 +1,6 @@
 using SplitClash.Game.Characters;
 using SplitClash.Game.Flow;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Physics;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
@@ -28,6 +29,7 @@ public sealed class Tower : Behaviour
 
     private int shownHealth;
     private bool healthShown;
+    private bool captured;
 
     /// <summary>A ball's size: its x scale as the nearest whole number, so that a ball caught mid-tween or shrunk still counts.</summary>
     public static int SizeOf(SceneObject ball) => (int)MathF.Round(ball.Transform.LocalScale.X, MidpointRounding.AwayFromZero);
@@ -74,11 +76,18 @@ public sealed class Tower : Behaviour
         teamSide = side;
         towerHealth -= SizeOf(ball);
         ball.SetSwitchedOn(false);
+        Sounds.Play(SoundEffect.TowerHit);
     }
 
     private void Capture(SceneObject ball)
     {
         towerHealth = 0;
+        // A taken tower is taken again by every ball that reaches it; only the first time is heard.
+        if (!captured)
+        {
+            captured = true;
+            Sounds.Play(SoundEffect.Capture);
+        }
         var player = teamSide == Side.Player;
         Get<ShapeRenderer>()?.Material.Color = player ? playerSide : enemySide;
         SceneObject.Name = player ? Side.Player : Side.Enemy;

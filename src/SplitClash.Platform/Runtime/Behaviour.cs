@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Physics;
@@ -45,6 +46,8 @@ public abstract class Behaviour : Component
     protected SceneSwitcher Scenes => Engine.Scenes;
 
     protected TweenRunner Tweens => Engine.Tweens;
+
+    protected SoundBoard Sounds => Engine.Sounds;
 
     protected internal virtual void OnCreated()
     {

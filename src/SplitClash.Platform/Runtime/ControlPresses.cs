@@ -1,3 +1,4 @@
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Scene;
@@ -6,7 +7,7 @@ using SplitClash.Platform.Ui;
 namespace SplitClash.Platform.Runtime;
 
 /// <summary>The presses of user-interface controls that a frame's input carries: by name from scripts, by click from the window.</summary>
-internal sealed class ControlPresses(UiButtons buttons, BindingCalls bindings, DebugLog log, LiveScene scene)
+internal sealed class ControlPresses(UiButtons buttons, BindingCalls bindings, DebugLog log, LiveScene scene, SoundBoard sounds)
 {
     public void Handle(RawInput raw)
     {
@@ -28,13 +29,14 @@ internal sealed class ControlPresses(UiButtons buttons, BindingCalls bindings, D
         }
     }
 
-    /// <summary>A click on a button that can take it runs its bindings in order.</summary>
+    /// <summary>A click on a button that can take it clicks audibly and runs its bindings in order.</summary>
     public void Click(UiButton button)
     {
         if (!button.TakeClick())
         {
             return;
         }
+        sounds.Play(SoundEffect.Button);
         foreach (var binding in button.WhenClicked)
         {
             bindings.Call(binding);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Audio;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Diagnostics;
 using SplitClash.Platform.Input;
@@ -42,7 +43,8 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         lifecycle = new BehaviourLifecycle(dispatch, Routines);
         scene = new LiveScene(this, lifecycle, Tags);
         Bindings = new BindingCalls(Log, Faults);
-        presses = new ControlPresses(Buttons, Bindings, Log, scene);
+        Sounds = new SoundBoard(Time);
+        presses = new ControlPresses(Buttons, Bindings, Log, scene, Sounds);
         Scenes = new SceneSwitcher(this);
         Physics = new PhysicsWorld(dispatch);
         Tweens = new TweenRunner();
@@ -76,6 +78,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     public PhysicsWorld Physics { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The effects the game asks for; the window installs a player, headless runs only record them.</summary>
+    public SoundBoard Sounds { get; }
 
     /// <summary>Wall time spent in each stage of the frame over the run.</summary>
     public StageClock Stages { get; } = new();

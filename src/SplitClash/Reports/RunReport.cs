@@ -8,8 +8,8 @@ namespace SplitClash.Reports;
 
 /// <summary>
 /// The JSON report of a run (headless, or the window's when it closes): its settings, every scene load, every
-/// analytics call in order, the debug log, every caught exception (repeats counted), and a snapshot of the scene
-/// after the last frame. Nothing in it
+/// analytics call in order, the effects that sounded, the debug log, every caught exception (repeats counted),
+/// and a snapshot of the scene after the last frame. Nothing in it
 /// depends on the machine or the wall clock, so identical runs give identical bytes; only the timings that
 /// <c>--timings</c> asks for do.
 /// </summary>
@@ -64,6 +64,7 @@ internal static class RunReport
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        SoundsSection.Write(writer, engine.Sounds);
 
         writer.WriteStartArray("log");
         foreach (var line in engine.Log.Lines)

@@ -2,9 +2,12 @@ using Raylib_cs;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Audio;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
 using SplitClash.Reports;
+using SplitClash.Window.Audio;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Rendering;
@@ -37,6 +40,12 @@ internal static class GameWindow
         var devices = new DeferredInput();
         var host = new GameHostBuilder(options.Setup);
         var game = Task.Run(() => PrepareGame(host, options, devices, startup));
+        var sounds = Task.Run(() =>
+        {
+            var library = SoundLibrary.Render();
+            startup.Mark("sounds");
+            return library;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -64,6 +73,9 @@ internal static class GameWindow
             var engine = run.Engine;
             engine.MakeCurrent();
             LimitScriptScreen(run.Script);
+            using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), prepared.Note);
+            startup.Mark("audio");
+            engine.Sounds.Player = audio;
             var windowInput = new WindowInput(renderer.Hits);
             devices.Source = windowInput;
             UpdateScreen(engine);
@@ -72,7 +84,7 @@ internal static class GameWindow
             renderer.LayoutUi(engine);
             // The devices are suspended while the window is away, when they are what plays.
             using var stop = new StopSignal();
-            var (exit, frames) = Loop(run, renderer, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null, stop);
+            var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null, stop);
             if (!FinishRecording(run, options))
             {
                 return 1;
@@ -125,7 +137,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, LogFile logFile, WindowOptions options, WindowInput? input, StopSignal stop)
+    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, WindowOptions options, WindowInput? input, StopSignal stop)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -175,6 +187,7 @@ internal static class GameWindow
             {
                 renderer.ScreenshotPath = UserFiles.NextScreenshot();
             }
+            audio?.Update();
             run.BeforeFrame();
             renderer.Stats.BeginFrame();
             engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
@@ -345,6 +358,14 @@ internal static class GameWindow
     /// <summary>The run made for the window and the event log it writes to, both to be let go when the window closes.</summary>
     private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog, LogFile LogFile, LogTail LogTail) : IDisposable
     {
+        /// <summary>A line for the log file and the overlay, but not the engine's log: a replay without the window reports the same.</summary>
+        public void Note(string text)
+        {
+            var line = new LogLine(Run.Engine.Time.FrameCount, text);
+            LogFile.Write(line);
+            LogTail.Add(line);
+        }
+
         public void Dispose()
         {
             EventLog.Dispose();

@@ -13,11 +13,11 @@ public sealed partial class LayeringTests
     // Lowest first: a folder may import only the folders before it. Folders joined by '|' stand side by side
     // and import none of each other ("" is the project's own root).
     private static readonly string[] PlatformOrder =
-        ["Core", "Text", "Analytics", "Diagnostics", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
+        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
 
     private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window|Tools", "Cli", ""];
 
-    private static readonly string[] WindowOrder = ["Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
+    private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
     // Headless runs still lay out the interface with the window's pass; when the layout is a step of the engine's
     // frame that import goes, and so must this entry (the test fails while it names an import no longer made).

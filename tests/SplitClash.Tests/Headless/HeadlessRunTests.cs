@@ -59,6 +59,21 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_report_lists_every_effect_that_sounded_with_its_frame()
+    {
+        var bytes = RunToReport("sounds.json", "run", "--scene", "0", "--seconds", "12", "--seed", "7", "--autoplay", "player");
+
+        var report = JsonDocument.Parse(bytes).RootElement;
+
+        // The autoplayer pressed the start control and, once the end panel showed, the next one: each click is
+        // heard in the frame whose binding made its analytics call.
+        int FrameOf(string call) => report.GetProperty("analytics").EnumerateArray().Single(c => c.GetProperty("call").GetString() == call).GetProperty("frame").GetInt32();
+        var sounds = report.GetProperty("sounds").EnumerateArray().Select(s => (s.GetProperty("frame").GetInt32(), s.GetProperty("effect").GetString()));
+        Assert.Equal([(84, "Button"), (507, "Button")], sounds);
+        Assert.Equal([84, 507], [FrameOf("LogAppEvent"), FrameOf("GameStarted")]);
+    }
+
+    [Fact]
     public void The_scene_snapshot_shows_every_object_with_its_place_and_component_data()
     {
         var bytes = RunToReport("scene.json", "run", "--scene", "1", "--frames", "2");

@@ -20,5 +20,7 @@ public sealed class GameHostBuilderTests
         Assert.Equal(keep ? engine.AnalyticsLog.Count : 0, engine.AnalyticsLog.Calls.Count);
         Assert.Equal(keep, engine.Log.Lines.Count > 0);
         Assert.Equal(keep, engine.Log.NotKept == 0);
+        Assert.True(engine.Sounds.Count > 0);
+        Assert.Equal(keep ? engine.Sounds.Count : 0, engine.Sounds.Played.Count);
     }
 }
