@@ -15,6 +15,7 @@ public sealed class DrawProjection : Behaviour
     public bool isEnemy;
 
     /// <summary>Points of the line, and the longest flight time sampled in seconds.</summary>
+    [DataRange(0, TrajectorySampler.MaxPoints)]
     public int numPoints = 50;
 
     /// <summary>Seconds of flight between two points of the line.</summary>

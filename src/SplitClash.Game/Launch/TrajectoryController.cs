@@ -9,6 +9,7 @@ namespace SplitClash.Game.Launch;
 public sealed class TrajectoryController : Behaviour
 {
     /// <summary>Points of the line, and the longest flight time sampled in seconds.</summary>
+    [DataRange(0, TrajectorySampler.MaxPoints)]
     public int numPoints = 50;
 
     /// <summary>Seconds of flight between two points of the line.</summary>

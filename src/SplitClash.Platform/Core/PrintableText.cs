@@ -5,8 +5,8 @@ namespace SplitClash.Platform.Core;
 
 /// <summary>
 /// Text from a file made fit for a message on the terminal: control characters are shown escaped
-/// (<c>\x1b</c>, <c>\u009b</c>), so that a file cannot move the cursor, clear the screen or end the line,
-/// and a long text is cut with "...".
+/// (<c>\x1b</c>, <c>\u009b</c>) and line breaks and tabs as spaces, so that a file cannot move the cursor,
+/// clear the screen or end the line, and a long text is cut with "...".
 /// </summary>
 public static class PrintableText
 {
@@ -24,6 +24,11 @@ public static class PrintableText
             if (!char.IsControl(c))
             {
                 shown.Append(c);
+            }
+            else if (c is '\n' or '\r' or '\t')
+            {
+                // Line breaks and tabs only break the line: a space keeps an excerpt readable.
+                shown.Append(' ');
             }
             else if (c <= '\xff')
             {

@@ -107,7 +107,7 @@ internal sealed class RunMode : IProgramMode
         if (console.IsTerminal)
         {
             var engine = headless.Engine;
-            console.Out.WriteLine($"{headless.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Count} analytics calls, {engine.Faults.Total} exceptions");
+            console.Out.WriteLine($"{headless.FramesRun} frames, {engine.Scenes.LoadCount} scene loads, {engine.AnalyticsLog.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }

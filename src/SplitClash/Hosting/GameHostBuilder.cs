@@ -31,6 +31,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Log.EchoToConsole = settings.EchoLog;
         engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
         engine.Log.KeepLines = settings.KeepRecords;
+        engine.Scenes.KeepLoads = settings.KeepRecords;
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
         var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;

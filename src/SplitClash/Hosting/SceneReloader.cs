@@ -21,7 +21,7 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
     public IReadOnlyList<LevelError> Reload(GameRun run)
     {
         var engine = run.Engine;
-        if (engine.Scenes.Loads.Count != loadsSeen)
+        if (engine.Scenes.LoadCount != loadsSeen)
         {
             onSceneFile = false;
         }
@@ -47,7 +47,7 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
             fresh.Transform.Position = pose.Position;
             fresh.Transform.Rotation = pose.Rotation;
         }
-        loadsSeen = engine.Scenes.Loads.Count;
+        loadsSeen = engine.Scenes.LoadCount;
         run.NoteReload();
         return [];
     }

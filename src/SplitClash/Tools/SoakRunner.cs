@@ -49,13 +49,14 @@ internal sealed class SoakRunner(GameSetup setup)
             {
                 engine.Scenes.Load(scene);
             }
-            var loads = engine.Scenes.Loads.Count;
+            var loads = engine.Scenes.LoadCount;
+            var name = engine.Scenes.ActiveScene.Name;
             var frames = 0;
             var limit = frameLimit;
             var decided = false;
             try
             {
-                for (; frames < limit && engine.Scenes.Loads.Count == loads; frames++)
+                for (; frames < limit && engine.Scenes.LoadCount == loads; frames++)
                 {
                     engine.Frame(FrameSeconds);
                     if (frames == 0)
@@ -79,8 +80,8 @@ internal sealed class SoakRunner(GameSetup setup)
                 return result;
             }
             var seconds = frames * (double)FrameSeconds;
-            var ended = decided || engine.Scenes.Loads.Count > loads || frames < frameLimit;
-            result.Add(scene, engine.Scenes.Loads[loads - 1].Name, seconds, ended);
+            var ended = decided || engine.Scenes.LoadCount > loads || frames < frameLimit;
+            result.Add(scene, name, seconds, ended);
             if (!ended)
             {
                 result.Problems.Add($"match {match + 1} (scene {scene}) ran past {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time");

@@ -1,0 +1,56 @@
+using SplitClash.Hosting;
+using SplitClash.Platform.Levels;
+
+namespace SplitClash.Tests.Levels;
+
+/// <summary>
+/// Level data that the game cannot afford or that could never work is refused by the checker and by the loader
+/// alike, each problem one line: a copy of the shipped levels with one file changed.
+/// </summary>
+public sealed class LevelBoundsTests : IDisposable
+{
+    private readonly string root = Path.Combine(Directory.CreateTempSubdirectory("splitclash-bounds-").FullName, "levels");
+
+    public LevelBoundsTests() => CopyFolder(ShippedLevels.Setup().Levels.Root, root);
+
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
+
+    [Theory]
+    [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 0", 1,
+        "levels/templates/Gates/PlayerGate3.json: $.components[1].splitValue: a gate of X0 makes no clone and would stay closed after its first pop: give a split above 0")]
+    [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 3.5", 1,
+        "levels/templates/Gates/PlayerGate3.json: $.components[1].angles: a gate of X3.5 makes 4 clones but has 3 angles: give one per clone")]
+    [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 4", 1,
+        "levels/templates/Gates/PlayerGate3.json: $.components[1].Visualizer: a gate of X4 makes 4 clones but has 3 markers: give one per clone")]
+    [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 10000", 1,
+        "levels/templates/Gates/PlayerGate3.json: $.components[1].splitValue: expected a number from 0 to 10, got 10000")]
+    [InlineData("scenes/02-split-fever.json", "\"splitValue\": 2.5", "\"splitValue\": -1", 2,
+        "levels/scenes/02-split-fever.json: $.objects[8].components[1].splitValue: expected a number from 0 to 10, got -1")]
+    [InlineData("templates/Launchers/PlayerLauncher.json", "\"numPoints\": 50", "\"numPoints\": 1000000", 0,
+        "levels/templates/Launchers/PlayerLauncher.json: $.components[3].numPoints: expected a number from 0 to 1000, got 1000000")]
+    public void Data_past_a_bound_is_refused_by_the_checker_and_the_loader_with_one_line(string file, string from, string to, int scene, string expected)
+    {
+        var path = Path.Combine(root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+        var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
+
+        Assert.Contains(expected, setup.Loader.CheckAll().Select(static e => e.ToString()));
+        var refused = Assert.Throws<LevelDataException>(() => setup.Loader.LoadScene(scene));
+        Assert.Contains(expected, refused.Errors.Select(static e => e.ToString()));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
