@@ -90,6 +90,10 @@ internal static class SceneFileReader
             {
                 session.CheckWorldBounds(created);
             }
+            if (BodyCrowding.Problem(roots) is { } crowded)
+            {
+                session.Error(displayPath, "$.objects", crowded);
+            }
         }
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
     }

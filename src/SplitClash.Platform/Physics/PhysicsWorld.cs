@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
@@ -23,6 +24,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     public const int RestSteps = 5;
 
     private readonly IPhysicsListener listener;
+    private readonly DebugLog? log;
     private readonly LayerTable layers = new();
     private readonly List<PhysicsBody> moving = [];
     private readonly List<PhysicsBody> statics = [];
@@ -52,10 +54,13 @@ public sealed class PhysicsWorld : IPoseWatcher
     private ContinuousCollision? continuous;
     private int nextOrder = 1;
     private bool purgeIgnoredContacts;
+    private bool toldOfOverload;
+    private int pairBudget = ContactFilter.MaxPairsPerStep;
 
-    internal PhysicsWorld(IPhysicsListener listener)
+    internal PhysicsWorld(IPhysicsListener listener, DebugLog? log = null)
     {
         this.listener = listener;
+        this.log = log;
         triggerTracker = new TriggerTracker(layers);
     }
 
@@ -66,6 +71,17 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     /// <summary>The Jitter world, made on first use so that engines without physics cost nothing.</summary>
     internal World Simulation => simulation ??= CreateSimulation();
+
+    /// <summary>The pairs of solid shapes one step tests for contact before the rest pass through each other.</summary>
+    internal int PairBudget
+    {
+        get => pairBudget;
+        set
+        {
+            pairBudget = value;
+            filter?.PairBudget = value;
+        }
+    }
 
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerPair(int layerA, int layerB, bool ignore = true)
@@ -145,7 +161,13 @@ public sealed class PhysicsWorld : IPoseWatcher
             body.BeforeStep(deltaTime, gravity);
         }
         triggerTracker.BeginStep();
+        filter!.BeginStep();
         world.Step(deltaTime, multiThread: false);
+        if (filter.Overloaded && !toldOfOverload)
+        {
+            toldOfOverload = true;
+            log?.Write($"The physics met more than {filter.PairBudget} touching pairs in one step (a pile of bodies in one place): the rest pass through each other");
+        }
         visits.AddAwake(world);
         visits.SortByIndex();
         var tree = world.DynamicTree;
@@ -269,7 +291,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             // Gravity is applied with the other forces, just before each step, so that it acts in the step it is meant for.
             Gravity = JVector.Zero,
         };
-        filter = new ContactFilter(layers, world.NarrowPhaseFilter);
+        filter = new ContactFilter(layers, world.NarrowPhaseFilter) { PairBudget = pairBudget };
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         continuous = new ContinuousCollision(filter, layers);

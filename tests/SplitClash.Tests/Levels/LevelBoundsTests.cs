@@ -41,6 +41,29 @@ public sealed class LevelBoundsTests : IDisposable
         Assert.Contains(expected, refused.Errors.Select(static e => e.ToString()));
     }
 
+    [Theory]
+    [InlineData(1001, 3f, "the scene starts with 1001 moving bodies (a RigidBody that is not kinematic); at most 1000")]
+    [InlineData(46, 0f, "more than 1000 pairs of moving bodies overlap where the scene starts: spread them out")]
+    public void A_scene_that_starts_with_more_moving_bodies_than_a_step_affords_is_refused(int balls, float spacing, string expected)
+    {
+        var placed = Enumerable.Range(0, balls).Select(i => $$"""{ "template": "Balls/PlayerBall", "name": "B{{i}}", "position": [{{i % 40 * spacing}}, 2, {{i / 40 * spacing}}] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "07-crowd.json"), $$"""{ "name": "Crowd", "objects": [{{string.Join(",\n", placed)}}] }""");
+        var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
+
+        Assert.Equal([$"levels/scenes/07-crowd.json: $.objects: {expected}"], setup.Loader.CheckAll().Select(static e => e.ToString()));
+        Assert.Throws<LevelDataException>(() => setup.Loader.LoadScene(7));
+    }
+
+    [Fact]
+    public void A_scene_of_a_thousand_balls_apart_loads()
+    {
+        var placed = Enumerable.Range(0, 1000).Select(static i => $$"""{ "template": "Balls/PlayerBall", "name": "B{{i}}", "position": [{{i % 40 * 1.25f}}, 2, {{i / 40 * 1.25f}}] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "07-crowd.json"), $$"""{ "name": "Crowd", "objects": [{{string.Join(",\n", placed)}}] }""");
+        var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
+
+        Assert.Empty(setup.Loader.CheckAll());
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
