@@ -39,7 +39,12 @@ internal sealed class SoakRunner(GameSetup setup)
             result.Problems.Add($"there is no scene in {setup.Levels.DisplayName}/scenes");
             return result;
         }
-        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scenes[0], Seed = seed, Autoplay = AutoPlayers.Random, KeepRecords = false }).Engine;
+        var host = new GameHostBuilder(setup);
+        var settings = new RunSettings { Scene = scenes[0], Seed = seed, KeepRecords = false };
+        var run = host.Create(settings);
+        var engine = run.Engine;
+        engine.InputSource = new AutoPlayer(engine, seed) { TurnsBack = true };
+        host.Start(run, settings);
         var baselines = new Dictionary<int, int>();
         var frameLimit = FrameCount.For(maxSeconds, FrameSeconds);
         for (var match = 0; match < matches; match++)
