@@ -9,6 +9,7 @@ namespace SplitClash.Game.Launch;
 /// Draws the path the launcher on this object would send its next shot along. The launcher decides when
 /// the line shows; this only keeps it filled.
 /// </summary>
+[AtMostPerScene(TrajectorySampler.MaxPreviews)]
 public sealed class DrawProjection : Behaviour
 {
     /// <summary>Draw for the enemy's launcher on this object instead of the player's.</summary>

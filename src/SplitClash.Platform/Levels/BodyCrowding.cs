@@ -5,68 +5,82 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Platform.Levels;
 
 /// <summary>
-/// The moving bodies of the physics a scene starts with, held to what one step can afford: at most
-/// <see cref="LevelLimits.MaxMovingBodies"/>, and at most <see cref="LevelLimits.MaxOverlappingPairs"/> pairs of
-/// them overlapping where they start (a heap of balls in one place makes every pair a contact). A body's
-/// extent is the sphere around the colliders on its own object.
+/// What a scene gives the physics to start with, held to what one step can afford: at most
+/// <see cref="LevelLimits.MaxMovingBodies"/> moving bodies, and at most <see cref="LevelLimits.MaxOverlappingPairs"/>
+/// pairs of colliders of different bodies overlapping where they start (a heap in one place makes every pair
+/// one the physics keeps and tests, static ones included). A collider's extent is its box in the world, as the
+/// physics sees it.
 /// </summary>
 internal static class BodyCrowding
 {
-    /// <summary>The problem with the bodies under <paramref name="roots"/>, or null when they fit.</summary>
+    /// <summary>The problem with what lies under <paramref name="roots"/>, or null when it fits.</summary>
     public static string? Problem(IReadOnlyList<SceneObject> roots)
     {
-        var bodies = new List<(Vector3 Centre, float Radius)>();
+        var moving = 0;
+        var colliders = new List<Extent>();
         foreach (var root in roots)
         {
-            Collect(root, bodies);
+            Collect(root, colliders, ref moving);
         }
-        if (bodies.Count > LevelLimits.MaxMovingBodies)
+        if (moving > LevelLimits.MaxMovingBodies)
         {
-            return $"the scene starts with {bodies.Count} moving bodies (a RigidBody that is not kinematic); at most {LevelLimits.MaxMovingBodies}";
+            return $"the scene starts with {moving} moving bodies (a RigidBody that is not kinematic); at most {LevelLimits.MaxMovingBodies}";
         }
-        var pairs = OverlappingPairs(bodies);
-        return pairs > LevelLimits.MaxOverlappingPairs
-            ? $"more than {LevelLimits.MaxOverlappingPairs} pairs of moving bodies overlap where the scene starts: spread them out"
+        return OverlappingPairs(colliders) > LevelLimits.MaxOverlappingPairs
+            ? $"more than {LevelLimits.MaxOverlappingPairs} pairs of colliders overlap where the scene starts: spread them out"
             : null;
     }
 
-    private static void Collect(SceneObject node, List<(Vector3 Centre, float Radius)> bodies)
+    private static void Collect(SceneObject node, List<Extent> colliders, ref int moving)
     {
         if (node.Get<RigidBody>() is { IsKinematic: false })
         {
-            var scale = Vector3.Abs(node.Transform.WorldScale);
-            var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-            var radius = 0f;
-            foreach (var component in node.Components)
+            moving++;
+        }
+        var scale = node.Transform.WorldScale;
+        var rotation = Matrix4x4.CreateFromQuaternion(node.Transform.Rotation);
+        foreach (var component in node.Components)
+        {
+            if (component is not Collider collider)
             {
-                var reach = component switch
-                {
-                    SphereCollider sphere => sphere.Center.Length() + sphere.Radius,
-                    BoxCollider box => box.Center.Length() + (box.Size.Length() / 2f),
-                    _ => 0f,
-                };
-                radius = MathF.Max(radius, reach * largest);
+                continue;
             }
-            bodies.Add((node.Transform.Position, radius));
+            var half = collider switch
+            {
+                SphereCollider sphere => new Vector3(sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)))),
+                BoxCollider box => Vector3.Abs(box.Size * scale) / 2f,
+                _ => Vector3.Zero,
+            };
+            // A turned box reaches as far along each world axis as its turned half sizes add up to.
+            var reach = new Vector3(
+                (MathF.Abs(rotation.M11) * half.X) + (MathF.Abs(rotation.M21) * half.Y) + (MathF.Abs(rotation.M31) * half.Z),
+                (MathF.Abs(rotation.M12) * half.X) + (MathF.Abs(rotation.M22) * half.Y) + (MathF.Abs(rotation.M32) * half.Z),
+                (MathF.Abs(rotation.M13) * half.X) + (MathF.Abs(rotation.M23) * half.Y) + (MathF.Abs(rotation.M33) * half.Z));
+            // The colliders of one body never make a pair: the body is what they belong to.
+            object owner = node.FindInAncestors<RigidBody>() ?? (object)node;
+            var centre = node.Transform.Position + Vector3.Transform(collider.Center * scale, node.Transform.Rotation);
+            colliders.Add(new Extent(centre - reach, centre + reach, owner));
         }
         foreach (var child in node.Children)
         {
-            Collect(child, bodies);
+            Collect(child, colliders, ref moving);
         }
     }
 
-    /// <summary>The pairs whose spheres overlap, counted by a sweep along x, stopping once past the bound.</summary>
-    private static long OverlappingPairs(List<(Vector3 Centre, float Radius)> bodies)
+    /// <summary>The pairs whose boxes overlap, counted by a sweep along x, stopping once past the bound.</summary>
+    private static long OverlappingPairs(List<Extent> colliders)
     {
-        bodies.Sort(static (a, b) => (a.Centre.X - a.Radius).CompareTo(b.Centre.X - b.Radius));
+        colliders.Sort(static (a, b) => a.Low.X.CompareTo(b.Low.X));
         var pairs = 0L;
-        for (var i = 0; i < bodies.Count && pairs <= LevelLimits.MaxOverlappingPairs; i++)
+        for (var i = 0; i < colliders.Count && pairs <= LevelLimits.MaxOverlappingPairs; i++)
         {
-            var (centre, radius) = bodies[i];
-            for (var j = i + 1; j < bodies.Count && bodies[j].Centre.X - bodies[j].Radius < centre.X + radius; j++)
+            var first = colliders[i];
+            for (var j = i + 1; j < colliders.Count && colliders[j].Low.X < first.High.X; j++)
             {
-                var reach = radius + bodies[j].Radius;
-                if (Vector3.DistanceSquared(centre, bodies[j].Centre) < reach * reach)
+                var second = colliders[j];
+                if (second.Owner != first.Owner
+                    && second.Low.Y < first.High.Y && first.Low.Y < second.High.Y
+                    && second.Low.Z < first.High.Z && first.Low.Z < second.High.Z)
                 {
                     pairs++;
                 }
@@ -74,4 +88,6 @@ internal static class BodyCrowding
         }
         return pairs;
     }
+
+    private readonly record struct Extent(Vector3 Low, Vector3 High, object Owner);
 }

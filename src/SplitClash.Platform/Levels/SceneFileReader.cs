@@ -94,6 +94,10 @@ internal static class SceneFileReader
             {
                 session.Error(displayPath, "$.objects", crowded);
             }
+            foreach (var tooMany in ComponentCounts.Problems(roots))
+            {
+                session.Error(displayPath, "$.objects", tooMany);
+            }
         }
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics) : null;
     }

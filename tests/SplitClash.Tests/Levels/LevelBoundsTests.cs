@@ -42,11 +42,13 @@ public sealed class LevelBoundsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1001, 3f, "the scene starts with 1001 moving bodies (a RigidBody that is not kinematic); at most 1000")]
-    [InlineData(46, 0f, "more than 1000 pairs of moving bodies overlap where the scene starts: spread them out")]
-    public void A_scene_that_starts_with_more_moving_bodies_than_a_step_affords_is_refused(int balls, float spacing, string expected)
+    [InlineData("\"template\": \"Balls/PlayerBall\"", 1001, 3f, "the scene starts with 1001 moving bodies (a RigidBody that is not kinematic); at most 1000")]
+    [InlineData("\"template\": \"Balls/PlayerBall\"", 150, 0f, "more than 10000 pairs of colliders overlap where the scene starts: spread them out")]
+    [InlineData("\"components\": [{ \"type\": \"BoxCollider\", \"Size\": [1, 1, 1] }]", 150, 0.01f, "more than 10000 pairs of colliders overlap where the scene starts: spread them out")]
+    [InlineData("\"components\": [{ \"type\": \"LineDrawer\" }, { \"type\": \"TrajectoryController\", \"numPoints\": 1000 }]", 9, 1f, "the scene holds 9 TrajectoryController components; at most 8")]
+    public void A_scene_that_starts_with_more_than_a_frame_affords_is_refused(string entry, int count, float spacing, string expected)
     {
-        var placed = Enumerable.Range(0, balls).Select(i => $$"""{ "template": "Balls/PlayerBall", "name": "B{{i}}", "position": [{{i % 40 * spacing}}, 2, {{i / 40 * spacing}}] }""");
+        var placed = Enumerable.Range(0, count).Select(i => $$"""{ "name": "B{{i}}", "position": [{{i % 40 * spacing}}, 2, {{i / 40 * spacing}}], {{entry}} }""");
         File.WriteAllText(Path.Combine(root, "scenes", "07-crowd.json"), $$"""{ "name": "Crowd", "objects": [{{string.Join(",\n", placed)}}] }""");
         var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
 
