@@ -10,6 +10,9 @@ public static class BoundedFile
 {
     public const string NotRegular = "is empty, or is not a regular file (devices, pipes and sockets are never read)";
 
+    /// <summary>Why a file of <paramref name="length"/> bytes is not read where at most <paramref name="maxBytes"/> are.</summary>
+    public static string TooLong(long length, int maxBytes) => $"is {length} bytes long: such a file holds at most {maxBytes} bytes";
+
     /// <summary>The bytes of the file, or null with the reason it cannot be read.</summary>
     public static byte[]? Read(string path, int maxBytes, out string? problem)
     {
@@ -29,7 +32,7 @@ public static class BoundedFile
             }
             if (info.Length > maxBytes)
             {
-                problem = $"is {info.Length} bytes long: such a file holds at most {maxBytes} bytes";
+                problem = TooLong(info.Length, maxBytes);
                 return null;
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);

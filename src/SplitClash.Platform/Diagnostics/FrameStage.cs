@@ -8,5 +8,6 @@ public enum FrameStage
     FrameCalls,
     ScheduledCallsAndRoutines,
     Tweens,
+    Layout,
     Previews,
 }

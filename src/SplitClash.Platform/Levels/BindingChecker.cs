@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -70,7 +71,7 @@ internal static class BindingChecker
             {
                 // The method would meet a null where it counts on an object, and throw when the control is pressed.
                 var argumentPath = JsonPaths.Index(JsonPaths.Key(path, nameof(ControlBinding.Arguments)), i);
-                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} needs a {FieldValueReader.TypeName(parameterType)} here (its \"{parameters[i].Name}\" is never null), got null");
+                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} needs a {FieldMessages.TypeName(parameterType)} here (its \"{parameters[i].Name}\" is never null), got null");
                 ok = false;
                 continue;
             }
@@ -92,7 +93,7 @@ internal static class BindingChecker
             if (!fits)
             {
                 var argumentPath = JsonPaths.Index(JsonPaths.Key(path, nameof(ControlBinding.Arguments)), i);
-                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} takes an argument of type {FieldValueReader.TypeName(parameterType)} here, got {(argument is string text ? JsonPaths.Quote(text) : argument?.ToString() ?? "null")}");
+                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} takes an argument of type {FieldMessages.TypeName(parameterType)} here, got {(argument is string text ? JsonPaths.Quote(text) : argument?.ToString() ?? "null")}");
                 ok = false;
             }
         }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -69,6 +70,9 @@ public sealed class ComponentRegistry
         error = $"unknown component type {JsonPaths.Quote(name)}";
         return null;
     }
+
+    /// <summary>Whether level data may make an instance of this plain data class: one of the assemblies scanned.</summary>
+    public bool MayCreate(Type dataClass) => assemblies.Contains(dataClass.Assembly);
 
     public bool Contains(Type type) => byName.TryGetValue(type.Name, out var types) && types.Contains(type);
 

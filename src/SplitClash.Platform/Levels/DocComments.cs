@@ -6,8 +6,8 @@ using System.Xml.Linq;
 namespace SplitClash.Platform.Levels;
 
 /// <summary>
-/// The summaries of the doc comments of some assemblies, read from the .xml file the compiler writes next to
-/// each, as one line of text per type or member: the meanings that the level reference shows.
+/// The summaries of the doc comments of some assemblies, read from the .xml file the compiler writes for
+/// each (found beside the program), as one line of text per type or member: the meanings that the level reference shows.
 /// </summary>
 public sealed class DocComments
 {
@@ -32,11 +32,9 @@ public sealed class DocComments
 
     private void Load(Assembly assembly)
     {
-        if (string.IsNullOrEmpty(assembly.Location))
-        {
-            return;
-        }
-        var path = Path.ChangeExtension(assembly.Location, ".xml");
+        // Looked for beside the program rather than beside the assembly: an assembly inside a single-file program
+        // has no place of its own (and such a program carries no doc comments).
+        var path = Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".xml");
         if (!File.Exists(path))
         {
             return;

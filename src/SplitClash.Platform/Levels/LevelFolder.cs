@@ -1,70 +1,50 @@
+using SplitClash.Platform.Core;
+using SplitClash.Platform.Fields;
+
 namespace SplitClash.Platform.Levels;
 
 /// <summary>
-/// The folder of level data: <c>scenes/NN-name.json</c> and <c>templates/**.json</c>. Templates are only
-/// ever read from inside it, and messages name its files as <c>levels/scenes/00-menu.json</c>.
+/// A level folder on disk. Files are only ever read from inside it: links are followed to where they really
+/// lead, folder links included, and a scene or template whose real place is elsewhere is refused; only regular
+/// files of a bounded size are read.
 /// </summary>
-public sealed class LevelFolder
+public sealed class LevelFolder : LevelFiles
 {
     public LevelFolder(string root, string? displayName = null)
+        : base(displayName ?? Normalise(root))
     {
         Root = Path.GetFullPath(root);
-        DisplayName = displayName ?? Normalise(root);
         ScenesDirectory = Path.Combine(Root, "scenes");
         TemplatesDirectory = Path.Combine(Root, "templates");
     }
 
     public string Root { get; }
 
-    /// <summary>How messages name the folder ("levels" for the program's own).</summary>
-    public string DisplayName { get; }
-
     public string ScenesDirectory { get; }
 
     public string TemplatesDirectory { get; }
 
     /// <summary>A file's name in messages: inside the folder, the folder's name and the path below it; elsewhere, the path as given.</summary>
-    public string DisplayPath(string path)
+    public override string DisplayPath(string path)
     {
         var full = Path.GetFullPath(path);
         return RealPath.IsInside(full, Root) ? $"{DisplayName}/{Normalise(Path.GetRelativePath(Root, full))}" : Normalise(path);
     }
 
-    /// <summary>The scene files, by number. Files that break the naming rule or repeat a number are reported.</summary>
-    public IReadOnlyList<SceneFile> ListScenes(List<LevelError> errors)
-    {
-        var scenes = new List<SceneFile>();
-        if (!Directory.Exists(ScenesDirectory))
-        {
-            return scenes;
-        }
-        var paths = Directory.GetFiles(ScenesDirectory, "*.json", SearchOption.TopDirectoryOnly);
-        Array.Sort(paths, StringComparer.Ordinal);
-        foreach (var path in paths)
-        {
-            var scene = SceneFile.FromPath(path);
-            if (scene is null)
-            {
-                errors.Add(new LevelError(DisplayPath(path), "$", "a scene file is named NN-name.json, NN being its scene number"));
-                continue;
-            }
-            var twin = scenes.Find(s => s.Number == scene.Number);
-            if (twin is not null)
-            {
-                errors.Add(new LevelError(DisplayPath(path), "$", $"scene {scene.Number} is also {DisplayPath(twin.FullPath)}"));
-                continue;
-            }
-            scenes.Add(scene);
-        }
-        scenes.Sort(static (a, b) => a.Number.CompareTo(b.Number));
-        return scenes;
-    }
+    // A folder without either part (the scenes folder itself, a stray path) would otherwise pass as an empty, sound one.
+    public override string? NotALevelFolder() =>
+        !Directory.Exists(Root) ? "there is no level folder here"
+        : !Directory.Exists(ScenesDirectory) && !Directory.Exists(TemplatesDirectory) ? "not a level folder: it holds neither scenes/ nor templates/"
+        : null;
+
+    protected override string[] ScenePaths() =>
+        Directory.Exists(ScenesDirectory) ? Directory.GetFiles(ScenesDirectory, "*.json", SearchOption.TopDirectoryOnly) : [];
 
     /// <summary>
     /// Every template name in the folder ("Ball", "Characters/Runner"), sorted. Links to folders are not
     /// walked (one that leads out of the folder is reported), so a listing never wanders the disk.
     /// </summary>
-    public IReadOnlyList<string> ListTemplates(List<LevelError>? errors = null)
+    public override IReadOnlyList<string> ListTemplates(List<LevelError>? errors = null)
     {
         var names = new List<string>();
         if (Directory.Exists(TemplatesDirectory))
@@ -98,11 +78,8 @@ public sealed class LevelFolder
         }
     }
 
-    /// <summary>
-    /// The file of a template name, or an error. A name is a path below <c>templates/</c> without ".json":
-    /// folder names separated by '/', never "..", never absolute, and the file must really lie in the folder.
-    /// </summary>
-    public string? ResolveTemplate(string name, out string? error)
+    /// <summary>The real path of a template's file, or an error: the file must really lie in the folder, links followed.</summary>
+    public override string? ResolveTemplate(string name, out string? error)
     {
         error = CheckTemplateName(name);
         if (error is not null)
@@ -112,7 +89,7 @@ public sealed class LevelFolder
         var path = Path.GetFullPath(Path.Combine(TemplatesDirectory, name.Replace('/', Path.DirectorySeparatorChar) + ".json"));
         if (!RealPath.IsInside(path, TemplatesDirectory))
         {
-            error = $"no template {JsonPaths.Quote(name)} in {DisplayName}/templates";
+            error = NoTemplate(name);
             return null;
         }
         // A link may point anywhere, through the file or any folder above it; only files whose real place is inside the folder are read.
@@ -124,7 +101,7 @@ public sealed class LevelFolder
         }
         if (!File.Exists(real) && !Directory.Exists(real))
         {
-            error = $"no template {JsonPaths.Quote(name)} in {DisplayName}/templates";
+            error = NoTemplate(name);
             return null;
         }
         if (!RealPath.IsInside(real, RealPath.Of(TemplatesDirectory, out _) ?? TemplatesDirectory))
@@ -135,11 +112,19 @@ public sealed class LevelFolder
         return real;
     }
 
+    public override byte[]? ReadScene(string path, out string? problem)
+    {
+        var real = Confine(path, ScenesDirectory, out problem);
+        return real is null ? null : BoundedFile.Read(real, LevelJsonFile.MaxBytes, out problem);
+    }
+
+    public override byte[]? ReadTemplate(string path, out string? problem) => BoundedFile.Read(path, LevelJsonFile.MaxBytes, out problem);
+
     /// <summary>
     /// The real path of a file that must lie inside <paramref name="folder"/> of this level folder (a scene
     /// in <c>scenes/</c>), or null with the reason when a link takes it elsewhere.
     /// </summary>
-    public string? Confine(string path, string folder, out string? error)
+    private string? Confine(string path, string folder, out string? error)
     {
         var real = RealPath.Of(path, out var problem);
         if (real is null)
@@ -156,37 +141,4 @@ public sealed class LevelFolder
         error = null;
         return real;
     }
-
-    private static string? CheckTemplateName(string name)
-    {
-        if (name.Length == 0)
-        {
-            return "a template name cannot be empty";
-        }
-        if (name.StartsWith('/') || name.Contains('\\', StringComparison.Ordinal) || name.Contains(':', StringComparison.Ordinal) || Path.IsPathRooted(name))
-        {
-            return $"{JsonPaths.Quote(name)} is not a template name: absolute paths and '\\' are not allowed, write folders with '/'";
-        }
-        foreach (var segment in name.Split('/'))
-        {
-            if (segment is ".." or ".")
-            {
-                return $"{JsonPaths.Quote(name)} is not a template name: \"..\" and \".\" are not allowed";
-            }
-            if (segment.Length == 0)
-            {
-                return $"{JsonPaths.Quote(name)} is not a template name: it has an empty folder name";
-            }
-            foreach (var c in segment)
-            {
-                if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ' or '.'))
-                {
-                    return $"{JsonPaths.Quote(name)} is not a template name: use letters, digits, spaces, '_', '-' and '.', and '/' between folders";
-                }
-            }
-        }
-        return null;
-    }
-
-    private static string Normalise(string path) => path.Replace('\\', '/').TrimEnd('/');
 }

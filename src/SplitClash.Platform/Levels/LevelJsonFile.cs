@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using SplitClash.Platform.Core;
+using SplitClash.Platform.Fields;
 
 namespace SplitClash.Platform.Levels;
 
@@ -29,10 +30,16 @@ internal sealed class LevelJsonFile
     /// <summary>The most a level file may hold; the shipped ones are a few kilobytes.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    /// <summary>Reads and parses a file; null (with the problem reported) when it cannot be read or is not JSON.</summary>
-    public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors)
+    /// <summary>Reads and parses a file from disk; null (with the problem reported) when it cannot be read or is not JSON.</summary>
+    public static LevelJsonFile? Read(string fullPath, string displayPath, LevelErrors errors) =>
+        Parse(BoundedFile.Read(fullPath, MaxBytes, out var problem), problem, displayPath, errors);
+
+    /// <summary>
+    /// Parses the bytes read of a file, or reports <paramref name="problem"/>, why they could not be read, when
+    /// there are none; null (with the problem reported) when there is no JSON to read.
+    /// </summary>
+    public static LevelJsonFile? Parse(byte[]? bytes, string? problem, string displayPath, LevelErrors errors)
     {
-        var bytes = BoundedFile.Read(fullPath, MaxBytes, out var problem);
         if (bytes is null)
         {
             errors.Add(displayPath, JsonPaths.Root, problem!);

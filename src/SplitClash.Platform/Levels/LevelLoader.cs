@@ -1,9 +1,11 @@
+using SplitClash.Platform.Fields;
+
 namespace SplitClash.Platform.Levels;
 
 /// <summary>Reads scenes and templates of a level folder with the component types of a registry.</summary>
-public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
+public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
 {
-    public LevelFolder Folder => folder;
+    public LevelFiles Folder => folder;
 
     public ComponentRegistry Registry => registry;
 
@@ -24,7 +26,7 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     public LevelScenePlan LoadScene(int number)
     {
         var scene = FindScene(number) ?? throw new KeyNotFoundException($"no scene {number} in {folder.DisplayName}/scenes");
-        return Load(scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, confined: true);
+        return Load(scene.Path, folder.DisplayPath(scene.Path), scene.Number, scene.Name, confined: true);
     }
 
     /// <summary>
@@ -45,15 +47,9 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
     public IReadOnlyList<LevelError> CheckAll()
     {
         var session = new LevelReadSession(folder, registry);
-        if (!Directory.Exists(folder.Root))
+        if (folder.NotALevelFolder() is { } notAFolder)
         {
-            session.Error(folder.DisplayName, "$", "there is no level folder here");
-            return session.Errors.List;
-        }
-        // A folder without either part (the scenes folder itself, a stray path) would otherwise pass as an empty, sound one.
-        if (!Directory.Exists(folder.ScenesDirectory) && !Directory.Exists(folder.TemplatesDirectory))
-        {
-            session.Error(folder.DisplayName, "$", "not a level folder: it holds neither scenes/ nor templates/");
+            session.Error(folder.DisplayName, "$", notAFolder);
             return session.Errors.List;
         }
         var listing = new List<LevelError>();
@@ -65,14 +61,13 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         }
         foreach (var scene in scenes)
         {
-            SceneFileReader.Read(session, scene.FullPath, folder.DisplayPath(scene.FullPath), scene.Number, scene.Name, confined: true);
+            SceneFileReader.Read(session, scene.Path, folder.DisplayPath(scene.Path), scene.Number, scene.Name, confined: true);
         }
         foreach (var name in templates)
         {
-            var path = Path.Combine(folder.TemplatesDirectory, name + ".json");
             session.BeginObjectCount();
             var before = session.Errors.Reported;
-            var template = session.SharedTemplate(name, folder.DisplayPath(path), "$");
+            var template = session.SharedTemplate(name, folder.TemplateDisplayPath(name), "$");
             session.SetPendingFields();
             if (template is not null && session.Errors.Reported == before)
             {
@@ -82,9 +77,9 @@ public sealed class LevelLoader(LevelFolder folder, ComponentRegistry registry)
         return session.Errors.List;
     }
 
-    private LevelScenePlan Load(string fullPath, string displayPath, int? number, string name, bool confined)
+    private LevelScenePlan Load(string path, string displayPath, int? number, string name, bool confined)
     {
         var session = new LevelReadSession(folder, registry);
-        return SceneFileReader.Read(session, fullPath, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
+        return SceneFileReader.Read(session, path, displayPath, number, name, confined) ?? throw new LevelDataException(session.Errors.List);
     }
 }

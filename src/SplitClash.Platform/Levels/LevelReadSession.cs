@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -20,15 +21,14 @@ internal sealed class LevelReadSession
     private readonly List<(string Field, string Problem)> dataProblems = [];
     private int objectCount;
 
-    public LevelReadSession(LevelFolder folder, ComponentRegistry registry)
+    public LevelReadSession(LevelFiles folder, ComponentRegistry registry)
     {
         Folder = folder;
         Registry = registry;
         Objects = new ObjectReader(this);
-        Values = new FieldValueReader(this);
     }
 
-    public LevelFolder Folder { get; }
+    public LevelFiles Folder { get; }
 
     public ComponentRegistry Registry { get; }
 
@@ -36,11 +36,21 @@ internal sealed class LevelReadSession
 
     public ObjectReader Objects { get; }
 
-    public FieldValueReader Values { get; }
-
     public void Error(string file, string jsonPath, string message) => Errors.Add(file, jsonPath, message);
 
     public void Queue(PendingField field) => pending.Enqueue(field);
+
+    /// <summary>The reading of field values of a file whose reference paths mean what <paramref name="scope"/> says (none for a file's settings).</summary>
+    public LevelFieldReading Reading(LevelJsonFile file, ReferenceScope? scope)
+    {
+        if (scope is null)
+        {
+            return new LevelFieldReading(this, file, null);
+        }
+        // A scope is the scene's or one template copy's, so it belongs to one file.
+        return scope.Values ??= new LevelFieldReading(this, file, scope);
+    }
+
 
     /// <summary>A component that checks its own data once its fields are set; a file that sets it later (a scene over its template) is the one named.</summary>
     public void RecordCheck(IDataCheck component, LevelJsonFile file, string jsonPath) => checkedComponents[component] = (file.DisplayPath, jsonPath);
@@ -68,14 +78,13 @@ internal sealed class LevelReadSession
     {
         while (pending.TryDequeue(out var field))
         {
-            var current = field.Member.Get(field.Component);
-            if (!Values.TryRead(field.Value, field.Member.Type, field.JsonPath, field.File, field.Scope, current, out var value))
+            if (!field.Reading.ReadMember(field.Value, field.Member, field.Component, field.JsonPath, out var value))
             {
                 continue;
             }
             if (field.Member.Range is { } range && Convert.ToDouble(value, CultureInfo.InvariantCulture) is var number && (number < range.Min || number > range.Max))
             {
-                Error(field.File.DisplayPath, field.JsonPath, $"expected a number from {range.Min} to {range.Max}, got {JsonPaths.Describe(field.Value)}");
+                field.Reading.Error(field.JsonPath, $"expected a number from {range.Min} to {range.Max}, got {JsonPaths.Describe(field.Value)}");
                 continue;
             }
             try
@@ -84,7 +93,7 @@ internal sealed class LevelReadSession
             }
             catch (Exception exception) when (exception is not OutOfMemoryException)
             {
-                Error(field.File.DisplayPath, field.JsonPath, $"cannot be set: {exception.Message}");
+                field.Reading.Error(field.JsonPath, $"cannot be set: {exception.Message}");
             }
         }
     }
@@ -212,7 +221,7 @@ internal sealed class LevelReadSession
             Error(referrerFile, jsonPath, error!);
             return null;
         }
-        var file = LevelJsonFile.Read(path, Folder.DisplayPath(Path.Combine(Folder.TemplatesDirectory, name + ".json")), Errors);
+        var file = LevelJsonFile.Parse(Folder.ReadTemplate(path, out var problem), problem, Folder.TemplateDisplayPath(name), Errors);
         templateFiles[name] = file;
         return file;
     }

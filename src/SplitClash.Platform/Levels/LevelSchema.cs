@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -154,7 +155,7 @@ public static class LevelSchema
             },
             ["allOf"] = byType,
         };
-        definitions["binding"]!["properties"]!["Component"]!["enum"] = FieldShapes.Strings(names.Select(static n => n.Name));
+        definitions["binding"]!["properties"]!["Component"]!["enum"] = FieldSchema.Strings(names.Select(static n => n.Name));
 
         // Data classes may hold further data classes: describe each once, until none is new.
         var described = new HashSet<string>(StringComparer.Ordinal);
@@ -166,7 +167,7 @@ public static class LevelSchema
 
         foreach (var vector in new[] { "vector2", "vector3", "vector4" })
         {
-            definitions[vector]!["items"] = FieldShapes.Number();
+            definitions[vector]!["items"] = FieldSchema.Number();
         }
         definitions["object"]!["properties"]!["scale"]!["oneOf"] = new JsonArray(
             new JsonObject { ["type"] = "array", ["items"] = Scale(), ["minItems"] = 3, ["maxItems"] = 3 },
@@ -175,7 +176,7 @@ public static class LevelSchema
         var templates = definitions["templateName"]!.AsObject();
         var pattern = templates["pattern"]!.DeepClone();
         templates.Remove("pattern");
-        templates["anyOf"] = new JsonArray(new JsonObject { ["enum"] = FieldShapes.Strings(templateNames) }, new JsonObject { ["pattern"] = pattern });
+        templates["anyOf"] = new JsonArray(new JsonObject { ["enum"] = FieldSchema.Strings(templateNames) }, new JsonObject { ["pattern"] = pattern });
 
         return Sorted(schema).ToJsonString(Output).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
     }

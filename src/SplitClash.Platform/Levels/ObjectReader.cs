@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -52,8 +53,9 @@ internal sealed class ObjectReader(LevelReadSession session)
             created = new SceneObject(ReadName(node, path, file, fallback ?? "Object"));
         }
         session.RecordSource(created, file, path);
-        ReadSettings(created, node, path, file);
-        ReadComponents(created, fromTemplate, node, path, file, scope);
+        var reading = session.Reading(file, scope);
+        ReadSettings(created, node, path, reading);
+        ReadComponents(created, fromTemplate, node, path, reading);
         ReadChildren(created, node, path, file, scope);
         return created;
     }
@@ -101,9 +103,9 @@ internal sealed class ObjectReader(LevelReadSession session)
         return name;
     }
 
-    private void ReadSettings(SceneObject target, JsonElement node, string path, LevelJsonFile file)
+    private void ReadSettings(SceneObject target, JsonElement node, string path, LevelFieldReading reading)
     {
-        var values = session.Values;
+        var file = reading.File;
         if (node.TryGetProperty("tag", out var tag))
         {
             if (tag.ValueKind == JsonValueKind.String && tag.GetString()!.Length > 0)
@@ -115,7 +117,7 @@ internal sealed class ObjectReader(LevelReadSession session)
                 session.Error(file.DisplayPath, JsonPaths.Key(path, "tag"), $"expected a tag name, got {JsonPaths.Describe(tag)}");
             }
         }
-        if (node.TryGetProperty("layer", out var layer) && values.TryReadLayer(layer, JsonPaths.Key(path, "layer"), file, out var layerNumber))
+        if (node.TryGetProperty("layer", out var layer) && LayerMaskKind.TryReadLayer(layer, JsonPaths.Key(path, "layer"), reading, out var layerNumber))
         {
             target.Layer = layerNumber;
         }
@@ -130,22 +132,22 @@ internal sealed class ObjectReader(LevelReadSession session)
                 session.Error(file.DisplayPath, JsonPaths.Key(path, "active"), $"expected true or false, got {JsonPaths.Describe(active)}");
             }
         }
-        if (node.TryGetProperty("position", out var position) && values.TryReadVector(position, 3, JsonPaths.Key(path, "position"), file, out var p))
+        if (node.TryGetProperty("position", out var position) && VectorKind.TryReadNumbers(position, 3, JsonPaths.Key(path, "position"), reading, out var p))
         {
             target.Transform.LocalPosition = new Vector3(p[0], p[1], p[2]);
         }
-        if (node.TryGetProperty("rotation", out var rotation) && values.TryReadVector(rotation, 3, JsonPaths.Key(path, "rotation"), file, out var r))
+        if (node.TryGetProperty("rotation", out var rotation) && VectorKind.TryReadNumbers(rotation, 3, JsonPaths.Key(path, "rotation"), reading, out var r))
         {
             target.Transform.LocalRotation = Euler.ToQuaternion(r[0], r[1], r[2]);
         }
         if (node.TryGetProperty("scale", out var scale))
         {
             var scalePath = JsonPaths.Key(path, "scale");
-            if (scale.ValueKind == JsonValueKind.Number && values.TryReadVector(scale, 1, scalePath, file, out var uniform))
+            if (scale.ValueKind == JsonValueKind.Number && VectorKind.TryReadNumbers(scale, 1, scalePath, reading, out var uniform))
             {
                 SetScale(target, new Vector3(uniform[0]), scale, scalePath, file);
             }
-            else if (scale.ValueKind != JsonValueKind.Number && values.TryReadVector(scale, 3, scalePath, file, out var s))
+            else if (scale.ValueKind != JsonValueKind.Number && VectorKind.TryReadNumbers(scale, 3, scalePath, reading, out var s))
             {
                 SetScale(target, new Vector3(s[0], s[1], s[2]), scale, scalePath, file);
             }
@@ -164,8 +166,9 @@ internal sealed class ObjectReader(LevelReadSession session)
     }
 
     /// <summary>Reads the components of an entry; those of a type in <paramref name="fromTemplate"/> change that component of the placed copy.</summary>
-    private void ReadComponents(SceneObject target, Component[] fromTemplate, JsonElement node, string path, LevelJsonFile file, ReferenceScope scope)
+    private void ReadComponents(SceneObject target, Component[] fromTemplate, JsonElement node, string path, LevelFieldReading reading)
     {
+        var file = reading.File;
         if (!node.TryGetProperty("components", out var list))
         {
             return;
@@ -179,12 +182,13 @@ internal sealed class ObjectReader(LevelReadSession session)
         var index = 0;
         foreach (var entry in list.EnumerateArray())
         {
-            ReadComponent(target, fromTemplate, entry, JsonPaths.Index(listPath, index++), file, scope);
+            ReadComponent(target, fromTemplate, entry, JsonPaths.Index(listPath, index++), reading);
         }
     }
 
-    private void ReadComponent(SceneObject target, Component[] fromTemplate, JsonElement entry, string path, LevelJsonFile file, ReferenceScope scope)
+    private void ReadComponent(SceneObject target, Component[] fromTemplate, JsonElement entry, string path, LevelFieldReading reading)
     {
+        var file = reading.File;
         if (entry.ValueKind != JsonValueKind.Object)
         {
             session.Error(file.DisplayPath, path, $"expected a component {{\"type\": ...}}, got {JsonPaths.Describe(entry)}");
@@ -238,15 +242,15 @@ internal sealed class ObjectReader(LevelReadSession session)
             var member = DataMember.Find(type, property.Name);
             if (member is null)
             {
-                session.Error(file.DisplayPath, fieldPath, UnknownField(type, property.Name));
+                session.Error(file.DisplayPath, fieldPath, FieldMessages.UnknownField(type, property.Name));
                 continue;
             }
             if (member.IsReadOnly)
             {
-                session.Error(file.DisplayPath, fieldPath, ReadOnlyField(type, property.Name));
+                session.Error(file.DisplayPath, fieldPath, FieldMessages.ReadOnlyField(type, property.Name));
                 continue;
             }
-            session.Queue(new PendingField(component, member, property.Value, fieldPath, file, scope));
+            session.Queue(new PendingField(component, member, property.Value, fieldPath, reading));
         }
     }
 
@@ -268,18 +272,5 @@ internal sealed class ObjectReader(LevelReadSession session)
             var child = Read(entry, JsonPaths.Index(listPath, index++), file, scope);
             child?.SetParent(target, keepWorldPose: false);
         }
-    }
-
-    internal static string ReadOnlyField(Type type, string name) =>
-        $"field \"{name}\" of {type.Name} is read-only: the game fills it in, a level file cannot set it";
-
-    internal static string UnknownField(Type type, string name)
-    {
-        var names = new List<string>();
-        foreach (var member in DataMember.Of(type))
-        {
-            names.Add(member.Name);
-        }
-        return $"unknown field {JsonPaths.Quote(name)} on {type.Name} (its fields: {string.Join(", ", names)})";
     }
 }

@@ -1,3 +1,5 @@
+using SplitClash.Platform.Fields;
+
 namespace SplitClash.Platform.Levels;
 
 /// <summary>

@@ -23,6 +23,9 @@ internal sealed class ReferenceScope
     /// <summary>The copy's root, once it has been made.</summary>
     public SceneObject? TemplateRoot { get; set; }
 
+    /// <summary>The reading of the field values of the file this scope belongs to, once there is one.</summary>
+    public LevelFieldReading? Values { get; set; }
+
     public static ReferenceScope ForScene(List<SceneObject> roots) => new(roots, null);
 
     public static ReferenceScope ForTemplate(string name) => new([], name);

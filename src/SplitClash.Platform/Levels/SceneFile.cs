@@ -1,7 +1,7 @@
 namespace SplitClash.Platform.Levels;
 
-/// <summary>A scene file of the level folder: <c>scenes/NN-name.json</c> holds scene number NN.</summary>
-public sealed record SceneFile(int Number, string Name, string FullPath)
+/// <summary>A scene file of the level folder: <c>scenes/NN-name.json</c> holds scene number NN; its folder finds it at <paramref name="Path"/>.</summary>
+public sealed record SceneFile(int Number, string Name, string Path)
 {
     /// <summary>Reads the number and name from a file name such as "02-level3.json"; null when it does not follow that form.</summary>
     public static SceneFile? FromPath(string path)
@@ -25,7 +25,7 @@ public sealed record SceneFile(int Number, string Name, string FullPath)
             }
         }
         return int.TryParse(stem.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
-            ? new SceneFile(number, stem[(dash + 1)..], System.IO.Path.GetFullPath(path))
+            ? new SceneFile(number, stem[(dash + 1)..], path)
             : null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
@@ -14,25 +15,17 @@ internal static class SceneFileReader
     private static readonly string[] PhysicsKeys = ["gravity", "fixedTimestep", "ignoreLayerCollisions"];
 
     /// <summary>
-    /// Reads a scene. A <paramref name="confined"/> one is a scene of the level folder: it must really lie in its
-    /// <c>scenes/</c>, links followed, and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
+    /// Reads a scene. A <paramref name="confined"/> one is a scene of the level folder, read through the folder
+    /// (on disk it must really lie in its <c>scenes/</c>, links followed), and a <c>"number"</c> in it must agree with <paramref name="fileNumber"/>,
     /// the NN of its name NN-name.json. Any other file's <c>"number"</c> decides its number, else the NN of its
     /// name, else −1.
     /// </summary>
-    public static LevelScenePlan? Read(LevelReadSession session, string fullPath, string displayPath, int? fileNumber, string defaultName, bool confined)
+    public static LevelScenePlan? Read(LevelReadSession session, string path, string displayPath, int? fileNumber, string defaultName, bool confined)
     {
         var before = session.Errors.Reported;
-        if (confined)
-        {
-            var real = session.Folder.Confine(fullPath, session.Folder.ScenesDirectory, out var outside);
-            if (real is null)
-            {
-                session.Error(displayPath, JsonPaths.Root, outside!);
-                return null;
-            }
-            fullPath = real;
-        }
-        var file = LevelJsonFile.Read(fullPath, displayPath, session.Errors);
+        var file = confined
+            ? LevelJsonFile.Parse(session.Folder.ReadScene(path, out var problem), problem, displayPath, session.Errors)
+            : LevelJsonFile.Read(path, displayPath, session.Errors);
         if (file is null)
         {
             return null;
@@ -135,8 +128,9 @@ internal static class SceneFileReader
                 session.Error(file.DisplayPath, JsonPaths.Key(Path, property.Name), $"unknown key {JsonPaths.Quote(property.Name)} (physics has {string.Join(", ", PhysicsKeys)})");
             }
         }
+        var reading = session.Reading(file, null);
         var gravity = ScenePhysics.Default.Gravity;
-        if (value.TryGetProperty("gravity", out var gravityValue) && session.Values.TryReadVector(gravityValue, 3, "$.physics.gravity", file, out var g))
+        if (value.TryGetProperty("gravity", out var gravityValue) && VectorKind.TryReadNumbers(gravityValue, 3, "$.physics.gravity", reading, out var g))
         {
             gravity = new Vector3(g[0], g[1], g[2]);
         }
@@ -171,8 +165,8 @@ internal static class SceneFileReader
                         session.Error(file.DisplayPath, pairPath, $"expected a pair of layer numbers [a, b], got {JsonPaths.Describe(pair)}");
                         continue;
                     }
-                    if (session.Values.TryReadLayer(pair[0], JsonPaths.Index(pairPath, 0), file, out var a)
-                        & session.Values.TryReadLayer(pair[1], JsonPaths.Index(pairPath, 1), file, out var b))
+                    if (LayerMaskKind.TryReadLayer(pair[0], JsonPaths.Index(pairPath, 0), reading, out var a)
+                        & LayerMaskKind.TryReadLayer(pair[1], JsonPaths.Index(pairPath, 1), reading, out var b))
                     {
                         pairs.Add((a, b));
                     }

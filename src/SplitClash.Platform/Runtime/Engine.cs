@@ -27,6 +27,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     private readonly LiveScene scene;
     private readonly ControlPresses presses;
     private double accumulator;
+    private bool layoutBeforeFrame;
 
     public Engine(int seed = 0)
     {
@@ -51,6 +52,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         DebugLines = new DebugLines(Time);
         AnalyticsLog = new AnalyticsRecorder(() => (Time.FrameCount, Time.PreciseTime));
         Analytics = AnalyticsServices.From(AnalyticsLog);
+        ButtonTracker = new ButtonTracker(Layout.Hits);
     }
 
     /// <summary>The engine of the calling thread; null when none has been made or run on it.</summary>
@@ -103,7 +105,13 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     /// <summary>Supplies each frame's raw input; none means no input at all.</summary>
     public IInputSource? InputSource { get; set; }
 
-    /// <summary>Draws the frame between the after-frame calls and the end of the frame (the window's renderer).</summary>
+    /// <summary>The interface as the frame's layout step placed it: canvases, elements, the camera, where buttons can be hit.</summary>
+    public InterfaceLayout Layout { get; } = new();
+
+    /// <summary>Follows the pointer over the laid-out buttons; the window tells it what its pointer does.</summary>
+    public ButtonTracker ButtonTracker { get; }
+
+    /// <summary>Draws the frame between the layout and the end of the frame (the window's renderer); it only draws.</summary>
     public Action<Engine>? Render { get; set; }
 
     /// <summary>The most physics steps one frame may run; time beyond them is dropped so a slow frame cannot snowball.</summary>
@@ -135,6 +143,13 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     public void Frame(float deltaTime)
     {
         MakeCurrent();
+        // A scene built between frames is laid out before its first frame, so that frame finds its interface
+        // where it will be drawn.
+        if (layoutBeforeFrame)
+        {
+            layoutBeforeFrame = false;
+            Layout.Run(scene.Roots, Screen);
+        }
         Time.BeginFrame(deltaTime);
 
         // 1. Input for the frame; first-frame calls of behaviours that have not had one, so that a scene has
@@ -189,13 +204,19 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         // 6. After-frame calls.
         dispatch.CallAll(lifecycle.AfterFrameHooks, BehaviourHooks.AfterFrame);
 
-        // 7. Drawing (window only).
+        // 7. Layout of the interface, for every host: where each canvas and element is this frame, and where
+        //    each button can be hit until the next layout.
+        begun = StageClock.Begin();
+        Layout.Run(scene.Roots, Screen);
+        Stages.End(FrameStage.Layout, begun);
+
+        // 8. Drawing (window only).
         if (Render is { } render)
         {
             render(this);
         }
 
-        // 8. Destructions take effect, then a finished scene load replaces the scene; otherwise the physics
+        // 9. Destructions take effect, then a finished scene load replaces the scene; otherwise the physics
         //    takes in the frame's new objects now, so the frame that made them pays for them.
         scene.ApplyDestructions();
         if (!Scenes.CompletePendingLoad())
@@ -285,6 +306,9 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
     void ISceneHost.RootRemoved(SceneObject sceneObject) => scene.RootRemoved(sceneObject);
 
     internal void BehaviourEnabledChanged(Behaviour behaviour) => lifecycle.EnabledChanged(behaviour);
+
+    /// <summary>A scene was built between frames: the next frame lays it out before it begins.</summary>
+    internal void LayOutBeforeNextFrame() => layoutBeforeFrame = true;
 
     /// <summary>Every object not kept across loads goes now, before the next scene is built.</summary>
     internal void RemoveAllExceptSurvivors()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Runtime;

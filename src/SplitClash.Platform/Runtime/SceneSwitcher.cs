@@ -109,5 +109,9 @@ public sealed class SceneSwitcher
         loads.Add(new SceneLoadRecord(plan.Number, plan.Name, frame));
         LoadCount++;
         plan.Build(engine);
+        if (!engine.InFrame)
+        {
+            engine.LayOutBeforeNextFrame();
+        }
     }
 }

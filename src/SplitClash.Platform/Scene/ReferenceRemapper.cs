@@ -14,6 +14,11 @@ public sealed class ReferenceRemapper
 
     public void Add(object original, object copy) => map[original] = copy;
 
+    /// <summary>
+    /// What a copy holds where the source held this value, decided by the value: an object, transform or
+    /// component of the copied hierarchy becomes its copy, instance data is copied, a list, an array or a table
+    /// becomes a new one with its entries remapped, anything else is kept.
+    /// </summary>
     public T Remap<T>(T value)
     {
         if (value is null)
@@ -32,6 +37,25 @@ public sealed class ReferenceRemapper
         var copier = CollectionCopiers.GetOrAdd(boxed.GetType(), CollectionCopierFor);
         return copier is null ? value : (T)copier(boxed, this);
     }
+
+    /// <summary>A reference to an object, a transform or a component: its copy when it is in the copied hierarchy, else itself.</summary>
+    public T? RemapReference<T>(T? value)
+        where T : class
+    {
+        if (value is null)
+        {
+            return null;
+        }
+        if (map.TryGetValue(value, out var mapped))
+        {
+            return (T)mapped;
+        }
+        return value is IInstanceData data ? (T)data.CopyWith(this) : value;
+    }
+
+    /// <summary>A data object: a copy of its own when it is instance data, else the same object.</summary>
+    public T? RemapData<T>(T? value)
+        where T : class => value is IInstanceData data ? (T)data.CopyWith(this) : value;
 
     private static Func<object, ReferenceRemapper, object>? CollectionCopierFor(Type type)
     {

@@ -24,4 +24,7 @@ public sealed class UiRect : Component
 
     /// <summary>Fill the parent's rectangle instead of using anchor, pivot, offset and size.</summary>
     public bool Stretch;
+
+    /// <summary>Where the layout last put the element; it moves the element again only when that changes. A copy starts without one.</summary>
+    internal Vector2? LaidOutAt { get; set; }
 }

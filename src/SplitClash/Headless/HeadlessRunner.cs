@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using SplitClash.Hosting;
-using SplitClash.Window.Rendering;
 
 namespace SplitClash.Headless;
 
 /// <summary>
 /// Runs the game without a window on frames of a fixed length: a run is a pure function of the level data,
-/// the seed and the input, so the same run twice gives the same report. The interface is laid out as the
-/// window lays it out, so a run reads the same here as in the window.
+/// the seed and the input, so the same run twice gives the same report. The engine lays out the interface in
+/// every frame, here as in the window, so a run reads the same in both.
 /// </summary>
 internal sealed class HeadlessRunner(GameSetup setup)
 {
@@ -23,9 +22,6 @@ internal sealed class HeadlessRunner(GameSetup setup)
         host.Start(run, options);
         var firstLoad = clock.Elapsed.TotalSeconds;
         clock.Restart();
-        var layout = new InterfaceLayout();
-        layout.Start(run.Engine);
-        run.Engine.Render = layout.Apply;
         var frames = 0;
         for (; frames < options.Frames && stop?.Requested != true; frames++)
         {

@@ -23,6 +23,7 @@ internal sealed record HeadlessTimings(double WallSeconds, double SimulatedSecon
         writer.WriteNumber("frameCalls", Stages.Seconds(FrameStage.FrameCalls));
         writer.WriteNumber("scheduledCallsAndRoutines", Stages.Seconds(FrameStage.ScheduledCallsAndRoutines));
         writer.WriteNumber("tweens", Stages.Seconds(FrameStage.Tweens));
+        writer.WriteNumber("layout", Stages.Seconds(FrameStage.Layout));
         writer.WriteNumber("previews", Stages.Seconds(FrameStage.Previews));
         writer.WriteEndObject();
     }

@@ -11,26 +11,26 @@ namespace SplitClash.Hosting;
 /// </summary>
 internal sealed class GameSetup
 {
-    public GameSetup(LevelFolder levels, ComponentRegistry registry)
+    public GameSetup(LevelFiles levels, ComponentRegistry registry)
     {
         Levels = levels;
         Registry = registry;
         Loader = new LevelLoader(levels, registry);
     }
 
-    public LevelFolder Levels { get; }
+    public LevelFiles Levels { get; }
 
     public ComponentRegistry Registry { get; }
 
     public LevelLoader Loader { get; }
 
-    /// <summary>The folder shipped next to the program, named "levels" in messages.</summary>
-    public static string ProgramLevelsDirectory => Path.Combine(AppContext.BaseDirectory, "levels");
-
-    /// <summary>The program's setup: the game's behaviours, and the level folder given or the one next to the program.</summary>
+    /// <summary>
+    /// The program's setup: the game's behaviours, and the level folder given or else the levels the program
+    /// carries inside itself (<see cref="ProgramFiles.Levels"/>).
+    /// </summary>
     public static GameSetup ForProgram(string? levelsDirectory = null)
     {
-        var levels = levelsDirectory is null ? new LevelFolder(ProgramLevelsDirectory, "levels") : new LevelFolder(levelsDirectory);
+        LevelFiles levels = levelsDirectory is null ? ProgramFiles.Levels() : new LevelFolder(levelsDirectory);
         return new GameSetup(levels, new ComponentRegistry(GameAssembly()));
     }
 

@@ -5,7 +5,8 @@ namespace SplitClash.Window;
 
 /// <summary>
 /// The window's devices, handed to the engine before they exist: the game starts while the window is still
-/// opening, and the devices (which need the renderer's button hits) are plugged in before the first frame.
+/// opening, and the devices (which follow the pointer with the engine's button tracker) are plugged in before
+/// the first frame.
 /// </summary>
 internal sealed class DeferredInput : IInputSource
 {

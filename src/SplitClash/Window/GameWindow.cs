@@ -22,7 +22,6 @@ namespace SplitClash.Window;
 /// </summary>
 internal static class GameWindow
 {
-    public const string Title = "SplitClash";
     private const float FixedStep = 1f / 60f;
     private const double FramesPerSecond = 60;
 
@@ -48,7 +47,8 @@ internal static class GameWindow
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, ProgramBuild.Title);
+        SetIcon();
         startup.Mark("window");
         PreparedGame? prepared = null;
         try
@@ -62,7 +62,7 @@ internal static class GameWindow
             // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
             Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+            using var renderer = new SceneRenderer();
             startup.Mark("renderer");
             prepared = game.GetAwaiter().GetResult();
             if (prepared is null)
@@ -76,12 +76,11 @@ internal static class GameWindow
             using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), prepared.Note);
             startup.Mark("audio");
             engine.Sounds.Player = audio;
-            var windowInput = new WindowInput(renderer.Hits);
+            var windowInput = new WindowInput(engine.ButtonTracker);
             devices.Source = windowInput;
             UpdateScreen(engine);
             engine.Render = renderer.Draw;
             renderer.Overlay.Log = prepared.LogTail;
-            renderer.LayoutUi(engine);
             // The devices are suspended while the window is away, when they are what plays.
             using var stop = new StopSignal();
             var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null, stop);
@@ -107,6 +106,21 @@ internal static class GameWindow
             prepared?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game's own icon on the window (and in the task bar), from the PNG the program carries.</summary>
+    private static void SetIcon()
+    {
+        if (ProgramFiles.Read(ProgramFiles.Icon) is not { } png)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width > 0)
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>
@@ -172,10 +186,6 @@ internal static class GameWindow
                 foreach (var problem in problems)
                 {
                     Console.Error.WriteLine(problem.ToString());
-                }
-                if (problems.Count == 0)
-                {
-                    renderer.LayoutUi(engine);
                 }
             }
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);

@@ -2,17 +2,17 @@ using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
-using SplitClash.Window.Ui;
+using SplitClash.Platform.Ui;
 
 namespace SplitClash.Window;
 
 /// <summary>
 /// The window's mouse, touch and keyboard as the engine's input source. The left button is the
 /// primary button (the engine makes it touch 0); real touch points are passed on when the device
-/// reports any. Buttons drawn last frame get their hover and press looks, and a press released over
-/// the button it began on is a click.
+/// reports any. The engine's button tracker hears where the pointer is and whether it is held: buttons
+/// under it get their hover and press looks, and a press released over the button it began on is a click.
 /// </summary>
-internal sealed class WindowInput(ButtonHits hits) : IInputSource
+internal sealed class WindowInput(ButtonTracker buttons) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
@@ -29,8 +29,6 @@ internal sealed class WindowInput(ButtonHits hits) : IInputSource
         (Key.W, KeyboardKey.W),
         (Key.F3, KeyboardKey.F3),
     ];
-
-    private readonly ButtonTracker buttons = new(hits);
 
     /// <summary>Set while the window has lost focus: touches end as cancelled and nothing is held.</summary>
     public bool Suspended { get; set; }
@@ -59,6 +57,6 @@ internal sealed class WindowInput(ButtonHits hits) : IInputSource
         {
             input.SetKey(key, !Suspended && Raylib.IsKeyDown(raylibKey));
         }
-        buttons.Update(mouse, held, Suspended, input.ClickedButtons);
+        buttons.Update(input.PointerPosition, held, Suspended, input.ClickedButtons);
     }
 }

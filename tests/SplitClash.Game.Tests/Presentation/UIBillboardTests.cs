@@ -42,7 +42,8 @@ public class UIBillboardTests
 
         engine.RunFrames(5, TestEngine.Frame);
 
-        Assert.Equal(turn, board.Transform.Rotation);
+        // A screen canvas faces the screen, as the layout puts it; a canvas in the world is left as it was.
+        Assert.Equal(mode == CanvasRenderMode.WorldSpace ? turn : Quaternion.Identity, board.Transform.Rotation);
         Assert.Single(engine.Log.Lines, line => line.Text.StartsWith("UIBillboard on 'Board' needs a canvas drawn by a camera", StringComparison.Ordinal));
         Assert.Empty(engine.Exceptions);
     }

@@ -168,6 +168,9 @@ public class ZorvaHandControllerTests
         picture.Attach<UiImage>();
         picture.SetParent(hand);
         engine.AddToScene(root);
+        // A frame that takes no time, so the layout puts the canvas where the screen has it, as it does for a
+        // loaded scene before its first frame; the hand's world position then means what the game sees.
+        engine.Frame(0f);
         return hand;
     }
 

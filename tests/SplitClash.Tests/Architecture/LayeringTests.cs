@@ -13,26 +13,25 @@ public sealed partial class LayeringTests
     // Lowest first: a folder may import only the folders before it. Folders joined by '|' stand side by side
     // and import none of each other ("" is the project's own root).
     private static readonly string[] PlatformOrder =
-        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Runtime", "Levels"];
+        ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Fields", "Runtime", "Levels"];
 
-    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window|Tools", "Cli", ""];
+    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window", "Cli", ""];
+
+    private static readonly string[] ToolsOrder = ["Balance|Soak|Icon", ""];
 
     private static readonly string[] WindowOrder = ["Audio|Drawing", "Text", "Ui", "Models", "Diagnostics", "Rendering", ""];
 
-    // Headless runs still lay out the interface with the window's pass; when the layout is a step of the engine's
-    // frame that import goes, and so must this entry (the test fails while it names an import no longer made).
-    private static readonly string[] ProgramImportsToGo = ["Headless/HeadlessRunner.cs imports Window"];
-
-    public static TheoryData<string, string, string[], string[]> Layers => new()
+    public static TheoryData<string, string, string[]> Layers => new()
     {
-        { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder, [] },
-        { "src/SplitClash", "SplitClash", ProgramOrder, ProgramImportsToGo },
-        { "src/SplitClash/Window", "SplitClash.Window", WindowOrder, [] },
+        { "src/SplitClash.Platform", "SplitClash.Platform", PlatformOrder },
+        { "src/SplitClash", "SplitClash", ProgramOrder },
+        { "src/SplitClash/Window", "SplitClash.Window", WindowOrder },
+        { "src/SplitClash.Tools", "SplitClash.Tools", ToolsOrder },
     };
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void Every_folder_imports_only_the_folders_below_it(string folder, string rootNamespace, string[] order, string[] toGo)
+    public void Every_folder_imports_only_the_folders_below_it(string folder, string rootNamespace, string[] order)
     {
         var root = Path.Combine(Repository.Root(), folder);
         var wrong = new List<string>();
@@ -52,7 +51,7 @@ public sealed partial class LayeringTests
                 }
             }
         }
-        Assert.Equal(toGo, wrong);
+        Assert.Empty(wrong);
     }
 
     [Fact]
@@ -60,15 +59,18 @@ public sealed partial class LayeringTests
     {
         // The rest of the program runs whatever game the level files name; only what plays a match or reads
         // its result needs to know the game's classes.
-        string[] players = ["Autoplay/", "Tools/MatchRunner.cs", "Tools/SoakRunner.cs"];
-        var root = Path.Combine(Repository.Root(), "src", "SplitClash");
+        string[] players = ["src/SplitClash/Autoplay/", "src/SplitClash.Tools/Balance/MatchRunner.cs", "src/SplitClash.Tools/Soak/SoakRunner.cs"];
+        var repository = Repository.Root();
         var strays = new List<string>();
-        foreach (var file in SourceFiles(root))
+        foreach (var project in new[] { "src/SplitClash", "src/SplitClash.Tools" })
         {
-            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (!players.Any(p => relative.StartsWith(p, StringComparison.Ordinal)) && File.ReadAllText(file).Contains("SplitClash.Game.", StringComparison.Ordinal))
+            foreach (var file in SourceFiles(Path.Combine(repository, project)))
             {
-                strays.Add(relative);
+                var relative = Path.GetRelativePath(repository, file).Replace('\\', '/');
+                if (!players.Any(p => relative.StartsWith(p, StringComparison.Ordinal)) && File.ReadAllText(file).Contains("SplitClash.Game.", StringComparison.Ordinal))
+                {
+                    strays.Add(relative);
+                }
             }
         }
         Assert.Empty(strays);
@@ -95,6 +97,7 @@ public sealed partial class LayeringTests
     [Theory]
     [InlineData("src/SplitClash.Game")]
     [InlineData("src/SplitClash")]
+    [InlineData("src/SplitClash.Tools")]
     public void The_physics_library_gives_the_projects_above_the_platform_nothing_to_compile_against(string project)
     {
         using var assets = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root(), project, "obj", "project.assets.json")));
@@ -111,6 +114,18 @@ public sealed partial class LayeringTests
                 Assert.All(compile, static file => Assert.Equal("_._", file));
             }
         }
+    }
+
+    [Fact]
+    public void The_players_program_carries_none_of_the_developer_tools_libraries()
+    {
+        // The plot's libraries are most of what the tools would add to a player's download.
+        using var assets = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root(), "src", "SplitClash", "obj", "project.assets.json")));
+        var libraries = assets.RootElement.GetProperty("libraries").EnumerateObject().Select(static l => l.Name[..l.Name.IndexOf('/', StringComparison.Ordinal)]);
+        Assert.DoesNotContain(libraries, static name => name.StartsWith("ScottPlot", StringComparison.Ordinal) || name.StartsWith("SkiaSharp", StringComparison.Ordinal) || name.StartsWith("HarfBuzzSharp", StringComparison.Ordinal));
+        // The tools' own project does carry them: the check above reads a file that names such libraries.
+        using var tools = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Root(), "src", "SplitClash.Tools", "obj", "project.assets.json")));
+        Assert.Contains(tools.RootElement.GetProperty("libraries").EnumerateObject(), static l => l.Name.StartsWith("ScottPlot/", StringComparison.Ordinal));
     }
 
     private static IEnumerable<string> SourceFiles(string root) =>

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using SplitClash.Cli;
+using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tools;
 
 namespace SplitClash.Tests.Cli;
 
@@ -84,7 +86,6 @@ public class CommandLineTests
     [InlineData("--input x.txt --autoplay player --screenshot s.png --seconds 1", "play", "--input and --autoplay both play: give one of them.")]
     [InlineData("--screenshot shot.png", "play", "--screenshot needs --seconds S, a time above 0.")]
     [InlineData("--seconds 0", "play", "--seconds is a time above 0.")]
-    [InlineData("soak --matches 0", "soak", "--matches is a number of matches from 1 to 100000.")]
     [InlineData("run --seed abc", "run", "--seed takes a whole number, got 'abc'.")]
     [InlineData("run --dt fast", "run", "--dt takes a number, got 'fast'.")]
     [InlineData("--autoplay all", "play", "--autoplay takes none, player or player:aimed, got 'all'.")]
@@ -97,8 +98,6 @@ public class CommandLineTests
     [Theory]
     [InlineData("run --screenshot x.png", "run", "--screenshot")]
     [InlineData("run --plot p.png", "run", "--plot")]
-    [InlineData("balance --input x.txt", "balance", "--input")]
-    [InlineData("balance --seed 3", "balance", "--seed")]
     [InlineData("--frames 10", "play", "--frames")]
     public void An_option_of_another_command_is_refused_not_ignored(string args, string command, string option)
     {
@@ -116,7 +115,7 @@ public class CommandLineTests
     [Fact]
     public void A_word_that_is_not_a_command_names_the_commands()
     {
-        Assert.Equal((2, "", "'frob' is not a command: give one of play, run, check, balance, soak.\n" + See(null)), ProgramRun.Run("frob"));
+        Assert.Equal((2, "", "'frob' is not a command: give one of play, run, check.\n" + See(null)), ProgramRun.Run("frob"));
     }
 
     [Theory]
@@ -124,28 +123,40 @@ public class CommandLineTests
     [InlineData("run --headless", "run", "--headless is gone: a run without a window is `SplitClash run`.")]
     [InlineData("--check-levels levels", "check", "--check-levels is gone: the level files are checked with `SplitClash check [DIR]`.")]
     [InlineData("--check-levels=levels", "check", "--check-levels is gone: the level files are checked with `SplitClash check [DIR]`.")]
-    [InlineData("--balance --seeds 1-3", "balance", "--balance is gone: the balance table is made with `SplitClash balance`.")]
-    [InlineData("--soak", "soak", "--soak is gone: the soak runs with `SplitClash soak`.")]
     public void A_former_mode_switch_is_refused_with_the_command_it_is_now(string args, string command, string message)
     {
         Assert.Equal((2, "", message + "\n" + See(command)), ProgramRun.Run(args.Split(' ')));
     }
 
-    public static TheoryData<string, string, string> WrongValues()
+    [Theory]
+    [InlineData("balance --seeds 1-3", "balance is a developer tool now: `dotnet run --project src/SplitClash.Tools -- balance`.")]
+    [InlineData("soak", "soak is a developer tool now: `dotnet run --project src/SplitClash.Tools -- soak`.")]
+    [InlineData("--balance --seeds 1-3", "--balance is gone: the balance table is a developer tool, `dotnet run --project src/SplitClash.Tools -- balance`.")]
+    [InlineData("run --soak", "--soak is gone: the soak is a developer tool, `dotnet run --project src/SplitClash.Tools -- soak`.")]
+    public void A_command_that_moved_to_the_tools_is_one_line_naming_the_tools_command(string args, string message)
     {
-        var data = new TheoryData<string, string, string>();
-        foreach (var command in ProgramCommand.Create(ProgramRun.Environment()).Subcommands)
+        Assert.Equal((2, "", message + "\n"), ProgramRun.Run(args.Split(' ')));
+    }
+
+    /// <summary>Every option that takes a value, of the program's commands and of the tools' (<c>true</c>).</summary>
+    public static TheoryData<bool, string, string, string> WrongValues()
+    {
+        var data = new TheoryData<bool, string, string, string>();
+        foreach (var (tools, commandLine) in new[] { (false, ProgramCommand.Create(ProgramRun.Environment())), (true, ToolsCommand.Create(ProgramRun.Environment())) })
         {
-            foreach (var option in command.Options)
+            foreach (var command in commandLine.Root.Subcommands)
             {
-                if (option.Arity.MaximumNumberOfValues == 0 || option.ValueType == typeof(bool))
+                foreach (var option in command.Options)
                 {
-                    continue;
-                }
-                data.Add(command.Name, option.Name, "");
-                if (option.ValueType != typeof(string))
-                {
-                    data.Add(command.Name, option.Name, "abc");
+                    if (option.Arity.MaximumNumberOfValues == 0 || option.ValueType == typeof(bool))
+                    {
+                        continue;
+                    }
+                    data.Add(tools, command.Name, option.Name, "");
+                    if (option.ValueType != typeof(string))
+                    {
+                        data.Add(tools, command.Name, option.Name, "abc");
+                    }
                 }
             }
         }
@@ -154,15 +165,15 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(WrongValues))]
-    public void A_wrong_value_of_any_option_says_what_the_option_takes_in_words(string command, string option, string value)
+    public void A_wrong_value_of_any_option_says_what_the_option_takes_in_words(bool tools, string command, string option, string value)
     {
-        var (exit, output, error) = ProgramRun.Run(command, option, value);
+        var (exit, output, error) = tools ? ProgramRun.RunTools(command, option, value) : ProgramRun.Run(command, option, value);
 
         Assert.Equal((2, ""), (exit, output));
         var lines = error.Split('\n');
         Assert.Equal(3, lines.Length);
         Assert.StartsWith(option + " ", lines[0], StringComparison.Ordinal);
-        Assert.Equal(See(command), lines[1] + "\n");
+        Assert.Equal($"see `{(tools ? ToolsCommand.Name : ProgramCommand.Name)} {command} --help`", lines[1]);
         Assert.DoesNotMatch(@"System\.|Int32|Single|Boolean|String|Nullable", lines[0]);
     }
 
@@ -178,10 +189,11 @@ public class CommandLineTests
     {
         var (exit, output, _) = ProgramRun.Run("--help");
         Assert.Equal(0, exit);
-        foreach (var command in new[] { "play", "run", "check", "balance", "soak" })
+        foreach (var command in new[] { "play", "run", "check" })
         {
             Assert.Contains(command, output, StringComparison.Ordinal);
         }
+        Assert.DoesNotContain("balance", output, StringComparison.Ordinal);
 
         (exit, output, _) = ProgramRun.Run("run", "--help");
         Assert.Equal(0, exit);
@@ -197,8 +209,6 @@ public class CommandLineTests
     [InlineData("play")]
     [InlineData("run")]
     [InlineData("check")]
-    [InlineData("balance")]
-    [InlineData("soak")]
     public void Every_command_has_its_help_and_the_version(string command)
     {
         var (helpExit, help, _) = ProgramRun.Run(command, "--help");
@@ -206,7 +216,17 @@ public class CommandLineTests
 
         Assert.Equal(0, helpExit);
         Assert.Contains($" {command} ", help, StringComparison.Ordinal);
-        Assert.Equal((0, ProgramVersion.Text + "\n", ""), (versionExit, version, versionError));
-        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        Assert.Equal((0, ProgramBuild.Version + "\n", ""), (versionExit, version, versionError));
+    }
+
+    [Fact]
+    public void The_version_is_the_one_the_repository_sets_and_the_window_is_titled_with_it()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository.Root(), "Directory.Build.props"));
+        var prefix = props.Descendants("VersionPrefix").Single().Value;
+
+        Assert.Matches(@"^\d+\.\d+\.\d+$", prefix);
+        Assert.Equal(prefix, ProgramBuild.Version);
+        Assert.Equal($"SplitClash {prefix}", ProgramBuild.Title);
     }
 }

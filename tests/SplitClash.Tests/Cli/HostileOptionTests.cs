@@ -38,8 +38,6 @@ public sealed class HostileOptionTests : IDisposable
     [InlineData("run --report EMPTY", 2, "--report needs a file name.\nsee `SplitClash run --help`\n")]
     [InlineData("run --dt 1e38", 2, "--dt is the length of a frame in seconds, above 0 and at most 1.\nsee `SplitClash run --help`\n")]
     [InlineData("run --seconds 1e30", 2, "--seconds 1E+30 at --dt 0.016666668 is more than the 2147483647 frames a run can count.\nsee `SplitClash run --help`\n")]
-    [InlineData("balance --seconds 1e30", 2, "--seconds is a time above 0, the longest a match may last, of at most 2147483647 frames of 1/60 s.\nsee `SplitClash balance --help`\n")]
-    [InlineData("balance --seeds 1-20000", 2, "--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most 10000 seeds.\nsee `SplitClash balance --help`\n")]
     [InlineData("run --report MISSING/r.json", 1, "--report MISSING/r.json: the folder MISSING does not exist.\n")]
     [InlineData("run --report PIPE", 1, "--report PIPE: is not a regular file (a device, a pipe or a socket).\n")]
     [InlineData("run --input PIPE", 1, "PIPE: is empty, or is not a regular file (devices, pipes and sockets are never read)\n")]
@@ -61,7 +59,6 @@ public sealed class HostileOptionTests : IDisposable
     [InlineData("play --screenshot shot --seconds 1", 2, "--screenshot shot: the picture is a PNG: give a name that ends in .png.\nsee `SplitClash play --help`\n")]
     [InlineData("play --screenshot shot.bmp --seconds 1", 2, "--screenshot shot.bmp: the picture is a PNG: give a name that ends in .png.\nsee `SplitClash play --help`\n")]
     [InlineData("play --screenshot SHOT --seconds 1 --report SHOT", 2, "--report and --screenshot name the same file, SHOT: give each its own.\nsee `SplitClash play --help`\n")]
-    [InlineData("balance --plot plot.jpg", 2, "--plot plot.jpg: the picture is a PNG: give a name that ends in .png.\nsee `SplitClash balance --help`\n")]
     public void An_odd_value_or_special_file_is_one_clear_error_before_the_run(string args, int exit, string message)
     {
         var missing = Path.Combine(folder, "missing");
@@ -82,27 +79,6 @@ public sealed class HostileOptionTests : IDisposable
         var words = args.Split(' ').Select(w => w == "EMPTY" ? "" : Place(w)).ToArray();
 
         Assert.Equal((exit, "", Place(message)), RunWithin(words));
-    }
-
-    [Fact]
-    public void A_soak_on_faulty_level_data_names_the_fault_and_exits_as_the_other_commands_do()
-    {
-        var levels = Directory.CreateDirectory(Path.Combine(folder, "levels")).FullName;
-        Directory.CreateDirectory(Path.Combine(levels, "scenes"));
-        File.WriteAllText(Path.Combine(levels, "scenes", "00-broken.json"), """{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchThing" } ] } ] }""");
-
-        var (exit, output, error) = RunWithin("soak", "--matches", "1", "--levels", levels);
-
-        Assert.Equal((1, ""), (exit, output));
-        Assert.StartsWith("levels/scenes/00-broken.json: $.objects[0].components[0]", error);
-    }
-
-    [Fact]
-    public void The_largest_seed_as_a_range_plays_that_one_seed()
-    {
-        var empty = Directory.CreateDirectory(Path.Combine(folder, "levels")).FullName;
-
-        Assert.Equal((1, "", "There is no scene in levels/scenes.\n"), RunWithin("balance", "--seeds", "2147483647-2147483647", "--levels", empty));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tools;
 
 namespace SplitClash.Tests.Docs;
 
@@ -14,7 +15,7 @@ public sealed partial class DocumentationTests
 {
     private static readonly string[] Documents = ["README.md", "levels/README.md", "docs/architecture.md", "bench/README.md"];
 
-    private static readonly string[] Projects = ["src/SplitClash", "src/SplitClash.Platform", "src/SplitClash.Game"];
+    private static readonly string[] Projects = ["src/SplitClash", "src/SplitClash.Platform", "src/SplitClash.Game", "src/SplitClash.Tools"];
 
     public static TheoryData<string> AllDocuments() => new(Documents);
 
@@ -86,22 +87,24 @@ public sealed partial class DocumentationTests
     [MemberData(nameof(AllDocuments))]
     public void Every_command_line_shown_takes_the_options_it_gives(string document)
     {
-        var commands = ProgramCommand.Create(ProgramRun.Environment()).Subcommands.ToDictionary(static c => c.Name);
+        var programCommands = ProgramCommand.Create(ProgramRun.Environment()).Root.Subcommands.ToDictionary(static c => c.Name);
+        var toolsCommands = ToolsCommand.Create(ProgramRun.Environment()).Root.Subcommands.ToDictionary(static c => c.Name);
         var wrong = new List<string>();
         foreach (Match line in CommandLine().Matches(Read(document)))
         {
-            var words = line.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            // A line that only says the form ("[command] [options]") names no command.
-            if (words.Length == 0 || words[0].StartsWith('['))
+            var commands = line.Groups["tools"].Success ? toolsCommands : programCommands;
+            var words = line.Groups["line"].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            // A line that only says the form ("[command] [options]", "<command>") names no command.
+            if (words.Length == 0 || words[0].StartsWith('[') || words[0].StartsWith('<'))
             {
                 continue;
             }
-            if (!words[0].StartsWith('-') && !commands.ContainsKey(words[0]))
+            // The program plays when it is given no command; the tools always need one.
+            if (!commands.TryGetValue(words[0].StartsWith('-') ? "play" : words[0], out var command))
             {
                 wrong.Add($"{line.Value}: no command {words[0]}");
                 continue;
             }
-            var command = commands[words[0].StartsWith('-') ? "play" : words[0]];
             foreach (var option in words.Where(static w => w.StartsWith("--", StringComparison.Ordinal)))
             {
                 if (!command.Options.Any(o => o.Name == option || o.Aliases.Contains(option)))
@@ -145,7 +148,8 @@ public sealed partial class DocumentationTests
     [GeneratedRegex(@"`([A-Z][A-Za-z0-9]*/(?:[A-Z][A-Za-z0-9]*/?)*)`")]
     private static partial Regex CodePath();
 
-    // What follows the program on a line: `dotnet run --project src/SplitClash -- ...` or the built program.
-    [GeneratedRegex(@"(?:src/SplitClash --|/SplitClash)(?= |$)([^`#|\n]*)", RegexOptions.Multiline)]
+    // What follows the program or the tools on a line: `dotnet run --project src/SplitClash -- ...`, the same
+    // with src/SplitClash.Tools, or the built program.
+    [GeneratedRegex(@"(?:src/SplitClash(?<tools>\.Tools)? --|/SplitClash(?<tools>\.Tools)?)(?= |$)(?<line>[^`#|\n]*)", RegexOptions.Multiline)]
     private static partial Regex CommandLine();
 }

@@ -1,6 +1,7 @@
 using SplitClash.Cli;
 using SplitClash.Hosting;
 using SplitClash.Platform.Levels;
+using SplitClash.Tools;
 
 namespace SplitClash.Tests.Fixtures;
 
@@ -16,11 +17,21 @@ internal static class ProgramRun
     public static (int Exit, string Out, string Error) Run(params string[] args) => Run(static levels => Setup(levels), args);
 
     /// <summary>Runs the command line with the setup of a level folder made by <paramref name="setup"/>.</summary>
-    public static (int Exit, string Out, string Error) Run(Func<string?, GameSetup> setup, params string[] args)
+    public static (int Exit, string Out, string Error) Run(Func<string?, GameSetup> setup, params string[] args) =>
+        Run(ProgramCommand.Create, setup, args);
+
+    /// <summary>Runs the developer tools' command line, as <see cref="Run(string[])"/> runs the program's.</summary>
+    public static (int Exit, string Out, string Error) RunTools(params string[] args) => RunTools(static levels => Setup(levels), args);
+
+    public static (int Exit, string Out, string Error) RunTools(Func<string?, GameSetup> setup, params string[] args) =>
+        Run(ToolsCommand.Create, setup, args);
+
+    private static (int Exit, string Out, string Error) Run(Func<ProgramEnvironment, CommandLineRunner> commandLine, Func<string?, GameSetup> setup, string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var exit = ProgramCommand.Run(Environment(output, error, setup), args, output, error);
+        var environment = Environment(output, error, setup);
+        var exit = commandLine(environment).Run(environment.Console, args, output, error);
         return (exit, output.ToString(), error.ToString());
     }
 

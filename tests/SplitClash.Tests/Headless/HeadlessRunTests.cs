@@ -166,7 +166,7 @@ public class HeadlessRunTests : IDisposable
         Assert.True(timings.GetProperty("speed").GetDouble() > 0);
         Assert.True(timings.GetProperty("firstSceneLoadSeconds").GetDouble() > 0);
         Assert.Equal(
-            ["input", "physics", "frameCalls", "scheduledCallsAndRoutines", "tweens", "previews"],
+            ["input", "physics", "frameCalls", "scheduledCallsAndRoutines", "tweens", "layout", "previews"],
             timings.GetProperty("stageSeconds").EnumerateObject().Select(stage => stage.Name));
         Assert.Equal(
             plain.EnumerateObject().Select(property => $"{property.Name}={property.Value.GetRawText()}"),

@@ -8,7 +8,6 @@ using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Reports;
 using SplitClash.Tests.Levels;
-using SplitClash.Window.Rendering;
 
 namespace SplitClash.Tests.Input;
 
@@ -33,10 +32,6 @@ public sealed class RecordingTests : IDisposable
         {
             hand.Player = new AutoPlayer(run.Engine, 9);
             builder.Start(run, settings);
-            // As a headless run and the window do, so that the interface sits where it does in the replay.
-            var layout = new InterfaceLayout();
-            layout.Start(run.Engine);
-            run.Engine.Render = layout.Apply;
             for (var frame = 0; frame < Frames; frame++)
             {
                 if (frame is 700 or 760)

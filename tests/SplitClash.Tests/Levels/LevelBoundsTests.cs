@@ -1,5 +1,6 @@
 using SplitClash.Hosting;
 using SplitClash.Platform.Levels;
+using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Levels;
 
@@ -11,7 +12,7 @@ public sealed class LevelBoundsTests : IDisposable
 {
     private readonly string root = Path.Combine(Directory.CreateTempSubdirectory("splitclash-bounds-").FullName, "levels");
 
-    public LevelBoundsTests() => CopyFolder(ShippedLevels.Setup().Levels.Root, root);
+    public LevelBoundsTests() => CopyFolder(Path.Combine(Repository.Root(), "levels"), root);
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using SplitClash.Hosting;
 using SplitClash.Platform.Levels;
+using SplitClash.Tests.Fixtures;
 
 namespace SplitClash.Tests.Levels;
 
@@ -22,7 +23,7 @@ public sealed class LevelFuzzTests
     [Fact]
     public void The_loader_refuses_mutated_levels_whole_with_one_line_per_problem_and_never_crashes_or_hangs()
     {
-        var shipped = ShippedLevels.Setup().Levels.Root;
+        var shipped = Path.Combine(Repository.Root(), "levels");
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, Cases, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, seed =>
         {

@@ -42,6 +42,9 @@ internal sealed class ScreenshotPicture
     }
 
     /// <summary>Colours told apart at 4 bits a channel.</summary>
+    /// <summary>The pixel <paramref name="x"/> from the left and <paramref name="y"/> from the top.</summary>
+    public Color At(int x, int y) => pixels[(y * Width) + x];
+
     public int DistinctColors()
     {
         var seen = new HashSet<int>();

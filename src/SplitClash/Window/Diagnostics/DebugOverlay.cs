@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 

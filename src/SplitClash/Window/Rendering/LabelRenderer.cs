@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Text;
 

@@ -29,9 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
-    public SceneRenderer(string fontDirectory)
+    public SceneRenderer()
     {
-        text = new TextDrawer(fontDirectory);
+        text = new TextDrawer();
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -45,8 +45,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public ButtonHits Hits => canvases.Hits;
-
     /// <summary>When set, the next drawn frame is also saved there as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -56,21 +54,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Why the last screenshot asked for could not be saved; null when it was.</summary>
     public string? ScreenshotProblem { get; private set; }
 
-    /// <summary>Lays out the user interface without drawing, so a new scene's first frame sees its layout.</summary>
-    public void LayoutUi(Engine engine)
-    {
-        collector.Collect(engine, 0f);
-        canvases.Layout(collector.Canvases, collector.Camera, engine.Screen);
-    }
-
-    /// <summary>The engine's render hook.</summary>
+    /// <summary>The engine's render hook: draws the scene and the interface as the frame's layout placed it.</summary>
     public void Draw(Engine engine)
     {
         Stats.BeginDraw();
         var screen = engine.Screen;
         collector.Collect(engine, engine.Time.DeltaTime);
-        var camera = collector.Camera;
-        canvases.BeginFrame();
+        var layout = engine.Layout;
+        var camera = layout.Camera;
 
         Raylib.BeginDrawing();
         DrawSky(camera?.Background ?? NoCameraBackground, screen);
@@ -85,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         // hides them; they write no depth of their own, so they never cut holes in each other.
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        canvases.DrawWorld(collector.Canvases, camera, screen);
+        canvases.DrawWorld(layout);
         if (camera is not null)
         {
             labels.Draw(collector.Labels, camera, screen.Height);
@@ -93,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        canvases.DrawScreen(collector.Canvases, camera, screen);
+        canvases.DrawScreen(layout);
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
         Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();

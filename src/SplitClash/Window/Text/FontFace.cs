@@ -1,9 +1,10 @@
 using Raylib_cs;
+using SplitClash.Hosting;
 
 namespace SplitClash.Window.Text;
 
 /// <summary>
-/// A font ready to draw: the shipped TTF rendered once into a signed-distance atlas (crisp at any size,
+/// A font ready to draw: a TTF the program carries, rendered once into a signed-distance atlas (crisp at any size,
 /// with room for an outline), or raylib's built-in pixel font when the file is missing.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
@@ -47,17 +48,16 @@ internal sealed unsafe class FontFace : IDisposable
     public static float Spread => Padding - 2;
 
     /// <summary>
-    /// Loads the TTF at <paramref name="path"/>, or the built-in font when it cannot be read. The atlas is
-    /// taken from <paramref name="cacheFolder"/> when it was computed before, and kept there when not.
+    /// Loads the TTF the program carries as <paramref name="name"/>, or the built-in font when it cannot be read.
+    /// The atlas is taken from <paramref name="cacheFolder"/> when it was computed before, and kept there when not.
     /// </summary>
-    public static FontFace Load(string path, string cacheFolder)
+    public static FontFace Load(string name, string cacheFolder)
     {
-        if (!File.Exists(path))
+        if (ProgramFiles.Read(name) is not { } data)
         {
-            Console.Error.WriteLine($"Font '{path}' is missing; the built-in font is used.");
+            Console.Error.WriteLine($"Font '{name}' is missing; the built-in font is used.");
             return new FontFace(Raylib.GetFontDefault(), false, false);
         }
-        var data = File.ReadAllBytes(path);
         var codepoints = Codepoints();
         var cached = FontAtlasCache.PathFor(cacheFolder, data, AtlasSize, Padding, codepoints);
         if (!FontAtlasCache.TryLoad(cached, codepoints.Length, out var atlas, out var glyphs, out var recs))
@@ -69,7 +69,7 @@ internal sealed unsafe class FontFace : IDisposable
             }
             if (glyphs == null)
             {
-                Console.Error.WriteLine($"Font '{path}' could not be read; the built-in font is used.");
+                Console.Error.WriteLine($"Font '{name}' could not be read; the built-in font is used.");
                 return new FontFace(Raylib.GetFontDefault(), false, false);
             }
             atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Platform.Rendering;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Drawing;
 
 namespace SplitClash.Window.Text;
@@ -19,10 +21,10 @@ internal sealed class TextDrawer : IDisposable
     private readonly int outlineWidthLoc;
     private readonly List<TextLine> lines = [];
 
-    public TextDrawer(string fontDirectory)
+    public TextDrawer()
     {
-        Bold = FontFace.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), FontAtlasCache.DefaultFolder);
-        Regular = FontFace.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf"), FontAtlasCache.DefaultFolder);
+        Bold = FontFace.Load(ProgramFiles.BoldFont, FontAtlasCache.DefaultFolder);
+        Regular = FontFace.Load(ProgramFiles.RegularFont, FontAtlasCache.DefaultFolder);
         shader = Raylib.LoadShaderFromMemory(TextShaderSource.Vertex, TextShaderSource.Fragment);
         outlineColorLoc = Raylib.GetShaderLocation(shader, "outlineColor");
         outlineWidthLoc = Raylib.GetShaderLocation(shader, "outlineWidth");

@@ -8,47 +8,40 @@ using SplitClash.Window.Text;
 namespace SplitClash.Window.Ui;
 
 /// <summary>
-/// Lays out (<see cref="CanvasLayoutPass"/>) and draws the canvases, each through its <see cref="CanvasContext"/>.
-/// Elements are drawn through their world matrices, parents first, so tweens that scale or turn them show.
+/// Draws the canvases as the engine's layout step placed them, each element through its canvas's
+/// <see cref="CanvasContext"/> and its world matrix, parents first, so tweens that scale or turn them show.
 /// </summary>
-internal sealed class CanvasRenderer
+internal sealed class CanvasRenderer(PictureLibrary pictures, TextDrawer text)
 {
     private static readonly Rgba ShadowInk = new(0.08f, 0.08f, 0.14f, 0.5f);
-    private readonly PictureLibrary pictures;
-    private readonly TextDrawer text;
-    private readonly CanvasLayoutPass pass = new();
-    private readonly Action<SceneObject, Vector2, Vector2> drawElement;
 
-    public CanvasRenderer(PictureLibrary pictures, TextDrawer text)
-    {
-        this.pictures = pictures;
-        this.text = text;
-        drawElement = DrawElement;
-    }
-
-    public ButtonHits Hits { get; } = new();
-
+    /// <summary>The elements drawn this frame (those in front of the camera).</summary>
     public int ElementCount { get; private set; }
 
-    /// <summary>Applies layout without drawing (before the first frame of a scene).</summary>
-    public void Layout(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => pass.Run(canvases, mainCamera, screen, world: null, element: null);
-
-    /// <summary>Lays out and draws the world-space canvases (under the labels and screen canvases).</summary>
-    public void DrawWorld(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => pass.Run(canvases, mainCamera, screen, world: true, drawElement);
-
-    /// <summary>Lays out and draws the screen canvases by sorting order, recording where buttons are.</summary>
-    public void DrawScreen(List<Canvas> canvases, Camera? mainCamera, ScreenInfo screen) => pass.Run(canvases, mainCamera, screen, world: false, drawElement);
-
-    public void BeginFrame()
+    /// <summary>Draws the world-space canvases (under the labels and screen canvases).</summary>
+    public void DrawWorld(InterfaceLayout layout)
     {
-        Hits.Clear();
         ElementCount = 0;
-        pass.ForgetRemoved();
+        Draw(layout, 0, layout.WorldElementCount);
     }
 
-    private void DrawElement(SceneObject element, Vector2 min, Vector2 size)
+    /// <summary>Draws the screen canvases, by sorting order.</summary>
+    public void DrawScreen(InterfaceLayout layout) => Draw(layout, layout.WorldElementCount, layout.Elements.Count);
+
+    private void Draw(InterfaceLayout layout, int from, int to)
     {
-        if (!pass.Context.TryFrame(element.Transform.WorldMatrix, out var frame))
+        var elements = layout.Elements;
+        var canvases = layout.Canvases;
+        for (var i = from; i < to; i++)
+        {
+            var placed = elements[i];
+            DrawElement(canvases[placed.Canvas], placed.Element, placed.Min, placed.Size);
+        }
+    }
+
+    private void DrawElement(in CanvasContext context, SceneObject element, Vector2 min, Vector2 size)
+    {
+        if (!context.TryFrame(element.Transform.WorldMatrix, out var frame))
         {
             return;
         }
@@ -76,11 +69,6 @@ internal sealed class CanvasRenderer
             var face = label.Bold ? text.Bold : text.Regular;
             var outline = label.Bold ? new TextOutline(ShadowInk, 0.06f) : TextOutline.None;
             text.DrawInBox(face, label.Text, label.FontSize, min, size, label.Alignment, label.Color, outline, frame);
-        }
-        if (button is { Enabled: true })
-        {
-            var max = min + size;
-            Hits.Add(button, frame.Map(min.X, min.Y), frame.Map(max.X, min.Y), frame.Map(max.X, max.Y), frame.Map(min.X, max.Y));
         }
     }
 
