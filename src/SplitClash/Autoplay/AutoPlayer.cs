@@ -6,6 +6,7 @@ using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
 
 namespace SplitClash.Autoplay;
 
@@ -60,7 +61,7 @@ internal sealed class AutoPlayer : IInputSource
         }
         else if (now >= nextShotAt)
         {
-            if (TurnLauncher() is { } launcher)
+            if (Launcher<PlayerControl>() is { } launcher)
             {
                 if (CanFire(launcher))
                 {
@@ -99,7 +100,7 @@ internal sealed class AutoPlayer : IInputSource
         var height = screen.Height;
         dragFrom = new Vector2(random.Range(0.25f, 0.75f) * width, random.Range(0.1f, 0.4f) * height);
         var offset = new Vector2(random.Range(-0.25f, 0.25f) * width, random.Range(-0.2f, 0.2f) * height);
-        if (TurnsBack && ArenaLauncher() is { } launcher)
+        if (TurnsBack && Launcher<PlayerController>() is { } launcher)
         {
             offset = TowardsRange(launcher, offset);
         }
@@ -125,25 +126,14 @@ internal sealed class AutoPlayer : IInputSource
     private static float Towards(float angle, float min, float max, float movement) =>
         angle >= max ? -MathF.Abs(movement) : angle <= min ? MathF.Abs(movement) : movement;
 
-    private PlayerController? ArenaLauncher()
+    /// <summary>The first launcher of the kind in the scene; null when there is none.</summary>
+    private T? Launcher<T>()
+        where T : Component
     {
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].Exists && roots[i].FindInDescendants<PlayerController>() is { } launcher)
-            {
-                return launcher;
-            }
-        }
-        return null;
-    }
-
-    private PlayerControl? TurnLauncher()
-    {
-        var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].Exists && roots[i].FindInDescendants<PlayerControl>() is { } launcher)
+            if (roots[i].Exists && roots[i].FindInDescendants<T>() is { } launcher)
             {
                 return launcher;
             }

@@ -12,7 +12,7 @@ public sealed class LevelBoundsTests : IDisposable
 {
     private readonly string root = Path.Combine(Directory.CreateTempSubdirectory("splitclash-bounds-").FullName, "levels");
 
-    public LevelBoundsTests() => CopyFolder(Path.Combine(Repository.Root(), "levels"), root);
+    public LevelBoundsTests() => ShippedLevels.CopyFolder(Path.Combine(Repository.Root(), "levels"), root);
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
 
@@ -65,18 +65,5 @@ public sealed class LevelBoundsTests : IDisposable
         var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
 
         Assert.Empty(setup.Loader.CheckAll());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        }
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 }
