@@ -22,7 +22,8 @@ public class CrowdFrameBenchmark
     private const int FramesPerInvoke = 60;
     private readonly Engine engine = ShippedLevels.Start(Scene, seed: 1, autoplay: false);
 
-    [Params(1000, 2000)]
+    /// <summary>None gives the level's own frame, what the crowd's frames are to be read against.</summary>
+    [Params(0, 1000, 2000)]
     public int Balls { get; set; }
 
     [Params(false, true)]

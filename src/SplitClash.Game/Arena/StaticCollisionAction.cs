@@ -81,12 +81,15 @@ public sealed class StaticCollisionAction : Behaviour
             FindCell();
         }
         isLanded = false;
-        if (hitObject is { Exists: true } && !isAction)
+        if (hitObject is { Exists: true } && !isAction && !IsTaken(hitObject))
         {
             StartRoutine(ObjectAction(hitObject));
             isAction = true;
         }
     }
+
+    /// <summary>The cell's group is being filled by another landing, so this one must find another or none.</summary>
+    private static bool IsTaken(SceneObject cell) => cell.FindInAncestors<GetList>() is { IsBeingFilled: true };
 
     /// <summary>
     /// The landing query. One list per shootable, refilled by each query: a cell found earlier has already
@@ -101,7 +104,7 @@ public sealed class StaticCollisionAction : Behaviour
         for (var i = 0; i < allCollider.Count; i++)
         {
             var found = allCollider[i];
-            if (found is { Exists: true } && found.SceneObject.Tag == CellTag)
+            if (found is { Exists: true } && found.SceneObject.Tag == CellTag && !IsTaken(found.SceneObject))
             {
                 hitObject = found.SceneObject;
             }
@@ -183,15 +186,21 @@ public sealed class StaticCollisionAction : Behaviour
             {
                 case 0:
                     owner!.isLanded = false;
+                    // The group is taken at once, so that a ball landing on it in the same frame looks elsewhere.
+                    group = cell!.FindInAncestors<GetList>();
+                    if (group is not null && !group.BeginFill(owner))
+                    {
+                        group = null;
+                        return Finish();
+                    }
                     Step = 1;
                     Current = Wait.For(FillDelay);
                     return true;
                 case 1:
-                    if (!cell!.Exists || cell.FindInAncestors<GetList>() is not { } found || found.arenaObject.Count == 0)
+                    if (!cell!.Exists || group is not { Exists: true } || group.arenaObject.Count == 0)
                     {
                         return Finish();
                     }
-                    group = found;
                     index = 0;
                     return PlaceNext();
                 case 2:
@@ -205,6 +214,11 @@ public sealed class StaticCollisionAction : Behaviour
 
         protected override void Clear()
         {
+            // A fill cut short (its ball removed) lets the group go, so that another landing can fill the rest.
+            if (owner is not null)
+            {
+                group?.EndFill(owner);
+            }
             owner = null;
             cell = null;
             group = null;
@@ -218,10 +232,16 @@ public sealed class StaticCollisionAction : Behaviour
             for (; index < group!.arenaObject.Count; index++)
             {
                 var target = group.arenaObject[index];
-                // A cell removed since the group was listed has no place left for a cube.
-                if (target is not { Exists: true })
+                // A cell removed since the group was listed, or one that an earlier fill cut short already
+                // gave a cube, has no place left for a cube.
+                if (!GetList.HasRoom(target))
                 {
                     continue;
+                }
+                // Once the match has left the game the arena is decided: a late landing places nothing.
+                if (GameManagerStaticClone.instance is not { GameState: GameManagerStaticClone.GameStateName } manager)
+                {
+                    return Finish();
                 }
                 var template = action.isEnemy ? action.enemyCube : action.playerCube;
                 if (template is null)
@@ -240,10 +260,6 @@ public sealed class StaticCollisionAction : Behaviour
                 }
                 popUp.StartAnimation();
                 action.Sounds.Play(SoundEffect.CubePop);
-                if (GameManagerStaticClone.instance is not { } manager)
-                {
-                    return Finish();
-                }
                 if (action.isEnemy)
                 {
                     manager.enemyCubesInArena.Add(cube);
@@ -264,6 +280,10 @@ public sealed class StaticCollisionAction : Behaviour
         private bool Finish()
         {
             Step = 3;
+            if (owner is not null)
+            {
+                group?.EndFill(owner);
+            }
             return false;
         }
     }

@@ -51,8 +51,9 @@ public sealed class EndPanel : Behaviour
             return;
         }
         Won = match.Winner == MatchWinner.Player;
-        playerScore?.Text = NumberFormat.Format(match.PlayerCount);
-        enemyScore?.Text = NumberFormat.Format(match.EnemyCount);
+        // Whole counts: the ball count adds up sizes, and "28.75 : 152.75" reads as fractions of balls.
+        playerScore?.Text = NumberFormat.FormatWhole(match.PlayerCount);
+        enemyScore?.Text = NumberFormat.FormatWhole(match.EnemyCount);
         ribbon?.Color = Won ? winRibbon : loseRibbon;
         backdrop?.SetSwitchedOn(true);
         winLook?.SetSwitchedOn(Won);

@@ -94,7 +94,7 @@ public sealed class EnemyController : Behaviour
         }
     }
 
-    /// <summary>Aims, shows the flight, waits, then fires whatever the match state has become meanwhile.</summary>
+    /// <summary>Aims, shows the flight, waits, then fires, unless the match has left the game meanwhile.</summary>
     public IEnumerator ShootAction() => Engine.Routines.Rent<AimAndFire>().Set(this);
 
     private void Aim()
@@ -109,6 +109,12 @@ public sealed class EnemyController : Behaviour
     private void FireShot()
     {
         SetLineShown(false);
+        // A shot still being prepared when the arena filled would land after the verdict and add cubes that
+        // never become characters.
+        if (GameManagerStaticClone.instance?.GameState != GameManagerStaticClone.GameStateName)
+        {
+            return;
+        }
         if (Cannonball is null || ShotPoint is null)
         {
             return;
@@ -146,6 +152,16 @@ public sealed class EnemyController : Behaviour
             Log.Write($"EnemyController on '{SceneObject.Path}': minGap {minGap} and maxGap {maxGap} give no positive shot period, so it does not shoot");
         }
         coolDownMechanism = coolDownVisual?.Get<CoolDownMechanism>();
+    }
+
+    /// <summary>The aim of a shot in preparation goes away with the gates, when the match leaves the game.</summary>
+    protected override void OnFrame()
+    {
+        if (GameManagerStaticClone.instance?.GameState is GameManagerStaticClone.GameEndState or GameManagerStaticClone.CharacterState
+            && Get<LineDrawer>() is { Enabled: true } line)
+        {
+            line.Enabled = false;
+        }
     }
 
     private void SetLineShown(bool shown) => Get<LineDrawer>()?.Enabled = shown;

@@ -93,7 +93,11 @@ public sealed class PlayerControl : Behaviour
         if (touch.Phase == TouchStage.Lifted)
         {
             trajectoryVisual?.SetSwitchedOn(false);
-            Shoot();
+            // A release that pressed a control was meant for the control, not for a shot.
+            if (!Input.ControlPressed)
+            {
+                Shoot();
+            }
         }
     }
 }

@@ -123,8 +123,9 @@ public sealed class PlayerController : Behaviour
             {
                 Aim(touch.Movement);
             }
-            else if (touch.Phase == TouchStage.Lifted)
+            else if (touch.Phase == TouchStage.Lifted && !Input.ControlPressed)
             {
+                // A release that pressed a control (PLAY, for one) was meant for the control, not for a shot.
                 Fire();
             }
             else if (touch.Phase == TouchStage.Held && lineRenderer is { Enabled: true })

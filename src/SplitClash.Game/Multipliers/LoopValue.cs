@@ -45,7 +45,11 @@ public sealed class LoopValue : Behaviour, IDataCheck
     /// <summary>Aiming markers, entry i for clone i.</summary>
     public List<SceneObject> Visualizer = [];
 
-    /// <summary>What rises where a shot split, showing the split; a template, may be unset.</summary>
+    /// <summary>
+    /// What rises when a shot splits, showing the split; a template, may be unset. It is placed at the gate's
+    /// own position (its foot), wherever in the volume the shot split, so that the template can stand it clear
+    /// of the gate's badge.
+    /// </summary>
     public SceneObject? splitLabel;
 
     private readonly List<Collider> popColliders = [];
@@ -151,8 +155,8 @@ public sealed class LoopValue : Behaviour, IDataCheck
 
     /// <summary>
     /// The pop reads as a burst: the swelling shootable stays where it split, glows and fades out instead of
-    /// hiding its clones, and shoves nothing (every collider of it is off); the split rises where it happened
-    /// and the gate's label jumps.
+    /// hiding its clones, and shoves nothing (every collider of it is off); the split rises from the gate, above
+    /// its badge rather than across it, and the badge jumps.
     /// </summary>
     private void Burst(SceneObject popped, Vector3 position)
     {
@@ -174,7 +178,7 @@ public sealed class LoopValue : Behaviour, IDataCheck
             Tweens.FadeAlpha(renderer, 0f, PopDuration);
         }
         var text = "X" + NumberFormat.Format(splitValue);
-        if (splitLabel is not null && Spawn(splitLabel, position, Quaternion.Identity).FindInDescendants<TextLabel3D>() is { } risen)
+        if (splitLabel is not null && Spawn(splitLabel, Transform.Position, Quaternion.Identity).FindInDescendants<TextLabel3D>() is { } risen)
         {
             risen.Text = text;
         }

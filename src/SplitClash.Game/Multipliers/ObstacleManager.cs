@@ -7,8 +7,8 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Game.Multipliers;
 
 /// <summary>
-/// Drops obstacles at random points of its area at a steady rhythm while the match is played, never two in a
-/// row closer than the gap.
+/// Drops obstacles at random points of its area at a steady rhythm while the match is played, never closer than
+/// the gap to the last one dropped nor to any obstacle standing, so that obstacles and their labels never pile up.
 /// </summary>
 public sealed class ObstacleManager : Behaviour
 {
@@ -42,6 +42,8 @@ public sealed class ObstacleManager : Behaviour
     /// <summary>The size the last obstacle grew to.</summary>
     public Vector3 tempScale;
 
+    private readonly List<ObstaclesCollision> standing = [];
+
     /// <summary>The spawn step, called on the spawner's rhythm.</summary>
     public void RandomPointInsideCollider()
     {
@@ -51,7 +53,7 @@ public sealed class ObstacleManager : Behaviour
         }
         spawnPosition = GetRandomPointInsideCollider(area);
         Distance = Vector3.Distance(spawnPosition, tempPosition);
-        if (!(Distance > obstaclesSpawnGap))
+        if (!(Distance > obstaclesSpawnGap) || !IsClearOfObstacles(spawnPosition))
         {
             return;
         }
@@ -61,6 +63,29 @@ public sealed class ObstacleManager : Behaviour
         obstacle.Transform.LocalScale = Vector3.Zero;
         obstacle.Transform.Position = new Vector3(spawnPosition.X, obstacle.Transform.Position.Y, spawnPosition.Z);
         Tweens.Scale(obstacle.Transform, tempScale, GrowSeconds);
+    }
+
+    /// <summary>
+    /// Whether no live obstacle stands within the gap of the point, measured across the board (obstacles keep
+    /// their templates' heights). Comparing with the last drop alone let a third drop land on the first.
+    /// </summary>
+    private bool IsClearOfObstacles(Vector3 point)
+    {
+        standing.Clear();
+        var roots = Engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].FindAllInDescendants(standing);
+        }
+        foreach (var obstacle in standing)
+        {
+            var at = obstacle.Transform.Position;
+            if (!(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(point.X, point.Z)) > obstaclesSpawnGap))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>A random world point of the box, its centre offset included.</summary>

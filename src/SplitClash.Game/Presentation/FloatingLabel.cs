@@ -7,7 +7,8 @@ namespace SplitClash.Game.Presentation;
 
 /// <summary>
 /// A word in the world that rises and fades where something happened (the multiplier of a split), then
-/// removes itself. It pops up to full size in its first tenth of a second.
+/// removes itself. Its text pops up to full size in its first tenth of a second: the text's own object pops,
+/// so a text that stands above this object stays where it stands.
 /// </summary>
 public sealed class FloatingLabel : Behaviour
 {
@@ -28,9 +29,10 @@ public sealed class FloatingLabel : Behaviour
     {
         label = SceneObject.FindInDescendants<TextLabel3D>();
         opacity = label?.Color.A ?? 1f;
-        size = Transform.LocalScale;
-        Transform.LocalScale = size * 0.4f;
-        Tweens.Scale(Transform, size, PopSeconds);
+        var face = label?.Transform ?? Transform;
+        size = face.LocalScale;
+        face.LocalScale = size * 0.4f;
+        Tweens.Scale(face, size, PopSeconds);
     }
 
     protected override void OnFrame()

@@ -4,7 +4,10 @@ using SplitClash.Platform.Ui;
 
 namespace SplitClash.Game.Towers;
 
-/// <summary>Shows one side's count of the ball count on a label while the level is played, so the player sees who leads.</summary>
+/// <summary>
+/// Shows one side's count of the ball count on a label while the level is played, so the player sees who leads:
+/// in whole balls, though the count itself adds up sizes such as 0.75.
+/// </summary>
 public sealed class BallCountLabel : Behaviour
 {
     /// <summary>Whether the label shows the enemy's count rather than the player's.</summary>
@@ -28,6 +31,6 @@ public sealed class BallCountLabel : Behaviour
             return;
         }
         shown = value;
-        label.Text = NumberFormat.Format(value);
+        label.Text = NumberFormat.FormatWhole(value);
     }
 }

@@ -16,11 +16,19 @@ namespace SplitClash.Platform.Analytics;
 /// a pipe, a device, no permission) is reported once and then left alone: the game never stops, nor waits,
 /// for its analytics.
 /// </para>
+/// <para>
+/// A log that would grow past <see cref="RotateAt"/> bytes becomes the older file (<c>events.jsonl.1</c>, replacing
+/// the one before) and a new log begins, so the two together stay within twice the limit and every line of
+/// both is whole.
+/// </para>
 /// </summary>
 public sealed class EventLogAnalytics : IDisposable
 {
     /// <summary>How long a line waits for another game that holds the log, before the log counts as failed.</summary>
     public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>The size at which the log starts anew, keeping the older one beside it.</summary>
+    public const long DefaultRotateAt = 10L * 1024 * 1024;
 
     private readonly TimeProvider clock;
     private readonly Action<string> reportProblem;
@@ -29,9 +37,10 @@ public sealed class EventLogAnalytics : IDisposable
     private bool failed;
     private bool socialReady;
 
-    public EventLogAnalytics(string path, TimeProvider? clock = null, Action<string>? reportProblem = null)
+    public EventLogAnalytics(string path, TimeProvider? clock = null, Action<string>? reportProblem = null, long rotateAt = DefaultRotateAt)
     {
         Path = path;
+        RotateAt = rotateAt;
         this.clock = clock ?? TimeProvider.System;
         this.reportProblem = reportProblem ?? (static message => Console.Error.WriteLine(message));
         Services = new AnalyticsServices(new Stats(this), new Social(this), new Publisher(this));
@@ -54,13 +63,13 @@ public sealed class EventLogAnalytics : IDisposable
         TakeInstanceLock();
     }
 
-    /// <summary>SplitClash/events.jsonl in the user's local application-data folder.</summary>
-    public static string DefaultPath => System.IO.Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        "SplitClash",
-        "events.jsonl");
-
     public string Path { get; }
+
+    /// <summary>Where the log went when it last grew past <see cref="RotateAt"/>.</summary>
+    public string OlderPath => Path + ".1";
+
+    /// <summary>The size in bytes past which the log starts anew.</summary>
+    public long RotateAt { get; }
 
     /// <summary>The three services, writing into this log.</summary>
     public AnalyticsServices Services { get; }
@@ -105,13 +114,32 @@ public sealed class EventLogAnalytics : IDisposable
     /// </summary>
     private void Append(ReadOnlySpan<byte> line)
     {
-        using var log = OpenLog();
-        var (length, endsLine) = Tail(log);
-        if (!endsLine)
+        var log = OpenLog();
+        try
         {
-            length = CutUnfinishedLine(log, length);
+            var (length, endsLine) = Tail(log);
+            if (!endsLine)
+            {
+                length = CutUnfinishedLine(log, length);
+            }
+            if (length > 0 && length + line.Length > RotateAt)
+            {
+                // Moved while it is still locked where the system allows it, so no other game's line lands in it meanwhile.
+                if (OperatingSystem.IsWindows())
+                {
+                    log.Dispose();
+                }
+                File.Move(Path, OlderPath, overwrite: true);
+                log.Dispose();
+                log = OpenLog();
+                length = Tail(log).Length;
+            }
+            RandomAccess.Write(log, line, length);
         }
-        RandomAccess.Write(log, line, length);
+        finally
+        {
+            log.Dispose();
+        }
     }
 
     /// <summary>Cuts the log back to the end of its last whole line; returns the new length.</summary>

@@ -19,12 +19,14 @@ internal sealed class InputTracker
     private bool buttonHeld;
     private bool buttonDown;
     private bool buttonUp;
+    private bool controlPressed;
     private Vector2 pointer;
 
     /// <summary>Takes in one frame's raw state.</summary>
     public void Accumulate(RawInput raw, List<RawTouch> touchesNow)
     {
         pointer = raw.PointerPosition;
+        controlPressed |= raw.PressedControls.Count > 0 || raw.ClickedButtons.Count > 0;
         if (raw.PrimaryButtonHeld && !buttonHeld)
         {
             buttonDown = true;
@@ -85,6 +87,7 @@ internal sealed class InputTracker
         view.PrimaryButton = buttonHeld;
         view.PrimaryButtonDown = buttonDown;
         view.PrimaryButtonUp = buttonUp;
+        view.ControlPressed = controlPressed;
         Array.Copy(keysHeld, view.KeysHeld, keysHeld.Length);
         Array.Copy(keysDown, view.KeysDown, keysDown.Length);
         Array.Copy(keysUp, view.KeysUp, keysUp.Length);
@@ -120,6 +123,7 @@ internal sealed class InputTracker
         }
         buttonDown = false;
         buttonUp = false;
+        controlPressed = false;
         Array.Clear(keysDown);
         Array.Clear(keysUp);
     }

@@ -21,6 +21,12 @@ public sealed class InputView
 
     public bool PrimaryButtonUp { get; internal set; }
 
+    /// <summary>
+    /// A control was clicked or pressed by name since the previous reading. The touch that ended with it was
+    /// the press of that control, so a game reading touches takes that release for nothing of its own.
+    /// </summary>
+    public bool ControlPressed { get; internal set; }
+
     internal List<Touch> TouchList => touches;
 
     internal bool[] KeysHeld => keysHeld;

@@ -1,4 +1,5 @@
 using SplitClash.Platform.Fields;
+using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Levels;
 
@@ -41,6 +42,20 @@ public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
         }
         var named = SceneFile.FromPath(path);
         return Load(path, folder.DisplayPath(path), named?.Number, named?.Name ?? Path.GetFileNameWithoutExtension(path), confined: false);
+    }
+
+    /// <summary>Reads a template of the folder as one inert object, for copies to be placed; throws with every problem found.</summary>
+    public SceneObject LoadTemplate(string name)
+    {
+        var session = new LevelReadSession(folder, registry);
+        session.BeginObjectCount();
+        var root = session.Expand(name, folder.DisplayName + "/templates", JsonPaths.Root);
+        session.SetPendingFields();
+        if (root is null || session.Errors.Reported > 0)
+        {
+            throw new LevelDataException(session.Errors.Reported > 0 ? session.Errors.List : [new LevelError(folder.DisplayName + "/templates", JsonPaths.Root, $"no template {name}")]);
+        }
+        return root;
     }
 
     /// <summary>Reads every scene and every template of the folder; the problems found, in order (none when all is well).</summary>

@@ -64,10 +64,21 @@ public abstract class Collider : Component
     /// <summary>The transform's pose version when the shape was last fitted to it.</summary>
     internal int SeenPoseVersion { get; set; }
 
+    /// <summary>Where the shape was last placed on a body whose object lies above the collider's.</summary>
+    internal ColliderPlacement Placement { get; set; }
+
     internal bool Pending { get; set; }
 
     /// <summary>The trigger tracker's mark that this trigger is to be scanned in the step in hand.</summary>
     internal int ScanStamp { get; set; }
+
+    /// <summary>The trigger tracker's mark that this collider moved or changed in the step in hand.</summary>
+    internal int ChangeStamp { get; set; }
+
+    /// <summary>Where this trigger's pairs of the last step lie among the tracker's pairs.</summary>
+    internal int PairStart { get; set; }
+
+    internal int PairCount { get; set; }
 
     internal bool Removed { get; private set; }
 

@@ -1,18 +1,20 @@
+using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace SplitClash.Platform.Physics;
 
 /// <summary>
-/// Keeps trigger volumes and pairs of ignored layers out of the contact solver. The broad phase check
-/// saves the shape test; the narrow phase check repeats it because contacts found before a change of the
-/// layer table would otherwise live on. A step takes at most <see cref="MaxPairsPerStep"/> solid pairs: past
-/// that, in a pile the game cannot afford, the rest pass through each other instead of filling the memory.
+/// Keeps trigger volumes and pairs of ignored layers out of the contact solver. As the tree's pair rule it
+/// keeps them out of the candidate pairs, so a crowd on layers that ignore each other costs the broad phase
+/// nothing; the tree asks the rule again for every candidate it hands to the narrow phase, so a candidate
+/// kept from before a change of the layer table goes no further. Contacts the solver already holds for a
+/// pair that a change forbids are removed by the world. A step takes at most <see cref="PairBudget"/> solid
+/// pairs: past that, in a pile the game cannot afford, the rest pass through each other instead of filling
+/// the memory.
 /// </summary>
-internal sealed class ContactFilter(LayerTable layers, INarrowPhaseFilter? previous) : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed class ContactFilter(LayerTable layers)
 {
-    /// <summary>The most pairs of solid shapes one step tests for contact: far more than a heap of a thousand balls makes.</summary>
+    /// <summary>The most pairs of solid shapes one step takes: far more than a heap of a thousand balls makes.</summary>
     public const int MaxPairsPerStep = 200_000;
 
     private int pairsThisStep;
@@ -29,9 +31,10 @@ internal sealed class ContactFilter(LayerTable layers, INarrowPhaseFilter? previ
         Overloaded = false;
     }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>Whether two proxies of the tree can ever touch: Jitter's own rule (no pairs within one body) and ours, within the step's budget.</summary>
+    public bool Candidates(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b || !Solid(a, b))
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB) || proxyA is not ColliderShape a || proxyB is not ColliderShape b || !Solid(a, b))
         {
             return false;
         }
@@ -41,15 +44,6 @@ internal sealed class ContactFilter(LayerTable layers, INarrowPhaseFilter? previ
         }
         Overloaded = true;
         return false;
-    }
-
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
-    {
-        if (shapeA is not ColliderShape a || shapeB is not ColliderShape b || !Solid(a, b))
-        {
-            return false;
-        }
-        return previous is null || previous.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
 
     public bool Solid(ColliderShape a, ColliderShape b) =>

@@ -9,15 +9,18 @@ namespace SplitClash.Platform.Physics;
 /// solid is put back where it first touched it, without the part of its velocity that went into it; and
 /// every trigger the sweep touched counts as touched in this step, even when the body is past it now.
 /// </summary>
-internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable layers)
+internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable layers, SweepBounds bounds)
 {
     /// <summary>How far short of the first touch a stopped body is left, so the solver sees a fresh contact.</summary>
     private const float Backoff = 0.005f;
 
+    /// <summary>A little slack around a shape's path, so that rounding in the boxes cannot hide a touch.</summary>
+    private const float Slack = 0.01f;
+
     private readonly List<IDynamicTreeProxy> hits = [];
 
-    /// <summary>The shape and path <see cref="hits"/> were gathered for; a body that was not stopped needs them once only.</summary>
-    private ColliderShape? gatheredShape;
+    /// <summary>The body and path <see cref="hits"/> were gathered for; a body that was not stopped needs them once only.</summary>
+    private PhysicsBody? gatheredBody;
     private JVector gatheredTravel;
 
     public void Resolve(PhysicsBody body, DynamicTree tree, TriggerTracker triggers)
@@ -30,7 +33,11 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
             return;
         }
         // The world has moved on since the last body's sweep: nothing gathered then is current now.
-        gatheredShape = null;
+        gatheredBody = null;
+        if (!bounds.Reaches(PathOf(body, travel)))
+        {
+            return;
+        }
         if (body.IsDynamic)
         {
             StopAtFirstSolid(body, tree, limit, ref travel);
@@ -42,6 +49,7 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
     {
         var first = 1f;
         var normal = JVector.Zero;
+        Gather(body, tree, travel);
         foreach (var collider in body.Colliders)
         {
             var shape = collider.Shape!;
@@ -49,10 +57,11 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
             {
                 continue;
             }
-            Gather(shape, tree, travel);
+            var path = Path(shape, travel);
             foreach (var hit in hits)
             {
-                if (hit is not ColliderShape other || other.Owner.Body == body || other.Owner.Body!.IsDynamic || !contacts.Solid(shape, other))
+                if (hit is not ColliderShape other || other.Owner.Body == body || other.Owner.Body!.IsDynamic
+                    || JBoundingBox.Disjoint(path, other.WorldBoundingBox) || !contacts.Solid(shape, other))
                 {
                     continue;
                 }
@@ -100,13 +109,15 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
 
     private void TouchTriggers(PhysicsBody body, DynamicTree tree, TriggerTracker triggers, JVector travel)
     {
+        Gather(body, tree, travel);
         foreach (var collider in body.Colliders)
         {
             var shape = collider.Shape!;
-            Gather(shape, tree, travel);
+            var path = Path(shape, travel);
             foreach (var hit in hits)
             {
-                if (hit is not ColliderShape other || (!shape.IsTrigger && !other.IsTrigger) || !PairRule.Reports(collider, other.Owner, layers))
+                if (hit is not ColliderShape other || (!shape.IsTrigger && !other.IsTrigger)
+                    || JBoundingBox.Disjoint(path, other.WorldBoundingBox) || !PairRule.Reports(collider, other.Owner, layers))
                 {
                     continue;
                 }
@@ -118,20 +129,40 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         }
     }
 
-    /// <summary>The shapes around the path from the step's start to its end.</summary>
-    private void Gather(ColliderShape shape, DynamicTree tree, JVector travel)
+    /// <summary>
+    /// The shapes around the paths of all the body's shapes from the step's start to its end, found at once:
+    /// a body's shapes lie close together, and each shape then passes over the hits away from its own path.
+    /// </summary>
+    private void Gather(PhysicsBody body, DynamicTree tree, JVector travel)
     {
-        if (shape == gatheredShape && travel == gatheredTravel)
+        if (body == gatheredBody && travel == gatheredTravel)
         {
             return;
         }
-        gatheredShape = shape;
+        gatheredBody = body;
         gatheredTravel = travel;
-        var end = shape.WorldBoundingBox;
-        var begin = new JBoundingBox(end.Min - travel, end.Max - travel);
-        var path = JBoundingBox.CreateMerged(begin, end);
         hits.Clear();
-        tree.Query(hits, path);
+        tree.Query(hits, PathOf(body, travel));
+    }
+
+    /// <summary>The box all the body's shapes sweep through.</summary>
+    private static JBoundingBox PathOf(PhysicsBody body, JVector travel)
+    {
+        var colliders = body.Colliders;
+        var path = Path(colliders[0].Shape!, travel);
+        for (var i = 1; i < colliders.Count; i++)
+        {
+            path = JBoundingBox.CreateMerged(path, Path(colliders[i].Shape!, travel));
+        }
+        return path;
+    }
+
+    /// <summary>The box the shape sweeps through from the step's start to its end, with a little slack.</summary>
+    private static JBoundingBox Path(ColliderShape shape, JVector travel)
+    {
+        var end = shape.WorldBoundingBox;
+        var slack = new JVector(Slack);
+        return new JBoundingBox(JVector.Min(end.Min, end.Min - travel) - slack, JVector.Max(end.Max, end.Max - travel) + slack);
     }
 
     /// <summary>The direction from the body's shape into the other, as they stood at the start of the step.</summary>

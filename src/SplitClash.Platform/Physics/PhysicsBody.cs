@@ -31,6 +31,9 @@ internal sealed class PhysicsBody
         body.Orientation = transform.Rotation.ToJitter();
         SeenPoseVersion = transform.PoseVersion;
         NoteRestingPose();
+        var room = component is null ? ContactRoom.ForStatic : ContactRoom.ForBody;
+        ContactRoom.Make(body, room);
+        ContactKeys = new List<ulong>(room);
         if (component is null)
         {
             body.MotionType = MotionType.Static;
@@ -75,7 +78,7 @@ internal sealed class PhysicsBody
     public int Stamp { get; set; }
 
     /// <summary>Keys of the solid contacts this body takes part in, so that only moving bodies' contacts are looked at.</summary>
-    public List<ulong> ContactKeys { get; } = new(4);
+    public List<ulong> ContactKeys { get; }
 
     public void UpdateMotionType()
     {
@@ -135,11 +138,21 @@ internal sealed class PhysicsBody
         SeenPoseVersion = version;
         var position = Transform.Position.ToJitter();
         var orientation = Transform.Rotation.ToJitter();
+        var turned = Body.Orientation != orientation;
         if (Body.Position != position)
         {
-            Body.Position = position;
+            if (turned)
+            {
+                // Jitter's setters each put the body's shapes again in the tree: a move that also turns
+                // places the body once, through the turn.
+                Body.Data.Position = position;
+            }
+            else
+            {
+                Body.Position = position;
+            }
         }
-        if (Body.Orientation != orientation)
+        if (turned)
         {
             Body.Orientation = orientation;
         }

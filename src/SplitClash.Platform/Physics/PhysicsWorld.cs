@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SplitClash.Platform.Core;
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     private readonly TriggerTracker triggerTracker;
     private readonly ContactTracker contactTracker = new();
     private readonly SphereQuery sphereQuery = new();
+    private readonly SweepBounds sweepBounds = new();
     private readonly LayerShapes layerShapes = new();
     private readonly List<Transform> movedTransforms = [];
     private readonly BodyVisits movedStatics = new();
@@ -45,12 +47,14 @@ public sealed class PhysicsWorld : IPoseWatcher
     private readonly List<PhysicsBody> forced = [];
     private readonly List<Collider> changedColliders = [];
     private World? simulation;
-    private Transform? writingBack;
+    private PhysicsBody? writingBack;
     private int passStamp;
 
     /// <summary>Changes whenever shapes may have moved, come or gone (a step, changes taken in): kept shape boxes older than this are worked out again.</summary>
     private int version;
     private ContactFilter? filter;
+    private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>? candidates;
+    private bool candidatesStale;
     private ContinuousCollision? continuous;
     private int nextOrder = 1;
     private bool purgeIgnoredContacts;
@@ -83,6 +87,9 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
     }
 
+    /// <summary>The slots of the tree's table of candidate pairs, and the pairs in it.</summary>
+    internal (int Slots, int Pairs) PairTable => Simulation.DynamicTree.HashSetInfo;
+
     /// <summary>Switches contacts and triggers between two layers off (or back on) for the rest of the run.</summary>
     public void IgnoreLayerPair(int layerA, int layerB, bool ignore = true)
     {
@@ -91,6 +98,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             return;
         }
         triggerTracker.ScanAllNextStep();
+        candidatesStale = true;
         if (ignore)
         {
             purgeIgnoredContacts = true;
@@ -160,6 +168,13 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             body.BeforeStep(deltaTime, gravity);
         }
+        if (candidatesStale)
+        {
+            // The tree's candidate pairs follow the layers: setting its rule again finds them anew.
+            candidatesStale = false;
+            world.DynamicTree.Filter = candidates!;
+        }
+        PairTableFit.Fit(world.DynamicTree);
         triggerTracker.BeginStep();
         filter!.BeginStep();
         world.Step(deltaTime, multiThread: false);
@@ -171,13 +186,21 @@ public sealed class PhysicsWorld : IPoseWatcher
         visits.AddAwake(world);
         visits.SortByIndex();
         var tree = world.DynamicTree;
+        // Kinematic bodies moved by their velocity count where they are now for every body's sweep.
+        foreach (var body in visits.Bodies)
+        {
+            if (!body.IsDynamic && body.Body.IsActive)
+            {
+                sweepBounds.Moved(body);
+            }
+        }
         foreach (var body in visits.Bodies)
         {
             if (body.Body.IsActive)
             {
                 continuous!.Resolve(body, tree, triggerTracker);
                 body.ApplyRestRule();
-                writingBack = body.Transform;
+                writingBack = body;
                 body.WriteBack();
                 writingBack = null;
             }
@@ -195,16 +218,39 @@ public sealed class PhysicsWorld : IPoseWatcher
         Dispatch(contactTracker.Entered, PhysicsEvent.CollisionEntered);
     }
 
-    /// <summary>A transform with physics on it moved; the next step follows it. The physics' own write-back is not a move.</summary>
+    /// <summary>
+    /// A transform with physics on it moved; the next step follows it. The physics' own write-back is not a
+    /// move, neither of the body's transform nor of the children whose colliders ride on the body.
+    /// </summary>
     void IPoseWatcher.PoseChanged(Transform transform)
     {
-        if (transform.PoseChangeQueued || transform == writingBack)
+        if (transform.PoseChangeQueued || (writingBack is { } body && RidesOn(transform, body)))
         {
             return;
         }
         transform.PoseChangeQueued = true;
         movedTransforms.Add(transform);
     }
+
+    /// <summary>Whether all the physics on the transform's object moves with the body: its own transform, or colliders it carries.</summary>
+    private static bool RidesOn(Transform transform, PhysicsBody body)
+    {
+        if (transform == body.Transform)
+        {
+            return true;
+        }
+        foreach (var component in transform.SceneObject.ComponentList)
+        {
+            if (component is RigidBody { Link: not null } || (component is Collider { Body: { } carrier } && carrier != body))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A body became kinematic or dynamic.</summary>
+    internal void MotionTypeChanged(PhysicsBody body) => sweepBounds.Moved(body);
 
     /// <summary>A sleeping body got a force or torque: the next step must visit it to apply them.</summary>
     internal void NoteSleeperForces(PhysicsBody body) => forced.Add(body);
@@ -217,6 +263,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             layerShapes.Refile(shape, collider.SceneObject.Layer);
         }
         triggerTracker.ScanAllNextStep();
+        candidatesStale = true;
     }
 
     /// <summary>
@@ -291,10 +338,10 @@ public sealed class PhysicsWorld : IPoseWatcher
             // Gravity is applied with the other forces, just before each step, so that it acts in the step it is meant for.
             Gravity = JVector.Zero,
         };
-        filter = new ContactFilter(layers, world.NarrowPhaseFilter) { PairBudget = pairBudget };
-        world.BroadPhaseFilter = filter;
-        world.NarrowPhaseFilter = filter;
-        continuous = new ContinuousCollision(filter, layers);
+        filter = new ContactFilter(layers) { PairBudget = pairBudget };
+        candidates = filter.Candidates;
+        world.DynamicTree.Filter = candidates;
+        continuous = new ContinuousCollision(filter, layers, sweepBounds);
         return world;
     }
 
@@ -424,11 +471,13 @@ public sealed class PhysicsWorld : IPoseWatcher
         collider.Body = body;
         collider.BodyObject = owner?.SceneObject;
         collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        collider.Placement = ColliderPlacement.Of(collider, body);
         collider.Transform.PoseWatcher = this;
         body.Colliders.Add(collider);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shapes[shape.ShapeId] = shape;
         layerShapes.Add(shape, collider.SceneObject.Layer);
+        sweepBounds.Added(shape, body);
         changedColliders.Add(collider);
         if (shape.IsTrigger)
         {
@@ -444,6 +493,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         body.WakeNeighbours();
         shapes.Remove(shape.ShapeId);
         layerShapes.Remove(shape);
+        sweepBounds.Removed(shape, body);
         contactTracker.ShapeLeft();
         if (shape.IsTrigger)
         {
@@ -468,6 +518,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         var shape = collider.Shape!;
         var body = collider.Body!;
         collider.SeenPoseVersion = collider.Transform.PoseVersion;
+        collider.Placement = ColliderPlacement.Of(collider, body);
         var changed = collider.FitInnerShape(shape.OriginalShape, collider.Transform.WorldScale);
         Place(collider, body, out var translation, out var rotation);
         if (shape.Translation != translation)
@@ -485,6 +536,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             return;
         }
         Simulation.DynamicTree.Update(shape);
+        sweepBounds.Moved(body);
         changedColliders.Add(collider);
         body.UpdateMass();
         if (body.IsStatic)
@@ -553,10 +605,12 @@ public sealed class PhysicsWorld : IPoseWatcher
             }
             body.FollowTransform();
             Fit(collider);
+            sweepBounds.Moved(body);
         }
         foreach (var body in movedBodies.Bodies)
         {
             body.FollowTransform();
+            sweepBounds.Moved(body);
             foreach (var collider in body.Colliders)
             {
                 if (collider.Transform.PoseVersion == collider.SeenPoseVersion)
@@ -566,6 +620,12 @@ public sealed class PhysicsWorld : IPoseWatcher
                 if (collider.SceneObject.FindInAncestors<RigidBody>() != body.Component)
                 {
                     Restructure(collider);
+                    continue;
+                }
+                if (collider.Placement.Holds(collider, body))
+                {
+                    // Only the body moved, and the collider with it.
+                    collider.SeenPoseVersion = collider.Transform.PoseVersion;
                     continue;
                 }
                 Fit(collider);

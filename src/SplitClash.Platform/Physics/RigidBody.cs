@@ -72,7 +72,11 @@ public sealed class RigidBody : Component
                 return;
             }
             isKinematic = value;
-            Link?.UpdateMotionType();
+            if (Link is { } link)
+            {
+                link.UpdateMotionType();
+                World?.MotionTypeChanged(link);
+            }
         }
     }
 

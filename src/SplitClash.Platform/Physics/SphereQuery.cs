@@ -52,7 +52,13 @@ internal sealed class SphereQuery
             var bits = mask.Bits;
             while (bits != 0)
             {
-                var listed = layers.OnLayer(BitOperations.TrailingZeroCount(bits));
+                var layer = BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (!layers.MayReach(layer, worldVersion, low, high))
+                {
+                    continue;
+                }
+                var listed = layers.OnLayer(layer);
                 for (var i = 0; i < listed.Count; i++)
                 {
                     var shape = listed[i];
@@ -64,7 +70,6 @@ internal sealed class SphereQuery
                     IDynamicTreeProxy proxy = shape;
                     sink.Add(proxy);
                 }
-                bits &= bits - 1;
             }
         }
         else

@@ -6,9 +6,10 @@ namespace SplitClash.Platform.Physics;
 /// <summary>
 /// Trigger overlaps, found after each step by testing triggers against the shapes around them, and
 /// compared with the step before: what is new entered, what is gone exited (also when a side was
-/// disabled, deactivated or destroyed, since it is then no longer in the world). A trigger is tested
-/// when it overlapped something in the last step or something changed around it (an awake body, a
-/// shape moved, made or resized); any other trigger would find nothing, so it is left out.
+/// disabled, deactivated or destroyed, since it is then no longer in the world). Only what changed is
+/// tested again: a trigger whose body is awake or moved, that something changed around (an awake body, a
+/// shape moved, made or resized), or one of whose pairs lost or moved a side. Any other trigger would
+/// find what it found in the last step, so its pairs are kept as they were, in the same order.
 /// </summary>
 internal sealed class TriggerTracker(LayerTable layers)
 {
@@ -47,8 +48,16 @@ internal sealed class TriggerTracker(LayerTable layers)
     /// </summary>
     public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
     {
+        if (triggers.Count == 0 && previous.Count == 0 && current.Count == 0)
+        {
+            // No trigger and no pair: nothing can enter or exit.
+            Entered.Clear();
+            Exited.Clear();
+            return;
+        }
         var all = scanAll || Picking(triggers, bodies, statics, changed) > PickingBudget;
         scanAll = false;
+        scanStamp++;
         if (!all)
         {
             PickTriggers(triggers, bodies, statics, changed);
@@ -56,10 +65,17 @@ internal sealed class TriggerTracker(LayerTable layers)
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
+            var start = current.Count;
             if (all || trigger.ScanStamp == scanStamp)
             {
                 ScanTrigger(trigger, tree);
             }
+            else
+            {
+                KeepPairs(trigger);
+            }
+            trigger.PairStart = start;
+            trigger.PairCount = current.Count - start;
         }
         Entered.Clear();
         Exited.Clear();
@@ -87,15 +103,32 @@ internal sealed class TriggerTracker(LayerTable layers)
     private static long Picking(List<Collider> triggers, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed) =>
         (long)(bodies.Count + statics.Count + changed.Count) * triggers.Count;
 
-    /// <summary>Marks the triggers that could have a pair now: those with one in the last step, and those around a change.</summary>
+    /// <summary>
+    /// Marks the triggers that could have a different pair now: those around a change, and those with a pair
+    /// in the last step whose other side changed or left the world.
+    /// </summary>
     private void PickTriggers(List<Collider> triggers, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
     {
-        scanStamp++;
+        foreach (var body in bodies)
+        {
+            NoteChanged(body);
+        }
+        foreach (var body in statics)
+        {
+            NoteChanged(body);
+        }
+        foreach (var collider in changed)
+        {
+            collider.ChangeStamp = scanStamp;
+        }
         for (var i = 0; i < previous.Count; i++)
         {
             var pair = previous[i];
-            pair.A.ScanStamp = scanStamp;
-            pair.B.ScanStamp = scanStamp;
+            if (Changed(pair.A) || Changed(pair.B))
+            {
+                pair.A.ScanStamp = scanStamp;
+                pair.B.ScanStamp = scanStamp;
+            }
         }
         foreach (var body in bodies)
         {
@@ -111,6 +144,26 @@ internal sealed class TriggerTracker(LayerTable layers)
         }
     }
 
+    private void NoteChanged(PhysicsBody body)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            collider.ChangeStamp = scanStamp;
+        }
+    }
+
+    private bool Changed(Collider collider) => collider.ChangeStamp == scanStamp || collider.Shape is null;
+
+    /// <summary>A trigger that nothing changed around has the pairs it had in the last step.</summary>
+    private void KeepPairs(Collider trigger)
+    {
+        var end = trigger.PairStart + trigger.PairCount;
+        for (var i = trigger.PairStart; i < end; i++)
+        {
+            current.Add(previous[i]);
+        }
+    }
+
     private void PickAround(PhysicsBody body, List<Collider> triggers)
     {
         foreach (var collider in body.Colliders)
@@ -121,7 +174,7 @@ internal sealed class TriggerTracker(LayerTable layers)
 
     private void PickAround(Collider collider, List<Collider> triggers)
     {
-        if (collider.Shape is not { } shape)
+        if (collider.Shape is not { } shape || triggers.Count == 0)
         {
             return;
         }

@@ -18,7 +18,10 @@ public sealed class Material : IInstanceData
     /// <summary>Light emitted regardless of the lights (0 to 1): labels, highlights, markers.</summary>
     public float Emission;
 
-    public Material Clone() => new() { Color = Color, TextureOffset = TextureOffset, Striped = Striped, Emission = Emission };
+    /// <summary>Drawn over whatever stands in front of it, and casting no shadow: a marker that a wall must not cut.</summary>
+    public bool OnTop;
+
+    public Material Clone() => new() { Color = Color, TextureOffset = TextureOffset, Striped = Striped, Emission = Emission, OnTop = OnTop };
 
     public object CopyWith(ReferenceRemapper remapper) => Clone();
 }

@@ -119,6 +119,12 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
 
     public bool InFrame => Time.InFrame;
 
+    /// <summary>
+    /// The application is paused (the window away, the player's pause): frames still count, lay out and draw,
+    /// but the game's time stands still and no game code runs until it resumes.
+    /// </summary>
+    public bool IsApplicationPaused { get; private set; }
+
     public IReadOnlyList<SceneObject> Roots => scene.Roots;
 
     /// <summary>How many objects have become live so far, over every scene: a frame that adds none made no object.</summary>
@@ -149,6 +155,11 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         {
             layoutBeforeFrame = false;
             Layout.Run(scene.Roots, Screen);
+        }
+        if (IsApplicationPaused)
+        {
+            FrozenFrame();
+            return;
         }
         Time.BeginFrame(deltaTime);
 
@@ -226,6 +237,18 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         Time.EndFrame();
     }
 
+    /// <summary>
+    /// A frame while the application is paused: no input is taken, no game code is called, no physics, routine,
+    /// tween or load moves on; only the layout (the screen may have changed) and the drawing, and the frame counts.
+    /// </summary>
+    private void FrozenFrame()
+    {
+        Time.BeginFrame(0f);
+        Layout.Run(scene.Roots, Screen);
+        Render?.Invoke(this);
+        Time.EndFrame();
+    }
+
     /// <summary>Runs frames of a fixed length, as a headless run does.</summary>
     public void RunFrames(int count, float deltaTime = 1f / 60f)
     {
@@ -287,10 +310,14 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         presses.Click(button);
     }
 
-    /// <summary>Tells every behaviour that the application was paused (true) or resumed (false).</summary>
+    /// <summary>
+    /// Tells every behaviour that the application was paused (true) or resumed (false); while it is paused, frames
+    /// run frozen (<see cref="IsApplicationPaused"/>).
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
         MakeCurrent();
+        IsApplicationPaused = paused;
         lifecycle.SetApplicationPaused(paused);
     }
 

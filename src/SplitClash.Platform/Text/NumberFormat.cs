@@ -13,4 +13,7 @@ public static class NumberFormat
     /// or small values in exponent form ("1E+08"). Negative zero reads "0": a label has no use for its sign.
     /// </summary>
     public static string Format(float value) => value == 0f ? "0" : value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>The nearest whole number, halves away from zero ("25" for 24.75, "3" for 2.5): a count read at a glance.</summary>
+    public static string FormatWhole(float value) => Format(MathF.Round(value, MidpointRounding.AwayFromZero));
 }

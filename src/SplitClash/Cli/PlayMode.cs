@@ -63,6 +63,8 @@ internal sealed class PlayMode : IProgramMode
             ScreenshotPath = shot,
             Seconds = time ?? 0f,
             Timings = result.GetValue(timings),
+            // The shell's pause panel, level select and end panels press these.
+            ShellControls = true,
             Setup = environment.Setup(result.GetValue(run.Levels)),
         }, result));
     }

@@ -35,12 +35,17 @@ internal sealed class RunMode : IProgramMode
 
     private readonly Option<bool> timings = CommonOptions.Timings("Also give the wall time, the speed and the time of each frame stage in the report; they vary from machine to machine");
 
+    private readonly Option<bool> shellControls = new("--shell-controls")
+    {
+        Description = "Give every scene the controls the window adds to it (RETRY on a lost match's panel, those its pause panel and level select press), to replay a recording made in the window",
+    };
+
     public RunMode(ProgramEnvironment environment)
     {
         this.environment = environment;
         Command = new Command("run", "Run the game without a window for a number of frames and write a report (--report)")
         {
-            seconds, frames, deltaTime, timings,
+            seconds, frames, deltaTime, timings, shellControls,
         };
         run.AddTo(Command);
         Command.SetAction(Run);
@@ -66,6 +71,7 @@ internal sealed class RunMode : IProgramMode
             DeltaTime = dt,
             Frames = result.GetValue(frames) ?? FrameCount.For(result.GetValue(seconds) ?? HeadlessOptions.DefaultSeconds, dt),
             Timings = result.GetValue(timings),
+            ShellControls = result.GetValue(shellControls),
         }, result);
         var setup = environment.Setup(result.GetValue(run.Levels));
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error) : null;

@@ -27,7 +27,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
     /// </summary>
     public GameRun Create(RunSettings settings, IInputSource? devices = null)
     {
-        var engine = setup.CreateEngine(settings.Seed);
+        var engine = setup.CreateEngine(settings.Seed, settings.ShellControls);
         engine.Log.EchoToConsole = settings.EchoLog;
         engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
         engine.Log.KeepLines = settings.KeepRecords;
@@ -35,6 +35,9 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
         var source = script ?? AutoPlayers.Create(settings.Autoplay, engine, settings.Seed) ?? devices;
+        // The shell's presses go in below the recording, so that it hears them.
+        var hostPresses = settings.ShellControls ? new HostPresses(source, GameRun.ShellRoot) : null;
+        source = hostPresses ?? source;
         InputRecorder? recorder = null;
         if (settings.RecordFile is not null)
         {
@@ -42,7 +45,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
             source = recorder;
         }
         engine.InputSource = source;
-        return new GameRun(engine, script, recorder);
+        return new GameRun(engine, script, recorder, hostPresses);
     }
 
     /// <summary>Loads the first scene: the file when one is given, else the numbered scene. Throws when it cannot be loaded.</summary>
@@ -55,6 +58,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
     private static string Header(RunSettings settings)
     {
         var scene = settings.SceneFile is not null ? $"--scene-file {settings.SceneFile}" : $"--scene {settings.Scene.ToString(CultureInfo.InvariantCulture)}";
-        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}: replay it with the same and the same frame length";
+        var controls = settings.ShellControls ? " --shell-controls" : "";
+        return $"recorded with {scene} --seed {settings.Seed.ToString(CultureInfo.InvariantCulture)}{controls}: replay it with the same and the same frame length";
     }
 }

@@ -34,21 +34,34 @@ internal sealed class GameSetup
         return new GameSetup(levels, new ComponentRegistry(GameAssembly()));
     }
 
-    /// <summary>An engine whose scene manager loads this setup's level files.</summary>
-    public Engine CreateEngine(int seed)
+    /// <summary>
+    /// An engine whose scene manager loads this setup's level files; with <paramref name="shellControls"/>, each
+    /// scene with the controls the window's shell adds (<see cref="ShellControls"/>), when the folder has them (a
+    /// folder copied before they existed plays without them). Throws when they are faulty.
+    /// </summary>
+    public Engine CreateEngine(int seed, bool shellControls = false)
     {
         var engine = new Engine(seed);
-        engine.Scenes.Source = new LevelSceneSource(Loader);
+        ISceneSource scenes = new LevelSceneSource(Loader);
+        engine.Scenes.Source = shellControls && Levels.ListTemplates().Contains(ShellControls.TemplateName)
+            ? new ShellControls(scenes, Loader.LoadTemplate(ShellControls.TemplateName))
+            : scenes;
         return engine;
     }
+
+    /// <summary>A scene read from a file, with the shell's controls when the engine's scenes have them.</summary>
+    public IScenePlan LoadSceneFile(Engine engine, string sceneFile) => Placed(engine, Loader.LoadSceneFile(sceneFile));
+
+    /// <summary>Numbered scene <paramref name="number"/> read afresh, with the shell's controls when the engine's scenes have them.</summary>
+    public IScenePlan LoadScene(Engine engine, int number) => Placed(engine, Loader.LoadScene(number));
 
     /// <summary>
     /// Sends every analytics call of the engine to the event log as well (the window's default services);
     /// the engine's own record of the calls stays complete. Dispose the log when the game ends.
     /// </summary>
-    public static EventLogAnalytics AttachEventLog(Engine engine, string? path = null)
+    public static EventLogAnalytics AttachEventLog(Engine engine, string path)
     {
-        var log = new EventLogAnalytics(path ?? EventLogAnalytics.DefaultPath);
+        var log = new EventLogAnalytics(path);
         engine.AnalyticsLog.Forward = log.Services;
         return log;
     }
@@ -62,9 +75,11 @@ internal sealed class GameSetup
         }
         else
         {
-            engine.Scenes.LoadPlan(Loader.LoadSceneFile(sceneFile));
+            engine.Scenes.LoadPlan(LoadSceneFile(engine, sceneFile));
         }
     }
+
+    private static IScenePlan Placed(Engine engine, IScenePlan plan) => engine.Scenes.Source is ShellControls shell ? shell.With(plan) : plan;
 
     // Loaded by name: the program references the game, but no game type is named here.
     private static Assembly GameAssembly() => Assembly.Load(new AssemblyName("SplitClash.Game"));

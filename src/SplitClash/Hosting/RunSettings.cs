@@ -23,6 +23,9 @@ internal record RunSettings
     /// <summary>Whether the run keeps its analytics calls and debug-log lines in memory for a report; a soak or a window without one only counts them.</summary>
     public bool KeepRecords { get; init; } = true;
 
+    /// <summary>Whether every scene has the controls the window's shell adds (<see cref="ShellControls"/>): always in the window.</summary>
+    public bool ShellControls { get; init; }
+
     /// <summary>Whether the debug log is also written to standard output.</summary>
     public bool EchoLog { get; init; }
 }

@@ -25,10 +25,10 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
         {
             onSceneFile = false;
         }
-        LevelScenePlan plan;
+        IScenePlan plan;
         try
         {
-            plan = onSceneFile ? setup.Loader.LoadSceneFile(settings.SceneFile!) : setup.Loader.LoadScene(engine.Scenes.ActiveSceneNumber);
+            plan = onSceneFile ? setup.LoadSceneFile(engine, settings.SceneFile!) : setup.LoadScene(engine, engine.Scenes.ActiveSceneNumber);
         }
         catch (LevelDataException exception)
         {

@@ -13,8 +13,8 @@ namespace SplitClash.Input;
 /// input script: each frame, the changes of the devices' state since the frame before, the controls pressed
 /// and clicked, the screen's size, and the pauses between frames. Played with <c>--input</c> it gives the
 /// engine the same input on every frame, so the run repeats exactly. Nothing is allocated per frame. The lines
-/// go to a file beside the target that takes its place when the recording is closed (<see cref="Close"/>);
-/// a recording that is never closed leaves no file and the old one as it was.
+/// go to a file beside the target that takes its place when the recording is closed (<see cref="Close"/>, or
+/// disposed), so the file is never cut inside a line; one that cannot be written leaves the old file as it was.
 /// </summary>
 internal sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -119,8 +119,21 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         file.Commit();
     }
 
-    /// <summary>Lets go of a recording that was not closed: no file is left, the old one stays.</summary>
-    public void Dispose() => file.Dispose();
+    /// <summary>
+    /// Closes a recording that was not closed (a run cut short by a fault of its input): its lines so far are put
+    /// in place, each whole; when even that cannot be written, no file is left and the old one stays.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            Close();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            file.Dispose();
+        }
+    }
 
     private void RecordTouches(RawInput input, long frame)
     {

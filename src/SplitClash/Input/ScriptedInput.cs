@@ -17,6 +17,9 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
     private int nextBetweenFrames;
     private int nextForWindow;
 
+    /// <summary>The script that plays.</summary>
+    public InputScript Script => script;
+
     /// <summary>The screen size the script set last, for a window to take on; null while it has set none.</summary>
     public (int Width, int Height)? Screen { get; private set; }
 

@@ -1,31 +1,30 @@
 using Raylib_cs;
-using SplitClash.Hosting;
 
 namespace SplitClash.Window;
 
 /// <summary>
-/// Tells the game when the window loses focus or is minimised (the application is paused) and when it
-/// comes back. A window that never had focus (a bare X server without a window manager) pauses nothing.
+/// Notices when the window loses focus or is minimised (the player is away) and when it comes back. A window
+/// that never had focus (a bare X server without a window manager) is never away for that.
 /// </summary>
 internal sealed class FocusWatcher
 {
     private bool everFocused;
-    private bool paused;
+    private bool away;
 
-    /// <summary>Checks the window; returns whether the application counts as paused now.</summary>
-    public bool Update(GameRun run) => Update(run, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+    /// <summary>Checks the window; tells <paramref name="changed"/> of a change; returns whether the player is away now.</summary>
+    public bool Update(Action<bool> changed) => Update(changed, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
-    /// <summary>Takes the window's state; tells the run of each change (its behaviours hear it, a recording notes it).</summary>
-    public bool Update(GameRun run, bool focused, bool minimised)
+    /// <summary>Takes the window's state; tells <paramref name="changed"/> of each change (true: away, false: back).</summary>
+    public bool Update(Action<bool> changed, bool focused, bool minimised)
     {
         focused &= !minimised;
         everFocused |= focused;
-        var nowPaused = minimised || (everFocused && !focused);
-        if (nowPaused != paused)
+        var nowAway = minimised || (everFocused && !focused);
+        if (nowAway != away)
         {
-            paused = nowPaused;
-            run.SetPaused(paused);
+            away = nowAway;
+            changed(away);
         }
-        return paused;
+        return away;
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SplitClash.Autoplay;
 using SplitClash.Hosting;
 using SplitClash.Input;
 using SplitClash.Platform.Analytics;
@@ -7,6 +8,7 @@ using SplitClash.Platform.Core;
 using SplitClash.Platform.Levels;
 using SplitClash.Platform.Runtime;
 using SplitClash.Reports;
+using SplitClash.Shell;
 using SplitClash.Window.Audio;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
@@ -15,10 +17,11 @@ using SplitClash.Window.Rendering;
 namespace SplitClash.Window;
 
 /// <summary>
-/// The desktop window: opens it, starts the scene, and runs the engine's frames with real input and
-/// the renderer as the engine's render hook, until the window is closed (or, for a screenshot, until
-/// the asked game time has run, when the last frame is saved as a PNG). A script plays instead of the
-/// devices when given; the input can be recorded, and the run's report is written when the window closes.
+/// The desktop window: opens it to fit the desktop, starts the scene, and runs the engine's frames with real
+/// input and the renderer as the engine's render hook, the shell's frames before them and its panels over them,
+/// until the player quits or closes the window (or, for a screenshot, until the asked game time has run, when
+/// the last frame is saved as a PNG). A script plays instead of the devices when given; the input can be
+/// recorded, and the run's report is written when the window closes.
 /// </summary>
 internal static class GameWindow
 {
@@ -34,11 +37,25 @@ internal static class GameWindow
             Console.Error.WriteLine("There is no display to open the window on: run under xvfb-run, or run without a window: SplitClash run.");
             return 1;
         }
+        var files = new UserFiles(UserFolders.FromEnvironment());
+        using var logFile = new LogFile(files.DebugLog, Console.Error.WriteLine);
+        var logTail = new LogTail(8);
+        Engine? running = null;
+        // A line for the log file and the overlay, but not the engine's log: a replay without the window reports the same.
+        void Note(string text)
+        {
+            var line = new LogLine(running?.Time.FrameCount ?? 0, text);
+            logFile.Write(line);
+            logTail.Add(line);
+        }
+        var settingsStore = new SettingsStore(files.Folders.InConfig("settings.json"), Note);
+        var settings = settingsStore.Load();
+        var size = options.FixedFrames ? (options.Width, options.Height) : settings.WindowSize ?? (options.Width, options.Height);
         // The game's side of the start-up (engine, event log, first scene) needs no window, so it runs on
         // another core while this thread opens the window and makes the renderer.
         var devices = new DeferredInput();
         var host = new GameHostBuilder(options.Setup);
-        var game = Task.Run(() => PrepareGame(host, options, devices, startup));
+        var game = Task.Run(() => PrepareGame(host, options, devices, startup, files, logFile, logTail, size));
         var sounds = Task.Run(() =>
         {
             var library = SoundLibrary.Render();
@@ -46,8 +63,8 @@ internal static class GameWindow
             return library;
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, ProgramBuild.Title);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(size.Item1, size.Item2, ProgramBuild.Title);
         SetIcon();
         startup.Mark("window");
         PreparedGame? prepared = null;
@@ -62,7 +79,13 @@ internal static class GameWindow
             // The loop keeps the pace itself (FramePacer): raylib's own wait overshoots the frame's deadline.
             Raylib.SetTargetFPS(0);
             Raylib.SetWindowMinSize(180, 320);
-            using var renderer = new SceneRenderer();
+            // Esc belongs to the shell (pause, close a panel, quit from the menu), not to raylib's quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (!options.FixedFrames)
+            {
+                FitDesktop(size, settings.Fullscreen);
+            }
+            using var renderer = new SceneRenderer(new CacheFolder(files.Folders.Cache, Console.Error.WriteLine));
             startup.Mark("renderer");
             prepared = game.GetAwaiter().GetResult();
             if (prepared is null)
@@ -71,22 +94,38 @@ internal static class GameWindow
             }
             var run = prepared.Run;
             var engine = run.Engine;
+            running = engine;
             engine.MakeCurrent();
             LimitScriptScreen(run.Script);
-            using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), prepared.Note);
+            using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), Note);
             startup.Mark("audio");
             engine.Sounds.Player = audio;
             var windowInput = new WindowInput(engine.ButtonTracker);
             devices.Source = windowInput;
+            var shellHost = new WindowShellHost(audio);
+            var shell = new GameShell(run, shellHost, new ProgressStore(files.Folders.InData("progress.json"), Note), settingsStore, settings,
+                SceneTitle(options.Setup), keepsProgress: options.SceneFile is null);
+            var devicesPlay = run.Script is null && options.Autoplay == AutoPlayers.None;
+            shell.Engine.InputSource = run.Script is { } script ? new ScriptedInput(script.Script) : new WindowInput(shell.Engine.ButtonTracker);
             UpdateScreen(engine);
-            engine.Render = renderer.Draw;
-            renderer.Overlay.Log = prepared.LogTail;
-            // The devices are suspended while the window is away, when they are what plays.
+            // The shell's frame is part of drawing the game's: it sees the game as the frame left it, and is drawn over it.
+            engine.Render = game =>
+            {
+                shell.Frame(options.FixedFrames ? FixedStep : FrameTime());
+                renderer.Draw(game);
+            };
+            renderer.Shell = shell.Engine.Layout;
+            renderer.Overlay.Log = logTail;
+            // The devices are suspended while the window is away or the shell has the pointer, when they are what plays.
             using var stop = new StopSignal();
-            var (exit, frames) = Loop(run, renderer, audio, prepared.LogFile, options, engine.InputSource == devices ? windowInput : null, stop);
+            var (exit, frames) = Loop(run, shell, shellHost, renderer, audio, logFile, files, options, devicesPlay ? windowInput : null, Note, stop);
             if (!FinishRecording(run, options))
             {
                 return 1;
+            }
+            if (!options.FixedFrames && !WindowShellHost.IsFullscreen)
+            {
+                shell.RememberWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             var timings = options.Timings ? new WindowTimings(renderer.Stats, startup) : null;
             if (options.ReportPath is not null && RunReport.TryWrite(options.ReportPath, options, FixedStep, frames, engine, timings) is { } problem)
@@ -124,23 +163,29 @@ internal static class GameWindow
     }
 
     /// <summary>The run with its event log and first scene; null when it could not be made or loaded (the reason is printed).</summary>
-    private static PreparedGame? PrepareGame(GameHostBuilder host, WindowOptions options, DeferredInput devices, StartupClock startup)
+    private static PreparedGame? PrepareGame(GameHostBuilder host, WindowOptions options, DeferredInput devices, StartupClock startup, UserFiles files, LogFile logFile, LogTail logTail, (int Width, int Height) size)
     {
         if (CreateRun(host, options, devices) is not { } run)
         {
             return null;
         }
-        var eventLog = GameSetup.AttachEventLog(run.Engine);
+        EventLogAnalytics? eventLog = null;
+        if (files.EventLog is { } events)
+        {
+            eventLog = GameSetup.AttachEventLog(run.Engine, events);
+        }
+        else
+        {
+            Console.Error.WriteLine("There is no data folder (neither XDG_DATA_HOME nor HOME names one), so no analytics events are kept.");
+        }
         startup.Mark("eventlog");
         // The debug log goes to a file and the F3 overlay, from the first scene's first line on.
-        var logFile = new LogFile(UserFiles.DebugLog);
-        var logTail = new LogTail(8);
         run.Engine.Log.Written += logFile.Write;
         run.Engine.Log.Written += logTail.Add;
         // The window opens at this size; each frame takes the window's size again.
-        run.Engine.Screen.Width = options.Width;
-        run.Engine.Screen.Height = options.Height;
-        var prepared = new PreparedGame(run, eventLog, logFile, logTail);
+        run.Engine.Screen.Width = size.Width;
+        run.Engine.Screen.Height = size.Height;
+        var prepared = new PreparedGame(run, eventLog);
         if (!StartScene(host, run, options))
         {
             prepared.Dispose();
@@ -150,8 +195,8 @@ internal static class GameWindow
         return prepared;
     }
 
-    /// <summary>Runs frames until the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, WindowOptions options, WindowInput? input, StopSignal stop)
+    /// <summary>Runs frames until the player quits, the window closes, a signal stops the run or the screenshot is taken; the exit code and the frames run.</summary>
+    private static (int Exit, int Frames) Loop(GameRun run, GameShell shell, WindowShellHost shellHost, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, UserFiles files, WindowOptions options, WindowInput? input, Action<string> note, StopSignal stop)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -161,7 +206,7 @@ internal static class GameWindow
         var reloader = new SceneReloader(options.Setup, options);
         var lastFrame = screenshot ? Math.Max(1, (int)MathF.Round(options.Seconds / FixedStep)) - 1 : -1;
         var frame = 0;
-        for (; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
+        for (; !Raylib.WindowShouldClose() && !shellHost.QuitAsked && !stop.Requested; frame++)
         {
             if (FollowScript(run.Script, run.Engine.Time.FrameCount))
             {
@@ -172,8 +217,10 @@ internal static class GameWindow
                 break;
             }
             UpdateScreen(engine);
-            var paused = focus.Update(run);
-            input?.Suspended = paused;
+            // A script or an autoplayer plays instead of the devices, the window's focus among them: only the
+            // script's own pauses count then.
+            var away = input is not null && focus.Update(shell.AwayChanged);
+            ShellKeys(shell);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
                 renderer.Overlay.Visible = !renderer.Overlay.Visible;
@@ -195,12 +242,18 @@ internal static class GameWindow
             }
             else if (f12)
             {
-                renderer.ScreenshotPath = UserFiles.NextScreenshot();
+                renderer.ScreenshotPath = files.NextScreenshot();
+                if (renderer.ScreenshotPath is null)
+                {
+                    note("There is no data folder (neither XDG_DATA_HOME nor HOME names one) to keep the picture in.");
+                }
             }
             audio?.Update();
+            var frameTime = options.FixedFrames ? FixedStep : FrameTime();
+            input?.Suspended = away || shell.TakesPointer;
             run.BeforeFrame();
             renderer.Stats.BeginFrame();
-            engine.Frame(options.FixedFrames ? FixedStep : FrameTime());
+            engine.Frame(frameTime);
             renderer.Stats.EndFrame();
             logFile.Flush();
             if (f12)
@@ -229,6 +282,54 @@ internal static class GameWindow
         }
         return (0, frame);
     }
+
+    /// <summary>The shell's keys: Esc, P, F1, and F11 or Alt+Enter for fullscreen.</summary>
+    private static void ShellKeys(GameShell shell)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            shell.Escape();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.P))
+        {
+            shell.TogglePause();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            shell.ToggleKeys();
+        }
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            shell.ToggleFullscreen();
+        }
+    }
+
+    /// <summary>
+    /// The first window fits the monitor (<see cref="WindowFit"/>), high-DPI screens scale it, and it goes
+    /// fullscreen when the player left it so.
+    /// </summary>
+    private static void FitDesktop((int Width, int Height) asked, bool fullscreen)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = WindowFit.For(asked, monitorWidth, monitorHeight);
+        if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+        }
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>A scene's title from its file's name ("01-double-trouble.json": "Double Trouble"); null when the folder has no such scene.</summary>
+    private static Func<int, string?> SceneTitle(GameSetup setup) => number =>
+        setup.Loader.FindScene(number) is { } scene
+            ? string.Join(' ', scene.Name.Split('-', StringSplitOptions.RemoveEmptyEntries).Select(static word => char.ToUpperInvariant(word[0]) + word[1..]))
+            : null;
 
     /// <summary>
     /// Raylib saves its own picture on F12 into the working folder, numbered from 0 in each run; ours went
@@ -366,20 +467,11 @@ internal static class GameWindow
     }
 
     /// <summary>The run made for the window and the event log it writes to, both to be let go when the window closes.</summary>
-    private sealed record PreparedGame(GameRun Run, EventLogAnalytics EventLog, LogFile LogFile, LogTail LogTail) : IDisposable
+    private sealed record PreparedGame(GameRun Run, EventLogAnalytics? EventLog) : IDisposable
     {
-        /// <summary>A line for the log file and the overlay, but not the engine's log: a replay without the window reports the same.</summary>
-        public void Note(string text)
-        {
-            var line = new LogLine(Run.Engine.Time.FrameCount, text);
-            LogFile.Write(line);
-            LogTail.Add(line);
-        }
-
         public void Dispose()
         {
-            EventLog.Dispose();
-            LogFile.Dispose();
+            EventLog?.Dispose();
             Run.Dispose();
         }
     }

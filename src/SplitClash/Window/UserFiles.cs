@@ -1,19 +1,23 @@
+using SplitClash.Hosting;
+
 namespace SplitClash.Window;
 
 /// <summary>
-/// Where the window keeps what it writes for the player: the user's local application-data folder (next to
-/// the analytics event log), never the working folder, so nothing lands in a checkout by accident.
+/// What the window writes for the player, in the user's folders (<see cref="UserFolders"/>), never the working
+/// folder: the event log and the debug log beside the progress in the data folder, F12's pictures below it,
+/// and the caches in the cache folder.
 /// </summary>
-internal static class UserFiles
+internal sealed class UserFiles(UserFolders folders)
 {
-    public static string Folder => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        "SplitClash");
+    public UserFolders Folders => folders;
 
-    /// <summary>The debug log of the last run of the window.</summary>
-    public static string DebugLog => Path.Combine(Folder, "debug.log");
+    /// <summary>The analytics event log; null without a data folder.</summary>
+    public string? EventLog => folders.InData("events.jsonl");
 
-    /// <summary>A new file for an F12 screenshot, named after the moment it is taken.</summary>
-    public static string NextScreenshot() =>
-        Path.Combine(Folder, "screenshots", $"splitclash-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    /// <summary>The debug log of the last run of the window; null without a data folder.</summary>
+    public string? DebugLog => folders.InData("debug.log");
+
+    /// <summary>A new file for an F12 screenshot, named after the moment it is taken; null without a data folder.</summary>
+    public string? NextScreenshot() =>
+        folders.InData(Path.Combine("screenshots", $"splitclash-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
 }

@@ -138,26 +138,114 @@ public class StaticCollisionActionTests
         Assert.Empty(engine.Exceptions);
     }
 
-    [Fact]
-    public void Two_shootables_of_one_side_on_one_group_both_fill_it()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
+    [InlineData(true, 7)]
+    public void A_second_shootable_on_a_group_that_is_being_filled_or_full_places_nothing_there(bool opponent, int framesApart)
     {
         var (engine, match, groups) = Match(isEnemy: false, out var first);
-        var second = HeldAway(ArenaShootable.Create(Vector3.Zero, playerCube: first.Get<StaticCollisionAction>()!.playerCube));
+        var firstLanding = first.Get<StaticCollisionAction>()!;
+        var second = HeldAway(ArenaShootable.Create(Vector3.Zero, opponent, firstLanding.playerCube, ArenaFixture.Cube("EnemyCube")));
         engine.AddToScene(second);
         engine.Frame(TestEngine.Frame);
         var cells = groups[0].Get<GetList>()!.arenaObject;
-        foreach (var ball in new[] { first, second })
-        {
-            var landing = ball.Get<StaticCollisionAction>()!;
-            landing.hitObject = cells[0];
-            landing.isLanded = true;
-        }
+
+        firstLanding.hitObject = cells[0];
+        firstLanding.isLanded = true;
+        engine.RunFrames(framesApart, TestEngine.Frame);
+        var secondLanding = second.Get<StaticCollisionAction>()!;
+        secondLanding.hitObject = cells[3];
+        secondLanding.isLanded = true;
+        engine.RunSeconds(1f);
+
+        Assert.Equal(4, match.Manager.playerArena + match.Manager.enemyArena);
+        Assert.Equal(4, match.Manager.playerArena);
+        Assert.Equal(4, match.Manager.playerCubesInArena.Count);
+        Assert.Empty(match.Manager.enemyCubesInArena);
+        Assert.False(groups[0].Get<GetList>()!.IsBeingFilled);
+    }
+
+    [Fact]
+    [Trait("Needs", "Physics")]
+    public void Two_balls_that_come_to_rest_on_one_group_in_the_same_frame_fill_it_once()
+    {
+        var engine = TestEngine.Create();
+        var match = MatchScene.Add(engine, arenaFilled: 1000);
+        AddGround(engine);
+        var group = ArenaFixture.Group("Group", 4, new Vector3(-1.5f, 0.1f, 0f));
+        engine.AddToScene(group);
+        engine.AddToScene(ArenaShootable.Create(new Vector3(-0.5f, 3f, 1.5f), playerCube: ArenaFixture.Cube("PlayerCube")));
+        engine.AddToScene(ArenaShootable.Create(new Vector3(0.5f, 3f, -1.5f), isEnemy: true, enemyCube: ArenaFixture.Cube("EnemyCube")));
+
+        engine.RunSeconds(5f);
+
+        Assert.Equal(4, match.Manager.playerArena + match.Manager.enemyArena);
+        Assert.Equal(4, match.Manager.playerCubesInArena.Count + match.Manager.enemyCubesInArena.Count);
+    }
+
+    [Fact]
+    public void A_fill_cut_short_lets_the_group_go_and_a_later_landing_fills_only_the_cells_left()
+    {
+        var (engine, match, groups) = Match(isEnemy: false, out var first);
+        var second = HeldAway(ArenaShootable.Create(Vector3.Zero, isEnemy: true, enemyCube: ArenaFixture.Cube("EnemyCube")));
+        engine.AddToScene(second);
+        var list = groups[0].Get<GetList>()!;
+        var firstLanding = first.Get<StaticCollisionAction>()!;
+        firstLanding.hitObject = list.arenaObject[0];
+        firstLanding.isLanded = true;
+        engine.RunSeconds(0.1f + TestEngine.Frame);
+        engine.Destroy(first);
+        engine.RunSeconds(0.2f);
+        var placedFirst = match.Manager.playerArena;
+        Assert.InRange(placedFirst, 1, 3);
+        Assert.False(list.IsBeingFilled);
+
+        var secondLanding = second.Get<StaticCollisionAction>()!;
+        secondLanding.hitObject = list.arenaObject[0];
+        secondLanding.isLanded = true;
+        engine.RunSeconds(0.5f);
+
+        Assert.Equal(4 - placedFirst, match.Manager.enemyArena);
+        Assert.True(list.IsFull);
+    }
+
+    [Fact]
+    public void A_full_group_puts_its_labels_away_once_its_last_cube_is_placed()
+    {
+        var (engine, _, groups) = Match(isEnemy: false, out var ball);
+        var cells = groups[0].Get<GetList>()!.arenaObject;
+        var landing = ball.Get<StaticCollisionAction>()!;
+        landing.hitObject = cells[0];
+        landing.isLanded = true;
+        engine.RunSeconds(0.1f + (2 * TestEngine.Frame));
+        Assert.All(cells, cell => Assert.True(cell.Children[0].IsSwitchedOn));
+
+        engine.RunSeconds(0.2f);
+
+        Assert.All(cells, cell => Assert.False(cell.Children[0].IsSwitchedOn));
+        Assert.All(groups[1].Get<GetList>()!.arenaObject, cell => Assert.True(cell.Children[0].IsSwitchedOn));
+    }
+
+    [Theory]
+    [InlineData("GameEnd")]
+    [InlineData("Character")]
+    public void Once_the_match_has_left_the_game_a_landing_places_no_cube(string state)
+    {
+        var (engine, match, groups) = Match(isEnemy: true, out var ball);
+        var landing = ball.Get<StaticCollisionAction>()!;
+        landing.hitObject = groups[0].Get<GetList>()!.arenaObject[0];
+        landing.isLanded = true;
+        engine.Frame(TestEngine.Frame);
+        match.Manager.GameState = state;
 
         engine.RunSeconds(0.5f);
 
-        Assert.Equal(8, match.Manager.playerArena);
-        Assert.Equal(8, match.Manager.playerCubesInArena.Count);
         Assert.Equal(0, match.Manager.enemyArena);
+        Assert.Empty(match.Manager.enemyCubesInArena);
+        Assert.All(groups[0].Get<GetList>()!.arenaObject, cell => Assert.True(cell.Get<Collider>()!.Enabled));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ namespace SplitClash.Game.Tests.Fixtures;
 public sealed class TouchScript : IInputSource
 {
     private readonly List<RawTouch> fingers = [];
+    private readonly List<string> presses = [];
 
     /// <summary>Puts a finger down, or moves it to a new position if it is down already.</summary>
     public void Put(int id, Vector2 position)
@@ -39,9 +40,14 @@ public sealed class TouchScript : IInputSource
 
     public void Lift(int id) => fingers.RemoveAll(f => f.Id == id);
 
+    /// <summary>Presses a control by name on the next frame, as a click whose release ends a touch would.</summary>
+    public void PressControl(string control) => presses.Add(control);
+
     public void Poll(RawInput input, long frame, ScreenInfo screen)
     {
         input.Touches.Clear();
         input.Touches.AddRange(fingers);
+        input.PressedControls.AddRange(presses);
+        presses.Clear();
     }
 }

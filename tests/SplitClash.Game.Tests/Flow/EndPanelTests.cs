@@ -53,6 +53,26 @@ public class EndPanelTests
     }
 
     [Fact]
+    public void The_ball_counts_sums_of_sizes_show_as_whole_balls()
+    {
+        var engine = TestEngine.Create();
+        var game = new SceneObject("Manager").Attach<GameManager>();
+        engine.AddToScene(game.SceneObject);
+        var panel = new SceneObject("Panel");
+        var face = new EndPanel { playerScore = new UiText(), enemyScore = new UiText() };
+        panel.Attach(face);
+        engine.AddToScene(panel);
+        panel.SetSwitchedOn(false);
+        engine.Frame(TestEngine.Frame);
+
+        game.ShowResult(MatchWinner.Enemy, 28.75f, 152.25f);
+        panel.SetSwitchedOn(true);
+
+        Assert.Equal(("29", "152"), (face.playerScore.Text, face.enemyScore.Text));
+        Assert.False(face.Won);
+    }
+
+    [Fact]
     public void A_shown_panel_goes_away_quietly_when_its_backdrop_went_first()
     {
         var engine = TestEngine.Create();

@@ -74,6 +74,52 @@ public class CannonControllerTests
     }
 
     [Fact]
+    public void With_a_drag_speed_a_drag_turns_and_raises_it_and_letting_go_fires()
+    {
+        var (engine, input, cannon, shotPoint) = Cannon();
+        cannon.Get<CannonController>()!.dragTurnSpeed = 0.1f;
+        input.Position = new Vector2(200f, 200f);
+        input.ButtonHeld = true;
+        engine.Frame(TestEngine.Frame);
+
+        // Right turns the shot to the right of the screen (toward −Z), up raises it.
+        input.Position = new Vector2(250f, 230f);
+        engine.Frame(TestEngine.Frame);
+        AngleAssert.Equal(new Vector3(0f, 15f, 8f), cannon.Transform.EulerAngles, 1e-2f);
+        Assert.Empty(Balls(engine));
+        input.ButtonHeld = false;
+        engine.Frame(TestEngine.Frame);
+
+        var ball = Assert.Single(Balls(engine));
+        Assert.True(Vector3.Distance(shotPoint.Forward * 12f, ball.Get<RigidBody>()!.Velocity) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.1f, true)]
+    public void A_release_fires_only_with_a_drag_speed_and_never_when_it_pressed_a_control(float dragSpeed, bool pressesControl)
+    {
+        var (engine, input, cannon, _) = Cannon();
+        cannon.Get<CannonController>()!.dragTurnSpeed = dragSpeed;
+        var presses = new PressSource();
+        engine.InputSource = new BothSources(input, presses);
+        input.ButtonHeld = true;
+        engine.Frame(TestEngine.Frame);
+        input.Position = new Vector2(40f, 0f);
+        engine.Frame(TestEngine.Frame);
+
+        input.ButtonHeld = false;
+        if (pressesControl)
+        {
+            presses.Press("MenuButton");
+        }
+        engine.Frame(TestEngine.Frame);
+
+        Assert.Empty(Balls(engine));
+        AngleAssert.Equal(new Vector3(0f, 10f + (40f * dragSpeed), 5f), cannon.Transform.EulerAngles, 1e-2f);
+    }
+
+    [Fact]
     public void Without_a_ball_or_a_shot_point_it_still_turns_and_space_does_nothing()
     {
         var (engine, input, cannon, _) = Cannon();
@@ -113,6 +159,16 @@ public class CannonControllerTests
         cannon.Attach(new CannonController { rotationSpeed = 2f, BlastPower = 12f, Cannonball = ball, ShotPoint = shotPoint.Transform });
         engine.AddToScene(cannon);
         return (engine, input, cannon, shotPoint.Transform);
+    }
+
+    /// <summary>Two sources read one after the other in each frame.</summary>
+    private sealed class BothSources(IInputSource first, IInputSource second) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            first.Poll(input, frame, screen);
+            second.Poll(input, frame, screen);
+        }
     }
 
     private static List<SceneObject> Balls(Engine engine)

@@ -87,19 +87,23 @@ public class EnemyControllerTests
         Assert.False(rig.CoolDown.isShooted);
     }
 
-    [Fact]
-    public void A_shot_in_preparation_is_fired_even_if_the_match_ends_during_the_wait()
+    [Theory]
+    [InlineData("GameEnd")]
+    [InlineData("Character")]
+    public void A_shot_in_preparation_is_dropped_and_its_line_goes_when_the_match_leaves_the_game(string state)
     {
         var rig = EnemyLauncherRig.Add(TestEngine.Create(), minGap: 0.5f, maxGap: 0.5f);
         rig.Engine.RunSeconds(0.2f);
         Assert.True(rig.Line.Enabled);
 
-        rig.State = "GameEnd";
+        rig.State = state;
+        rig.Engine.Frame(TestEngine.Frame);
+        Assert.False(rig.Line.Enabled);
         rig.Engine.RunSeconds(2.5f);
 
-        Assert.Single(rig.Shots());
+        Assert.Empty(rig.Shots());
         Assert.False(rig.Line.Enabled);
-        Assert.True(rig.CoolDown.isShooted);
+        Assert.False(rig.CoolDown.isShooted);
     }
 
     [Fact]

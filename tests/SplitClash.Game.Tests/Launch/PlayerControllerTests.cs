@@ -71,6 +71,30 @@ public class PlayerControllerTests
         Assert.Equal(!hidesVisuals, rig.Line.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_release_that_pressed_a_control_fires_nothing_and_the_next_tap_does(bool dragged)
+    {
+        var rig = PlayerLauncherRig.Add(TestEngine.Create());
+        rig.Frames();
+        rig.Press();
+        if (dragged)
+        {
+            rig.Drag(new Vector2(12f, 4f));
+        }
+
+        // The click of a control ends the touch in the frame it is pressed, as the window and a replay report it.
+        rig.Touch.PressControl("StartButton");
+        rig.Release();
+        rig.Frames(3);
+        Assert.Empty(rig.Shots());
+        Assert.False(rig.CoolDown.isShooted);
+
+        rig.Tap();
+        Assert.Single(rig.Shots());
+    }
+
     [Fact]
     public void A_release_during_the_cooldown_is_lost_and_a_new_tap_after_it_fires()
     {

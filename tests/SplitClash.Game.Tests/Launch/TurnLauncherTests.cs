@@ -47,6 +47,21 @@ public class TurnLauncherTests
         Assert.Equal("4", rig.Label.Text);
     }
 
+    [Fact]
+    public void A_release_that_pressed_a_control_fires_nothing_and_spends_no_turn()
+    {
+        var (rig, touches) = Player(rotSpeed: 6f);
+
+        touches.Put(0, new Vector2(100f, 100f));
+        rig.Engine.Frame(TestEngine.Frame);
+        touches.Lift(0);
+        touches.PressControl("MenuButton");
+        rig.Engine.Frame(TestEngine.Frame);
+
+        Assert.Empty(rig.Shots());
+        Assert.Equal(5, rig.Player.tempTurnCount);
+    }
+
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]

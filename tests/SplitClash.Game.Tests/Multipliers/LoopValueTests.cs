@@ -229,10 +229,10 @@ public class LoopValueTests
     }
 
     [Fact]
-    public void The_split_shootable_bursts_where_it_split_without_shoving_anything_and_its_split_rises_there()
+    public void The_split_shootable_bursts_where_it_split_without_shoving_anything_and_its_split_rises_from_the_gate()
     {
         var engine = TestEngine.Create();
-        var gate = GateFixture.Add(engine, 2.5f, [-30f, 0f, 30f]);
+        var gate = GateFixture.Add(engine, 2.5f, [-30f, 0f, 30f], position: new Vector3(0f, 0f, 1.5f));
         var rising = new SceneObject("SplitLabel");
         rising.Attach<TextLabel3D>();
         gate.Loop.splitLabel = rising;
@@ -257,7 +257,10 @@ public class LoopValueTests
         Assert.InRange(look.Material.Color.A, 0.05f, 0.95f);
         var label = Assert.Single(engine.Roots, root => root.Name == "SplitLabel");
         Assert.Equal("X2.5", label.Get<TextLabel3D>()!.Text);
-        Assert.Equal(new Vector3(1f, 4f, 2f), label.Transform.Position);
+        // From the gate's foot wherever in its volume the ball split, so that the template can stand it clear
+        // of the gate's badge; it has risen since.
+        Assert.Equal(new Vector2(0f, 1.5f), new Vector2(label.Transform.Position.X, label.Transform.Position.Z));
+        Assert.InRange(label.Transform.Position.Y, 0f, 1f);
     }
 
     [Fact]

@@ -39,6 +39,43 @@ public class ObstacleManagerTests
         Assert.Equal(Vector3.Zero, spawner.tempPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(1.5f, 2.5f, false)]
+    [InlineData(0f, 4.5f, true)]
+    public void A_point_too_near_any_standing_obstacle_spawns_nothing_though_far_from_the_last_spawn(float dx, float dz, bool spawns)
+    {
+        var (engine, spawner) = Start([ObstacleFixture.Create(ObstaclesType.ScaleClone)], area: new Vector3(8f, 0f, 3f), size: Vector3.Zero, gap: 4f, interval: 1f);
+        // Already there: an obstacle placed by the level (or spawned before the last one), higher up than the point.
+        var standing = ObstacleFixture.Create(ObstaclesType.AddClone, position: new Vector3(8f + dx, 2f, 3f + dz));
+        engine.AddToScene(standing);
+
+        engine.RunSeconds(0.2f);
+
+        Assert.Equal(spawns ? 2 : 1, Spawned(engine).Count);
+        Assert.Equal(spawns ? new Vector3(8f, 0f, 3f) : Vector3.Zero, spawner.tempPosition);
+    }
+
+    [Fact]
+    public void Spawned_obstacles_keep_apart_from_each_other_however_the_points_fall()
+    {
+        var (engine, _) = Start([ObstacleFixture.Create(ObstaclesType.ScaleClone)], area: new Vector3(8f, 0f, 0f), size: new Vector3(3f, 0f, 20f), gap: 6f, interval: 0.25f);
+
+        engine.RunSeconds(30f);
+
+        var spawned = Spawned(engine);
+        Assert.True(spawned.Count >= 2, $"{spawned.Count} spawned");
+        for (var i = 0; i < spawned.Count; i++)
+        {
+            for (var j = i + 1; j < spawned.Count; j++)
+            {
+                var a = spawned[i].Transform.Position;
+                var b = spawned[j].Transform.Position;
+                Assert.True(Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z)) > 6f, $"{a} and {b}");
+            }
+        }
+    }
+
     [Fact]
     public void Equal_interval_bounds_give_that_interval_and_the_spawning_stops_when_the_match_ends()
     {

@@ -31,4 +31,27 @@ public class FloatingLabelTests
         engine.RunSeconds(0.3f);
         Assert.False(word.Exists);
     }
+
+    [Fact]
+    public void A_text_that_stands_above_the_label_pops_where_it_stands_and_goes_with_it()
+    {
+        var engine = TestEngine.Create();
+        var root = new SceneObject("Split");
+        var face = new SceneObject("Text");
+        face.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
+        face.Attach(new TextLabel3D { Text = "X2" });
+        face.SetParent(root);
+        root.Attach(new FloatingLabel { riseSpeed = 2f, lifetime = 1f });
+        engine.AddToScene(root);
+
+        // Mid-pop the text is smaller but no lower: the badge below it stays clear.
+        engine.Frame(TestEngine.Frame);
+        engine.Frame(TestEngine.Frame);
+        Assert.True(face.Transform.LocalScale.X < 1f);
+        Assert.True(face.Transform.Position.Y >= 8f);
+        Assert.Equal(Vector3.One, root.Transform.LocalScale);
+
+        engine.RunSeconds(1.1f);
+        Assert.False(face.Exists);
+    }
 }

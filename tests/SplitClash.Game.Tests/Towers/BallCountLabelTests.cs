@@ -8,7 +8,7 @@ namespace SplitClash.Game.Tests.Towers;
 public class BallCountLabelTests
 {
     [Fact]
-    public void Each_label_follows_its_sides_count()
+    public void Each_label_follows_its_sides_count_in_whole_balls()
     {
         var engine = TestEngine.Create();
         var scene = BallCountScene.Add(engine);
@@ -22,7 +22,7 @@ public class BallCountLabelTests
         scene.AddBall("Enemy", 3f);
         engine.Frame(TestEngine.Frame);
 
-        Assert.Equal(("1.75", "3"), (player.Text, enemy.Text));
+        Assert.Equal(("2", "3"), (player.Text, enemy.Text));
     }
 
     private static UiText Label(Platform.Runtime.Engine engine, bool isEnemy)

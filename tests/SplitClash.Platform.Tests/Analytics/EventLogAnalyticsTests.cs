@@ -128,4 +128,26 @@ public class EventLogAnalyticsTests : IDisposable
         Assert.Single(problems);
         Assert.StartsWith($"The analytics event log {Path.Combine(blocker, "events.jsonl")} cannot be opened", problems[0]);
     }
+    [Fact]
+    public void A_log_that_grows_past_its_limit_starts_anew_and_keeps_one_older_file_every_line_whole()
+    {
+        var path = Path.Combine(folder, "events.jsonl");
+        const long Limit = 4096;
+        using (var log = new EventLogAnalytics(path, new FixedClock(), rotateAt: Limit))
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                log.Services.Stats.DesignEvent($"Event_{i}");
+            }
+        }
+
+        var older = File.ReadAllLines(path + ".1");
+        var newer = File.ReadAllLines(path);
+        Assert.False(File.Exists(path + ".2"));
+        Assert.True(new FileInfo(path).Length <= Limit && new FileInfo(path + ".1").Length <= Limit);
+        // Every line is one whole call, and the two files end with the last calls in order.
+        var names = older.Concat(newer).Select(static l => JsonDocument.Parse(l).RootElement.GetProperty("args")[0].GetString()).ToList();
+        Assert.Equal(Enumerable.Range(200 - names.Count, names.Count).Select(static i => $"Event_{i}"), names);
+        Assert.True(older.Length > 10 && newer.Length > 0);
+    }
 }

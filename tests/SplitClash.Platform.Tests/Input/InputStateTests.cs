@@ -73,6 +73,51 @@ public class InputStateTests
         Assert.Equal(["Down0", "Held0", "Dragged8", "Held0", "Held0", "Held0"], recorder.steps);
     }
 
+    /// <summary>A button held on frames 0 to 2, released on frame 3 with a press of a control by name.</summary>
+    private sealed class ClickScript : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen)
+        {
+            input.PrimaryButtonHeld = frame < 3;
+            if (frame == 3)
+            {
+                input.PressedControls.Add("StartButton");
+            }
+        }
+    }
+
+    /// <summary>Records, per frame call and per physics step, whether a control was pressed since the last reading.</summary>
+    private sealed class PressRecorder : Behaviour
+    {
+        public List<bool> frames = [];
+        public List<bool> steps = [];
+
+        protected internal override void OnFrame() => frames.Add(Input.ControlPressed);
+
+        protected internal override void OnPhysicsStep() => steps.Add(Input.ControlPressed);
+    }
+
+    [Fact]
+    public void A_control_pressed_with_a_release_is_seen_by_the_frame_and_by_the_next_step_even_from_a_frame_without_one()
+    {
+        var engine = TestEngine.Create();
+        engine.InputSource = new ClickScript();
+        var recorder = engine.CreateObject("R").Attach<PressRecorder>();
+
+        // Frames of 0.01 s with 0.02 s steps: steps run in frames 1, 3 and 5 only.
+        engine.RunFrames(6, 0.01f);
+        Assert.Equal([false, false, false, true, false, false], recorder.frames);
+        Assert.Equal([false, true, false], recorder.steps);
+
+        // Frame 3's press reaches a step that runs only in the next frame (steps in frames 0, 2, 4 and 6).
+        var late = TestEngine.Create();
+        late.InputSource = new ClickScript();
+        var lateRecorder = late.CreateObject("R").Attach<PressRecorder>();
+        late.Frame(0.02f);
+        late.RunFrames(6, 0.01f);
+        Assert.Equal([false, false, true, false], lateRecorder.steps);
+    }
+
     private sealed class KeyScript(params Key[][] frames) : IInputSource
     {
         public void Poll(RawInput input, long frame, ScreenInfo screen)

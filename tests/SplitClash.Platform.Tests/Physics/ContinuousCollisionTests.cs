@@ -38,6 +38,48 @@ public class ContinuousCollisionTests
         Assert.Equal([$"Gate:Enter:Ball@{crossing}", $"Gate:Exit:Ball@{crossing + 1}"], scene.Trace.Lines);
     }
 
+    [Theory]
+    [InlineData("static moved by a script")]
+    [InlineData("kinematic moved by a script")]
+    [InlineData("kinematic moved by its velocity")]
+    [InlineData("made kinematic where it lies")]
+    public void A_fast_ball_far_from_everything_stops_at_a_thin_wall_that_came_into_its_way(string way)
+    {
+        var scene = new PhysicsScene();
+        // The wall starts far from the ball's flight, and the ball far from everything else.
+        var wall = new Platform.Scene.SceneObject("Wall");
+        wall.Transform.LocalPosition = way == "made kinematic where it lies" ? new Vector3(30f, 0f, 0f) : new Vector3(-40f, 0f, 0f);
+        wall.Attach(new BoxCollider { Size = new Vector3(0.05f, 20f, 20f) });
+        var wallBody = way == "static moved by a script" ? null : new RigidBody { IsKinematic = way != "made kinematic where it lies", AffectedByGravity = false };
+        if (wallBody is not null)
+        {
+            wall.Attach(wallBody);
+        }
+        scene.Add(wall);
+        var ball = scene.Ball("Ball", Vector3.Zero, radius: 0.1f, gravity: false);
+        ball.Get<RigidBody>()!.Velocity = new Vector3(60f, 0f, 0f);
+        scene.Run(1);
+
+        switch (way)
+        {
+            case "kinematic moved by its velocity":
+                // Two steps at this speed bring it to x 30.
+                wallBody!.Velocity = new Vector3(1750f, 0f, 0f);
+                scene.Run(2);
+                wallBody.Velocity = Vector3.Zero;
+                break;
+            case "made kinematic where it lies":
+                wallBody!.IsKinematic = true;
+                break;
+            default:
+                wall.Transform.Position = new Vector3(30f, 0f, 0f);
+                break;
+        }
+        scene.Run(30);
+
+        Assert.True(ball.Transform.Position.X < 30f, $"ball at {ball.Transform.Position}, wall at {wall.Transform.Position}");
+    }
+
     [Fact]
     public void A_fast_ball_keeps_the_part_of_its_velocity_along_a_wall_it_hits()
     {

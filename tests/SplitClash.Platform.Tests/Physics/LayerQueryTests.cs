@@ -120,8 +120,11 @@ public class LayerQueryTests
     {
         var scene = new PhysicsScene();
         var rock = scene.StaticBall("Rock", Vector3.Zero, layer: 3);
+        scene.StaticBall("Far", new Vector3(50f, 0f, 0f), layer: 4);
         var physics = scene.Engine.Physics;
         Assert.True(physics.AnyInSphere(Vector3.Zero, 1f, LayerMask.Of(3)));
+        // Layer 4 has been looked at, and all of it lay far away.
+        Assert.False(physics.AnyInSphere(Vector3.Zero, 1f, LayerMask.Of(4)));
 
         rock.Layer = 4;
 

@@ -55,6 +55,24 @@ public class LayerTableTests
     }
 
     [Fact]
+    public void Hearing_a_pair_again_while_a_ball_lies_on_the_floor_holds_it_up_at_once()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(layer: FloorLayer);
+        var ball = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f), layer: BallLayer);
+        scene.Run(120);
+
+        // One step ignored: the ball barely starts to sink and stays where the broad phase last saw it.
+        scene.Engine.Physics.IgnoreLayerPair(BallLayer, FloorLayer);
+        scene.Run(1);
+        scene.Engine.Physics.IgnoreLayerPair(BallLayer, FloorLayer, ignore: false);
+        var heights = scene.Record(60, () => ball.Transform.Position.Y);
+
+        Assert.True(heights.Min() > 0.45f, $"the ball sank to {heights.Min()}");
+        Assert.Equal(0.5f, heights[^1], 0.02f);
+    }
+
+    [Fact]
     public void The_table_is_symmetric_lasts_across_scene_loads_and_refuses_unknown_layers()
     {
         var scene = new PhysicsScene();

@@ -89,5 +89,27 @@ public class SleepingWorldTests
         Assert.Equal(["Cell:Enter:Ball@105", "Ball:Enter:Cell@105"], TriggerCalls(scene));
     }
 
+    [Fact]
+    public void Of_sleepers_in_a_trigger_only_the_one_a_script_takes_away_or_destroys_exits_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        scene.Probe(scene.TriggerBox("Cell", new Vector3(0f, 0.5f, 0f), new Vector3(6f, 2f, 2f)));
+        var left = scene.Ball("Left", new Vector3(-2f, 0.5f, 0f));
+        scene.Ball("Middle", new Vector3(0f, 0.5f, 0f));
+        var right = scene.Ball("Right", new Vector3(2f, 0.5f, 0f));
+        scene.Run(100);
+        // Pairs found in one step come in the tree's order.
+        Assert.Equal(["Cell:Enter:Left@0", "Cell:Enter:Middle@0", "Cell:Enter:Right@0"], TriggerCalls(scene).Order());
+
+        // Far off in one move: nothing is left of it around the cell to look at.
+        left.Transform.Position = new Vector3(-15f, 0.5f, 0f);
+        scene.Run(3);
+        scene.Engine.Destroy(right);
+        scene.Run(3);
+
+        Assert.Equal(["Cell:Exit:Left@100", "Cell:Exit:Right@104"], TriggerCalls(scene).Skip(3));
+    }
+
     private static List<string> TriggerCalls(PhysicsScene scene) => scene.Trace.Lines.Where(line => !line.Contains(":Collide:")).ToList();
 }

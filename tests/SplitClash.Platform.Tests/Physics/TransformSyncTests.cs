@@ -36,6 +36,35 @@ public class TransformSyncTests
     }
 
     [Fact]
+    public void A_collider_below_its_body_rides_on_it_as_a_script_turns_the_body_and_moves_with_what_lies_between()
+    {
+        var scene = new PhysicsScene();
+        var physics = scene.Engine.Physics;
+        var body = new SceneObject("Body");
+        body.Attach(new RigidBody { IsKinematic = true });
+        var arm = new SceneObject("Arm");
+        arm.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        arm.SetParent(body, keepWorldPose: false);
+        var hand = new SceneObject("Hand");
+        hand.Attach(new SphereCollider { Radius = 0.25f });
+        hand.SetParent(arm, keepWorldPose: false);
+        scene.Add(body);
+        scene.Run(1);
+
+        // A quarter turn about the up axis carries the arm from +X to −Z.
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Run(1);
+        Assert.False(physics.AnyInSphere(new Vector3(2f, 0f, 0f), 0.1f));
+        Assert.True(physics.AnyInSphere(new Vector3(0f, 0f, -2f), 0.1f));
+
+        // The object between the collider and the body moved on the body: the shape is placed again.
+        arm.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        scene.Run(1);
+        Assert.False(physics.AnyInSphere(new Vector3(0f, 0f, -2f), 0.1f));
+        Assert.True(physics.AnyInSphere(new Vector3(0f, 3f, 0f), 0.1f));
+    }
+
+    [Fact]
     public void A_body_turns_its_object_and_a_turned_box_collides_as_turned()
     {
         var scene = new PhysicsScene();

@@ -31,6 +31,16 @@ public class NumberFormatTests
     public void Floats_take_up_to_seven_significant_digits_without_trailing_zeros(float value, string expected) =>
         Assert.Equal(expected, NumberFormat.Format(value));
 
+    [Theory]
+    [InlineData(24.75f, "25")]
+    [InlineData(28.25f, "28")]
+    [InlineData(2.5f, "3")]
+    [InlineData(-2.5f, "-3")]
+    [InlineData(-0.25f, "0")]
+    [InlineData(170f, "170")]
+    public void Whole_counts_round_to_the_nearest_whole_number_halves_away_from_zero(float value, string expected) =>
+        Assert.Equal(expected, NumberFormat.FormatWhole(value));
+
     [Fact]
     public void Negative_zero_reads_as_zero() => Assert.Equal("0", NumberFormat.Format(-0f));
 

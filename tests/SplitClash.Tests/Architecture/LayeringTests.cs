@@ -15,7 +15,7 @@ public sealed partial class LayeringTests
     private static readonly string[] PlatformOrder =
         ["Core", "Text", "Analytics", "Diagnostics", "Audio", "Scene", "Rendering", "Ui", "Input", "Physics", "Routines", "Tweens", "Fields", "Runtime", "Levels"];
 
-    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Headless|Window", "Cli", ""];
+    private static readonly string[] ProgramOrder = ["Input", "Autoplay", "Hosting", "Reports", "Shell", "Headless|Window", "Cli", ""];
 
     private static readonly string[] ToolsOrder = ["Balance|Soak|Icon", ""];
 
@@ -55,11 +55,11 @@ public sealed partial class LayeringTests
     }
 
     [Fact]
-    public void Only_the_bots_and_the_match_runners_name_game_types()
+    public void Only_the_bots_the_match_runners_and_the_shells_look_at_the_match_name_game_types()
     {
         // The rest of the program runs whatever game the level files name; only what plays a match or reads
         // its result needs to know the game's classes.
-        string[] players = ["src/SplitClash/Autoplay/", "src/SplitClash.Tools/Balance/MatchRunner.cs", "src/SplitClash.Tools/Soak/SoakRunner.cs"];
+        string[] players = ["src/SplitClash/Autoplay/", "src/SplitClash.Tools/Balance/MatchRunner.cs", "src/SplitClash.Tools/Soak/SoakRunner.cs", "src/SplitClash/Shell/MatchWatch.cs"];
         var repository = Repository.Root();
         var strays = new List<string>();
         foreach (var project in new[] { "src/SplitClash", "src/SplitClash.Tools" })

@@ -34,6 +34,7 @@ public sealed class RecordingTests : IDisposable
             builder.Start(run, settings);
             for (var frame = 0; frame < Frames; frame++)
             {
+                // An absence: the game stands still meanwhile.
                 if (frame is 700 or 760)
                 {
                     run.SetPaused(frame == 700);
@@ -75,7 +76,7 @@ public sealed class RecordingTests : IDisposable
     }
 
     [Fact]
-    public void A_recording_that_is_never_closed_leaves_the_old_file_as_it_was_and_nothing_beside_it()
+    public void A_recording_let_go_without_closing_is_put_in_place_whole_and_nothing_is_left_beside_it()
     {
         var recording = Path.Combine(folder, "kept.txt");
         File.WriteAllText(recording, "0 press Old\n");
@@ -83,9 +84,10 @@ public sealed class RecordingTests : IDisposable
         using (var recorder = new InputRecorder(new Presses(["New"]), engine, recording, "header"))
         {
             recorder.Poll(new RawInput(), 0, new ScreenInfo());
+            Assert.Equal("0 press Old\n", File.ReadAllText(recording));
         }
 
-        Assert.Equal("0 press Old\n", File.ReadAllText(recording));
+        Assert.EndsWith("\n0 press New\n", File.ReadAllText(recording), StringComparison.Ordinal);
         Assert.Equal([recording], Directory.GetFiles(folder));
     }
 
@@ -117,6 +119,7 @@ public sealed class RecordingTests : IDisposable
     private sealed class Hand : IInputSource
     {
         private bool cancelled;
+        private bool wasHeld;
 
         public AutoPlayer? Player { get; set; }
 
@@ -134,12 +137,15 @@ public sealed class RecordingTests : IDisposable
                 screen.Width = 600;
                 screen.Height = 900;
             }
-            if (frame >= 1500 && !cancelled && input.PrimaryButtonHeld)
+            // A cancel of a button already held: one in the frame it went down would leave nothing to record.
+            var held = input.PrimaryButtonHeld;
+            if (frame >= 1500 && !cancelled && held && wasHeld)
             {
                 cancelled = true;
                 input.PrimaryButtonHeld = false;
                 input.TouchesCancelled = true;
             }
+            wasHeld = held;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitClash.Game.Analytics;
 using SplitClash.Game.Arena;
 using SplitClash.Game.Flow;
@@ -25,7 +26,7 @@ public class LevelDataTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_arena_fills_with_exactly_its_cells_and_every_cell_and_gate_shows_its_label(int scene)
+    public void The_arena_fills_with_exactly_its_cells_and_every_group_and_gate_shows_its_label(int scene)
     {
         var engine = ShippedLevels.Start(scene);
         var groups = ShippedLevels.All<GetList>(engine);
@@ -36,7 +37,13 @@ public class LevelDataTests
         {
             // The value a group shows is the number of cubes a landing places.
             Assert.Equal(group.arenaObject.Count, group.cloneValue);
-            Assert.All(group.arenaObject, cell => Assert.Equal($"x{group.cloneValue}", NestedLabel.Of(cell)!.Text));
+            // Once per group, over the middle of its hole: a label on every cell repeated it three to six times.
+            var labelled = Assert.Single(group.arenaObject, cell => NestedLabel.Of(cell) is not null);
+            var label = NestedLabel.Of(labelled)!;
+            Assert.Equal($"x{group.cloneValue}", label.Text);
+            var middle = group.arenaObject.Aggregate(Vector3.Zero, (sum, cell) => sum + cell.Transform.Position) / group.arenaObject.Count;
+            var at = label.SceneObject.Parent!.Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(middle.X, middle.Z), new Vector2(at.X, at.Z)) < 0.01f, $"{group.SceneObject.Name}: label at {at}, middle {middle}");
         }
         var gates = ShippedLevels.All<LoopValue>(engine);
         Assert.NotEmpty(gates);

@@ -16,7 +16,7 @@ namespace SplitClash.Tests.Levels;
 public class TowerLevelTests
 {
     [Fact]
-    public void The_tower_match_holds_labelled_towers_a_magnet_per_side_obstacles_of_every_kind_and_both_launchers()
+    public void The_tower_match_holds_labelled_towers_a_magnet_per_side_obstacles_of_every_kind_that_acts_and_both_launchers()
     {
         var engine = ShippedLevels.Start(4);
 
@@ -31,7 +31,8 @@ public class TowerLevelTests
         });
         Assert.Equal([false, true], All<TowerMagnet>(engine).Select(m => m.isEnemyMagnet).Order());
         var obstacles = All<ObstaclesCollision>(engine);
-        Assert.Equal(Enum.GetValues<ObstaclesType>(), obstacles.Select(o => o.obstaclesType).Distinct().Order());
+        // An obstacle that does nothing to a ball would only stand in the way with a label that explains nothing.
+        Assert.Equal([ObstaclesType.AddClone, ObstaclesType.ScaleClone, ObstaclesType.ScaleDownClone], obstacles.Select(o => o.obstaclesType).Distinct().Order());
         Assert.All(obstacles, o => Assert.NotEqual("", o.SceneObject.Children[0].Get<TextLabel3D>()!.Text));
         Assert.Contains(obstacles, o => o.movingObstacles);
         Assert.All(All<ObstacleManager>(engine), spawner => Assert.True(spawner.Obstacles.Count > 0 && spawner.minFrequencyGap > 0f && spawner.spawnArea is not null));

@@ -37,6 +37,21 @@ public class WholeLevelTests
         Assert.Equal("1", result.Args[1]);
     }
 
+    [Fact]
+    public void A_click_on_play_whose_release_presses_it_starts_the_match_and_fires_nothing()
+    {
+        // As the window reports a click, and as a recording of one replays: the button goes up in the frame
+        // the control is pressed, so the release also ends the first touch.
+        var script = new List<string> { "0 pointer 270 330", "30 button down", "36 button up", "36 press StartButton" };
+        var engine = ShippedLevels.Start(0, seed: 5, new ScriptedInput(InputScript.Parse(script, "click")));
+
+        engine.RunFrames(180, ShippedLevels.Frame);
+
+        Assert.Equal(GameManagerStaticClone.GameStateName, GameManagerStaticClone.instance!.GameState);
+        Assert.False(engine.Log.Contains("Call end"));
+        Assert.Empty(engine.Exceptions);
+    }
+
     /// <summary>Press the menu's start control, then one drag-and-release shot every five seconds.</summary>
     private static List<string> Script()
     {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Window.Text;
 
 namespace SplitClash.Tests.Window;
@@ -7,15 +8,19 @@ public sealed unsafe class FontAtlasCacheTests : IDisposable
 {
     private const int Glyphs = 3;
     private readonly string folder = Directory.CreateTempSubdirectory("splitclash-atlas-").FullName;
+    private readonly CacheFolder cache;
+
+    public FontAtlasCacheTests() => cache = new CacheFolder(folder, static problem => throw new InvalidOperationException(problem));
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void A_saved_atlas_comes_back_with_its_pixels_places_and_metrics()
     {
-        var path = FontAtlasCache.PathFor(folder, [1, 2, 3], 88, 12, [65, 66, 67]);
+        var name = FontAtlasCache.NameFor([1, 2, 3], 88, 12, [65, 66, 67]);
+        var path = cache.File(name);
         var atlas = MakeAtlas(out var glyphs, out var recs);
-        FontAtlasCache.Save(path, atlas, Glyphs, glyphs, recs);
+        FontAtlasCache.Save(cache, name, atlas, Glyphs, glyphs, recs);
 
         Assert.True(FontAtlasCache.TryLoad(path, Glyphs, out var loaded, out var loadedGlyphs, out var loadedRecs));
 
@@ -33,11 +38,12 @@ public sealed unsafe class FontAtlasCacheTests : IDisposable
     [Fact]
     public void A_missing_cut_short_or_foreign_file_is_not_taken_for_an_atlas()
     {
-        var path = FontAtlasCache.PathFor(folder, [1, 2, 3], 88, 12, [65, 66, 67]);
+        var name = FontAtlasCache.NameFor([1, 2, 3], 88, 12, [65, 66, 67]);
+        var path = cache.File(name)!;
         Assert.False(FontAtlasCache.TryLoad(path, Glyphs, out _, out _, out _));
 
         var atlas = MakeAtlas(out var glyphs, out var recs);
-        FontAtlasCache.Save(path, atlas, Glyphs, glyphs, recs);
+        FontAtlasCache.Save(cache, name, atlas, Glyphs, glyphs, recs);
         Free(atlas, glyphs, recs);
         Assert.False(FontAtlasCache.TryLoad(path, Glyphs + 1, out _, out _, out _));
 
@@ -52,12 +58,12 @@ public sealed unsafe class FontAtlasCacheTests : IDisposable
     [Fact]
     public void Another_font_or_setting_has_a_file_of_its_own()
     {
-        var first = FontAtlasCache.PathFor(folder, [1, 2, 3], 88, 12, [65, 66]);
+        var first = FontAtlasCache.NameFor([1, 2, 3], 88, 12, [65, 66]);
 
-        Assert.NotEqual(first, FontAtlasCache.PathFor(folder, [1, 2, 4], 88, 12, [65, 66]));
-        Assert.NotEqual(first, FontAtlasCache.PathFor(folder, [1, 2, 3], 64, 12, [65, 66]));
-        Assert.NotEqual(first, FontAtlasCache.PathFor(folder, [1, 2, 3], 88, 12, [65, 67]));
-        Assert.Equal(first, FontAtlasCache.PathFor(folder, [1, 2, 3], 88, 12, [65, 66]));
+        Assert.NotEqual(first, FontAtlasCache.NameFor([1, 2, 4], 88, 12, [65, 66]));
+        Assert.NotEqual(first, FontAtlasCache.NameFor([1, 2, 3], 64, 12, [65, 66]));
+        Assert.NotEqual(first, FontAtlasCache.NameFor([1, 2, 3], 88, 12, [65, 67]));
+        Assert.Equal(first, FontAtlasCache.NameFor([1, 2, 3], 88, 12, [65, 66]));
     }
 
     /// <summary>A 4 by 2 grey-and-alpha atlas of three glyphs, in raylib's memory as the font would hold it.</summary>

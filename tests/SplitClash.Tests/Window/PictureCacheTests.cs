@@ -1,3 +1,4 @@
+using SplitClash.Hosting;
 using SplitClash.Window.Ui;
 
 namespace SplitClash.Tests.Window;
@@ -5,6 +6,9 @@ namespace SplitClash.Tests.Window;
 public sealed class PictureCacheTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("splitclash-pictures-").FullName;
+    private readonly CacheFolder cache;
+
+    public PictureCacheTests() => cache = new CacheFolder(folder, static problem => throw new InvalidOperationException(problem));
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -13,12 +17,11 @@ public sealed class PictureCacheTests : IDisposable
     {
         var older = Path.Combine(folder, "pictures-0123456789abcdef0123456789abcdef.bin");
         File.WriteAllBytes(older, [1, 2, 3]);
-        var path = PictureCache.PathFor(folder);
         (int, byte[])[] painted = [(1, [1, 2, 3, 4]), (2, [.. Enumerable.Range(0, 16).Select(i => (byte)i)])];
 
-        PictureCache.Save(path, painted);
+        PictureCache.Save(cache, painted);
 
-        Assert.True(PictureCache.TryLoad(path, 2, out var loaded));
+        Assert.True(PictureCache.TryLoad(cache, 2, out var loaded));
         Assert.Equal(painted.Select(p => (p.Item1, Convert.ToHexString(p.Item2))), loaded.Select(p => (p.Size, Convert.ToHexString(p.Pixels))));
         Assert.False(File.Exists(older));
     }
@@ -26,14 +29,14 @@ public sealed class PictureCacheTests : IDisposable
     [Fact]
     public void A_missing_cut_short_or_other_file_is_not_taken_for_the_pictures()
     {
-        var path = PictureCache.PathFor(folder);
-        Assert.False(PictureCache.TryLoad(path, 1, out _));
+        var path = cache.File(PictureCache.FileName)!;
+        Assert.False(PictureCache.TryLoad(cache, 1, out _));
 
-        PictureCache.Save(path, [(2, new byte[16])]);
-        Assert.False(PictureCache.TryLoad(path, 2, out _));
+        PictureCache.Save(cache, [(2, new byte[16])]);
+        Assert.False(PictureCache.TryLoad(cache, 2, out _));
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
-        Assert.False(PictureCache.TryLoad(path, 1, out _));
+        Assert.False(PictureCache.TryLoad(cache, 1, out _));
         File.WriteAllBytes(path, [.. "not pictures"u8]);
-        Assert.False(PictureCache.TryLoad(path, 1, out _));
+        Assert.False(PictureCache.TryLoad(cache, 1, out _));
     }
 }

@@ -31,11 +31,13 @@ public sealed class WindowRecordingTests : IDisposable
         Assert.True(windowExit == 0, $"the window failed ({windowExit}): {windowOutput}");
         var frames = (12 * 60).ToString(CultureInfo.InvariantCulture);
         var (headlessExit, headlessOutput) = ProgramProcess.Run(
-            ["run", "--scene", "0", "--seed", "6", "--input", recording, "--frames", frames, "--report", headlessReport],
+            ["run", "--scene", "0", "--seed", "6", "--shell-controls", "--input", recording, "--frames", frames, "--report", headlessReport],
             TimeSpan.FromMinutes(1));
         Assert.True(headlessExit == 0, $"the replay failed ({headlessExit}): {headlessOutput}");
 
         Assert.Equal(File.ReadAllBytes(windowReport), File.ReadAllBytes(headlessReport));
         Assert.Contains("\n40 press StartButton\n", File.ReadAllText(recording), StringComparison.Ordinal);
+        // The window's scenes have the shell's controls, and the recording says to replay with them.
+        Assert.Contains("--seed 6 --shell-controls:", File.ReadAllText(recording), StringComparison.Ordinal);
     }
 }

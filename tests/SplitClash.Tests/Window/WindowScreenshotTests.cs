@@ -9,11 +9,12 @@ namespace SplitClash.Tests.Window;
 public sealed class WindowScreenshotTests
 {
     /// <summary>
-    /// The first level's menu, and the renderer's showcase scene. The start control is given by where its centre
-    /// sits on the 1080×1920 canvas (0,0 bottom left, as a fraction of the canvas) and its size in canvas pixels.
+    /// The first level's menu (the level select's PLAY over it), and the renderer's showcase scene. The start
+    /// control is given by where its centre sits on the 1080×1920 canvas (0,0 bottom left, as a fraction of the
+    /// canvas) and its size in canvas pixels.
     /// </summary>
     [WindowTheory]
-    [InlineData("scene 0", 0.5f, 0.34375f, 640f, 220f)]
+    [InlineData("scene 0", 0.5f, 0.78125f, 680f, 210f)]
     [InlineData("showcase", 0.5f, 0.2f, 560f, 170f)]
     public void Screenshot_of_a_scene_shows_a_coloured_picture_with_the_start_control(
         string scene, float startX, float startY, float startWidth, float startHeight)

@@ -38,7 +38,7 @@ public sealed class WindowSoundTests : IDisposable
         // Whether a device played them or not, the same run headless reports the very same bytes.
         var headless = Path.Combine(folder, "headless.json");
         var (headlessExit, headlessOutput) = ProgramProcess.Run(
-            ["run", "--scene", "0", "--seed", "3", "--autoplay", "player", "--seconds", "4", "--report", headless], TimeSpan.FromMinutes(1));
+            ["run", "--scene", "0", "--seed", "3", "--shell-controls", "--autoplay", "player", "--seconds", "4", "--report", headless], TimeSpan.FromMinutes(1));
         Assert.True(headlessExit == 0, headlessOutput);
         Assert.Equal(File.ReadAllBytes(report), File.ReadAllBytes(headless));
     }

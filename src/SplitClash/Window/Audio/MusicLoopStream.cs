@@ -29,6 +29,12 @@ internal sealed unsafe class MusicLoopStream : IDisposable
 
     public bool Loaded => Raylib.IsAudioStreamValid(stream);
 
+    /// <summary>The loop's own volume, under the master volume: 0 keeps it going silently, so it comes back where it stands.</summary>
+    public float Volume
+    {
+        set => Raylib.SetAudioStreamVolume(stream, value);
+    }
+
     /// <summary>
     /// Refills what has been played; once a frame. At most both halves: a device that plays faster than real
     /// time (the null device of a machine without sound) must not keep a frame filling for ever.

@@ -6,7 +6,8 @@ namespace SplitClash.Window.Audio;
 /// <summary>
 /// The window's sound: the audio device, every effect loaded once from its rendered clip with an alias for
 /// each further voice (so an effect can overlap itself as the sound board allows), and the music loop. M mutes
-/// and unmutes everything. Without an audio device there is nothing to open: the game plays silent.
+/// and unmutes everything; the player's volume and music setting set the levels, and while the game is paused
+/// the music plays softly. Without an audio device there is nothing to open: the game plays silent.
 /// </summary>
 internal sealed unsafe class WindowAudio : ISoundPlayer, IDisposable
 {
@@ -16,8 +17,11 @@ internal sealed unsafe class WindowAudio : ISoundPlayer, IDisposable
 
     // Per effect: voice 0 is the loaded sound, the others are aliases of it.
     private readonly Sound[][] voices;
+    private const float PausedMusic = 0.3f;
+
     private readonly MusicLoopStream music;
     private bool muted;
+    private float volume = 1f;
 
     private WindowAudio(SoundLibrary library)
     {
@@ -95,9 +99,17 @@ internal sealed unsafe class WindowAudio : ISoundPlayer, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
             muted = !muted;
-            Raylib.SetMasterVolume(muted ? 0f : 1f);
+            Raylib.SetMasterVolume(muted ? 0f : volume);
         }
         music.Feed();
+    }
+
+    /// <summary>The player's volume (0 to 1) for everything, the music on or off, and softer while the game is paused.</summary>
+    public void SetLevels(float level, bool musicOn, bool paused)
+    {
+        volume = level;
+        Raylib.SetMasterVolume(muted ? 0f : volume);
+        music.Volume = !musicOn ? 0f : paused ? PausedMusic : 1f;
     }
 
     public void Dispose()

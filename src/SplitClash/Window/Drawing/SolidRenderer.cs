@@ -15,6 +15,9 @@ internal sealed unsafe class SolidRenderer : IDisposable
 
     private readonly Mesh[] meshes = new Mesh[MeshCount];
     private readonly InstanceBatch[] batches = new InstanceBatch[MeshCount * 4];
+
+    // Markers drawn over everything else, per mesh (see Material.OnTop).
+    private readonly InstanceBatch[] onTop = new InstanceBatch[MeshCount];
     private readonly Shader lit;
     private readonly Shader depth;
     private readonly RlMaterial litMaterial;
@@ -35,6 +38,10 @@ internal sealed unsafe class SolidRenderer : IDisposable
         for (var i = 0; i < batches.Length; i++)
         {
             batches[i] = new InstanceBatch();
+        }
+        for (var i = 0; i < onTop.Length; i++)
+        {
+            onTop[i] = new InstanceBatch();
         }
 
         lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
@@ -65,6 +72,10 @@ internal sealed unsafe class SolidRenderer : IDisposable
         {
             batch.Clear();
         }
+        foreach (var batch in onTop)
+        {
+            batch.Clear();
+        }
     }
 
     public void Add(MeshKind kind, in Matrix4x4 world, Rgba color, float emission = 0f, Vector2 textureOffset = default, bool striped = false)
@@ -87,6 +98,11 @@ internal sealed unsafe class SolidRenderer : IDisposable
         var z = new Vector3(world.M31, world.M32, world.M33);
         if (x.LengthSquared() < 1e-12f || y.LengthSquared() < 1e-12f || z.LengthSquared() < 1e-12f)
         {
+            return;
+        }
+        if (material.OnTop)
+        {
+            AddOnTop(shape, world, material);
             return;
         }
         switch (shape)
@@ -149,6 +165,24 @@ internal sealed unsafe class SolidRenderer : IDisposable
         Add(SphereFor(centre, radius), world, color, emission);
     }
 
+    /// <summary>A marker drawn over everything, as its mesh (a sphere or capsule as a sphere of its largest size).</summary>
+    private void AddOnTop(PrimitiveShape shape, in Matrix4x4 world, SplitClash.Platform.Rendering.Material material)
+    {
+        if (material.Color.A <= 0.004f)
+        {
+            return;
+        }
+        var kind = shape switch
+        {
+            PrimitiveShape.Sphere or PrimitiveShape.Capsule => MeshKind.Sphere,
+            PrimitiveShape.Cylinder => MeshKind.Cylinder,
+            PrimitiveShape.Plane => MeshKind.Plane,
+            _ => MeshKind.Box,
+        };
+        onTop[(int)kind].Add(world, material.Color, material.Emission, material.TextureOffset, view.Depth(world.Translation));
+        InstanceCount++;
+    }
+
     /// <summary>The shadow casters into the bound depth target; the target and camera are set by the caller.</summary>
     public void DrawDepth()
     {
@@ -182,6 +216,28 @@ internal sealed unsafe class SolidRenderer : IDisposable
             DrawBatch(i);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// The markers, over whatever stands in front of them, labels included: a landing ring behind the arena's
+    /// divider still shows the row it marks. Inside the caller's 3D mode, after <see cref="Draw"/>.
+    /// </summary>
+    public void DrawOnTop()
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Raylib.SetShaderValue(lit, stripedLoc, 0, ShaderUniformDataType.Int);
+        for (var kind = 0; kind < onTop.Length; kind++)
+        {
+            var batch = onTop[kind];
+            if (batch.Count > 0)
+            {
+                batch.SortFarToNear();
+                Raylib.DrawMeshInstanced(meshes[kind], litMaterial, batch.Items, batch.Count);
+            }
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

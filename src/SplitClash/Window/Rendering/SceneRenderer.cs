@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Ui;
 using SplitClash.Window.Diagnostics;
 using SplitClash.Window.Drawing;
 using SplitClash.Window.Models;
@@ -24,14 +26,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SolidRenderer solids = new();
     private readonly ShadowMap shadows = new(2048);
     private readonly TextDrawer text;
-    private readonly PictureLibrary pictures = new(FontAtlasCache.DefaultFolder);
+    private readonly PictureLibrary pictures;
     private readonly CanvasRenderer canvases;
     private readonly LabelRenderer labels;
     private int debugLineCount;
 
-    public SceneRenderer()
+    // The camera of the frame's 3D pass, for the markers drawn after the labels.
+    private Camera3D camera3D;
+
+    public SceneRenderer(CacheFolder cache)
     {
-        text = new TextDrawer();
+        pictures = new PictureLibrary(cache);
+        text = new TextDrawer(cache);
         canvases = new CanvasRenderer(pictures, text);
         labels = new LabelRenderer(text);
         Overlay = new DebugOverlay(text);
@@ -44,6 +50,9 @@ internal sealed class SceneRenderer : IDisposable
     public ReloadNotice Notice { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The shell's panels as its own engine laid them out: drawn over the game's interface.</summary>
+    public InterfaceLayout? Shell { get; set; }
 
     /// <summary>When set, the next drawn frame is also saved there as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
@@ -80,11 +89,19 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             labels.Draw(collector.Labels, camera, screen.Height);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginMode3D(camera3D);
+            solids.DrawOnTop();
+            Raylib.EndMode3D();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         canvases.DrawScreen(layout);
+        if (Shell is { } shell)
+        {
+            canvases.DrawScreen(shell);
+        }
         Overlay.Draw(Stats, new DrawCounts(collector.ObjectCount, solids.InstanceCount, labels.Drawn, canvases.ElementCount, debugLineCount));
         Notice.Draw(screen);
         Rlgl.DrawRenderBatchActive();
@@ -125,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             var (focus, reach) = ShadowFocus(position, forward, tanHalf, camera.FarClip);
             shadows.Render(solids, focus, reach);
         }
-        var camera3D = new Camera3D
+        camera3D = new Camera3D
         {
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + forward),

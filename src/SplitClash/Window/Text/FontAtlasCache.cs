@@ -1,42 +1,40 @@
 using System.Security.Cryptography;
 using Raylib_cs;
-using SplitClash.Platform.Core;
+using SplitClash.Hosting;
 
 namespace SplitClash.Window.Text;
 
 /// <summary>
 /// The distance-field atlas of a font, kept on disk after it was first computed: the glyphs' places and
 /// metrics and the atlas's pixels, under a name made from the font file and the atlas settings, so a
-/// changed font or setting is computed afresh. A file that cannot be read or written is passed over.
+/// changed font or setting is computed afresh. A file that cannot be read is passed over; one that cannot be
+/// written is skipped.
 /// </summary>
 internal static unsafe class FontAtlasCache
 {
     private const uint Magic = 0x53444641; // "AFDS"
     private const int FormatVersion = 1;
 
-    /// <summary>The folder of the game's cached files, beside its event log.</summary>
-    public static string DefaultFolder => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "SplitClash", "cache");
-
-    /// <summary>The cache file for a font's bytes rendered at <paramref name="size"/> with <paramref name="padding"/> for <paramref name="codepoints"/>.</summary>
-    public static string PathFor(string folder, ReadOnlySpan<byte> fontData, int size, int padding, ReadOnlySpan<int> codepoints)
+    /// <summary>The cache file's name for a font's bytes rendered at <paramref name="size"/> with <paramref name="padding"/> for <paramref name="codepoints"/>.</summary>
+    public static string NameFor(ReadOnlySpan<byte> fontData, int size, int padding, ReadOnlySpan<int> codepoints)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(fontData);
         Span<int> settings = [FormatVersion, size, padding, codepoints.Length];
         hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(settings));
         hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
-        return Path.Combine(folder, $"font-{Convert.ToHexString(hash.GetHashAndReset())[..24].ToLowerInvariant()}.atlas");
+        return $"font-{Convert.ToHexString(hash.GetHashAndReset())[..24].ToLowerInvariant()}.atlas";
     }
 
     /// <summary>Reads a cached atlas: the image and the glyphs and rectangles in raylib's memory, as the font takes them; false when there is none to be had.</summary>
-    public static bool TryLoad(string path, int glyphCount, out Image atlas, out GlyphInfo* glyphs, out Rectangle* recs)
+    public static bool TryLoad(string? path, int glyphCount, out Image atlas, out GlyphInfo* glyphs, out Rectangle* recs)
     {
         atlas = default;
         glyphs = null;
         recs = null;
         try
         {
-            if (!File.Exists(path))
+            if (path is null || !File.Exists(path))
             {
                 return false;
             }
@@ -81,44 +79,35 @@ internal static unsafe class FontAtlasCache
         }
     }
 
-    /// <summary>Keeps a computed atlas for the next start; written whole or not at all.</summary>
-    public static void Save(string path, Image atlas, int glyphCount, GlyphInfo* glyphs, Rectangle* recs)
+    /// <summary>Keeps a computed atlas for the next start as <paramref name="name"/> in the cache; written whole or not at all.</summary>
+    public static void Save(CacheFolder cache, string name, Image atlas, int glyphCount, GlyphInfo* glyphs, Rectangle* recs)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             return;
         }
-        try
+        cache.TryWrite(name, stream =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var pending = WholeFile.Begin(path);
-            using (var writer = new BinaryWriter(pending.Stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            writer.Write(Magic);
+            writer.Write(FormatVersion);
+            writer.Write(glyphCount);
+            writer.Write(atlas.Width);
+            writer.Write(atlas.Height);
+            for (var i = 0; i < glyphCount; i++)
             {
-                writer.Write(Magic);
-                writer.Write(FormatVersion);
-                writer.Write(glyphCount);
-                writer.Write(atlas.Width);
-                writer.Write(atlas.Height);
-                for (var i = 0; i < glyphCount; i++)
-                {
-                    var glyph = glyphs[i];
-                    var rect = recs[i];
-                    writer.Write(glyph.Value);
-                    writer.Write(glyph.OffsetX);
-                    writer.Write(glyph.OffsetY);
-                    writer.Write(glyph.AdvanceX);
-                    writer.Write(rect.X);
-                    writer.Write(rect.Y);
-                    writer.Write(rect.Width);
-                    writer.Write(rect.Height);
-                }
-                writer.Write(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2));
+                var glyph = glyphs[i];
+                var rect = recs[i];
+                writer.Write(glyph.Value);
+                writer.Write(glyph.OffsetX);
+                writer.Write(glyph.OffsetY);
+                writer.Write(glyph.AdvanceX);
+                writer.Write(rect.X);
+                writer.Write(rect.Y);
+                writer.Write(rect.Width);
+                writer.Write(rect.Height);
             }
-            pending.Commit();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // The atlas is computed again at the next start.
-        }
+            writer.Write(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2));
+        });
     }
 }

@@ -49,9 +49,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     /// <summary>
     /// Loads the TTF the program carries as <paramref name="name"/>, or the built-in font when it cannot be read.
-    /// The atlas is taken from <paramref name="cacheFolder"/> when it was computed before, and kept there when not.
+    /// The atlas is taken from <paramref name="cache"/> when it was computed before, and kept there when not.
     /// </summary>
-    public static FontFace Load(string name, string cacheFolder)
+    public static FontFace Load(string name, CacheFolder cache)
     {
         if (ProgramFiles.Read(name) is not { } data)
         {
@@ -59,8 +59,8 @@ internal sealed unsafe class FontFace : IDisposable
             return new FontFace(Raylib.GetFontDefault(), false, false);
         }
         var codepoints = Codepoints();
-        var cached = FontAtlasCache.PathFor(cacheFolder, data, AtlasSize, Padding, codepoints);
-        if (!FontAtlasCache.TryLoad(cached, codepoints.Length, out var atlas, out var glyphs, out var recs))
+        var cached = FontAtlasCache.NameFor(data, AtlasSize, Padding, codepoints);
+        if (!FontAtlasCache.TryLoad(cache.File(cached), codepoints.Length, out var atlas, out var glyphs, out var recs))
         {
             fixed (byte* bytes = data)
             fixed (int* points = codepoints)
@@ -74,7 +74,7 @@ internal sealed unsafe class FontFace : IDisposable
             }
             atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
             DistanceField.Apply(atlas, Spread);
-            FontAtlasCache.Save(cached, atlas, codepoints.Length, glyphs, recs);
+            FontAtlasCache.Save(cache, cached, atlas, codepoints.Length, glyphs, recs);
         }
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);

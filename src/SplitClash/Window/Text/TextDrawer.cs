@@ -21,10 +21,10 @@ internal sealed class TextDrawer : IDisposable
     private readonly int outlineWidthLoc;
     private readonly List<TextLine> lines = [];
 
-    public TextDrawer()
+    public TextDrawer(CacheFolder cache)
     {
-        Bold = FontFace.Load(ProgramFiles.BoldFont, FontAtlasCache.DefaultFolder);
-        Regular = FontFace.Load(ProgramFiles.RegularFont, FontAtlasCache.DefaultFolder);
+        Bold = FontFace.Load(ProgramFiles.BoldFont, cache);
+        Regular = FontFace.Load(ProgramFiles.RegularFont, cache);
         shader = Raylib.LoadShaderFromMemory(TextShaderSource.Vertex, TextShaderSource.Fragment);
         outlineColorLoc = Raylib.GetShaderLocation(shader, "outlineColor");
         outlineWidthLoc = Raylib.GetShaderLocation(shader, "outlineWidth");

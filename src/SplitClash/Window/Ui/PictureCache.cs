@@ -1,26 +1,27 @@
-using SplitClash.Platform.Core;
+using SplitClash.Hosting;
+
 namespace SplitClash.Window.Ui;
 
 /// <summary>
 /// The interface's painted pictures, kept on disk after they were first painted: one file for this build of
 /// the program (painting is code, so a new build paints afresh and the older files are removed). A file that
-/// cannot be read or written is passed over.
+/// cannot be read is passed over; one that cannot be written is skipped.
 /// </summary>
 internal static class PictureCache
 {
     private const uint Magic = 0x43495053; // "SPIC"
 
-    /// <summary>The cache file of this build in <paramref name="folder"/>.</summary>
-    public static string PathFor(string folder) =>
-        Path.Combine(folder, $"pictures-{typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId:N}.bin");
+    /// <summary>The cache file's name for this build.</summary>
+    public static string FileName => $"pictures-{typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId:N}.bin";
 
-    /// <summary>The pictures' sizes and pixels, in order, when the file holds exactly <paramref name="count"/> of them.</summary>
-    public static bool TryLoad(string path, int count, out (int Size, byte[] Pixels)[] pictures)
+    /// <summary>The pictures' sizes and pixels, in order, when the cache holds exactly <paramref name="count"/> of them.</summary>
+    public static bool TryLoad(CacheFolder cache, int count, out (int Size, byte[] Pixels)[] pictures)
     {
         pictures = [];
+        var path = cache.File(FileName);
         try
         {
-            if (!File.Exists(path))
+            if (path is null || !File.Exists(path))
             {
                 return false;
             }
@@ -54,37 +55,22 @@ internal static class PictureCache
     }
 
     /// <summary>Keeps the pictures for the next start, written whole or not at all, and removes the files of older builds.</summary>
-    public static void Save(string path, IReadOnlyList<(int Size, byte[] Pixels)> pictures)
+    public static void Save(CacheFolder cache, IReadOnlyList<(int Size, byte[] Pixels)> pictures)
     {
-        try
+        var written = cache.TryWrite(FileName, stream =>
         {
-            var folder = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
-            using (var pending = WholeFile.Begin(path))
+            using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            writer.Write(Magic);
+            writer.Write(pictures.Count);
+            foreach (var (size, pixels) in pictures)
             {
-                using (var writer = new BinaryWriter(pending.Stream, System.Text.Encoding.UTF8, leaveOpen: true))
-                {
-                    writer.Write(Magic);
-                    writer.Write(pictures.Count);
-                    foreach (var (size, pixels) in pictures)
-                    {
-                        writer.Write(size);
-                        writer.Write(pixels);
-                    }
-                }
-                pending.Commit();
+                writer.Write(size);
+                writer.Write(pixels);
             }
-            foreach (var old in Directory.EnumerateFiles(folder, "pictures-*.bin"))
-            {
-                if (old != path)
-                {
-                    File.Delete(old);
-                }
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        });
+        if (written)
         {
-            // The pictures are painted again at the next start.
+            cache.RemoveOthers("pictures-*.bin", FileName);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SplitClash.Hosting;
 using SplitClash.Platform.Ui;
 
 namespace SplitClash.Window.Ui;
@@ -8,7 +9,7 @@ namespace SplitClash.Window.Ui;
 /// The user interface's pictures, painted in code (no image files): plain white, a panel, a round button,
 /// a disc, a ring, a pointing hand (normal and pressed), an arrow and a burst of rays. Panels and buttons
 /// are nine-sliced so their round corners keep their shape at any size. Painting takes a tenth of a
-/// second, so the painted pixels are kept in <paramref name="cacheFolder"/> for the next start.
+/// second, so the painted pixels are kept in <paramref name="cache"/> for the next start.
 /// </summary>
 internal sealed unsafe class PictureLibrary : IDisposable
 {
@@ -18,10 +19,9 @@ internal sealed unsafe class PictureLibrary : IDisposable
 
     private readonly Picture[] pictures = new Picture[Enum.GetValues<UiPicture>().Length];
 
-    public PictureLibrary(string cacheFolder)
+    public PictureLibrary(CacheFolder cache)
     {
-        var cached = PictureCache.PathFor(cacheFolder);
-        if (!PictureCache.TryLoad(cached, pictures.Length, out var painted))
+        if (!PictureCache.TryLoad(cache, pictures.Length, out var painted))
         {
             painted = new (int Size, byte[] Pixels)[pictures.Length];
             Keep(painted, UiPicture.Solid, SolidWhite());
@@ -33,7 +33,7 @@ internal sealed unsafe class PictureLibrary : IDisposable
             Keep(painted, UiPicture.HandPressed, Hand(pressed: true));
             Keep(painted, UiPicture.Arrow, Arrow());
             Keep(painted, UiPicture.Rays, Rays());
-            PictureCache.Save(cached, painted);
+            PictureCache.Save(cache, painted);
         }
         pictures[(int)UiPicture.Solid] = new Picture(Upload(painted[(int)UiPicture.Solid]), 0f, 0f);
         pictures[(int)UiPicture.RoundedPanel] = new Picture(Upload(painted[(int)UiPicture.RoundedPanel]), 44f, 40f);
