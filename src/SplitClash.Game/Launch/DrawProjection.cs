@@ -9,12 +9,14 @@ namespace SplitClash.Game.Launch;
 /// Draws the path the launcher on this object would send its next shot along. The launcher decides when
 /// the line shows; this only keeps it filled.
 /// </summary>
+[AtMostPerScene(TrajectorySampler.MaxPreviews)]
 public sealed class DrawProjection : Behaviour
 {
     /// <summary>Draw for the enemy's launcher on this object instead of the player's.</summary>
     public bool isEnemy;
 
     /// <summary>Points of the line, and the longest flight time sampled in seconds.</summary>
+    [DataRange(0, TrajectorySampler.MaxPoints)]
     public int numPoints = 50;
 
     /// <summary>Seconds of flight between two points of the line.</summary>

@@ -6,9 +6,11 @@ using SplitClash.Platform.Scene;
 namespace SplitClash.Game.Launch;
 
 /// <summary>A stand-alone flight preview drawn from its own object's position and facing.</summary>
+[AtMostPerScene(TrajectorySampler.MaxPreviews)]
 public sealed class TrajectoryController : Behaviour
 {
     /// <summary>Points of the line, and the longest flight time sampled in seconds.</summary>
+    [DataRange(0, TrajectorySampler.MaxPoints)]
     public int numPoints = 50;
 
     /// <summary>Seconds of flight between two points of the line.</summary>

@@ -16,6 +16,12 @@ internal sealed class TrajectorySampler
     /// <summary>How close a sample must come to the collidable layers to end the line.</summary>
     public const float HitRadius = 2f;
 
+    /// <summary>The most points a line may have, and so the longest flight sampled in seconds: the samples stay within <see cref="MaxSamples"/> at the usual step.</summary>
+    public const int MaxPoints = 1_000;
+
+    /// <summary>The most flight previews of a kind a scene may hold: each may sample <see cref="MaxSamples"/> points every frame.</summary>
+    public const int MaxPreviews = 8;
+
     /// <summary>A guard against level data whose step is so small that a frame would never finish sampling.</summary>
     public const int MaxSamples = 10_000;
 

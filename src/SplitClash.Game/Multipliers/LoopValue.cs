@@ -16,14 +16,18 @@ namespace SplitClash.Game.Multipliers;
 /// A loop gate: an arena shootable leaving its trigger volume is replaced by a fan of clones at fixed
 /// yaw angles; the gate shows its split as "X…" and owns the aiming markers of that fan.
 /// </summary>
-public sealed class LoopValue : Behaviour
+public sealed class LoopValue : Behaviour, IDataCheck
 {
+    /// <summary>The most clones one split may make: every clone is a body of the physics, and gates feed each other.</summary>
+    public const int MaxClones = 10;
+
     private const float ReopenDelay = 0.5f;
     private const float PopDuration = 0.2f;
     private const float PopScale = 5f;
     private static readonly ClassWide<LoopValue?> Shared = new();
 
-    /// <summary>Clones a ball becomes; at most one per entry of `angles`.</summary>
+    /// <summary>Clones a ball becomes (2.5 makes 3), one per entry of `angles` and of `Visualizer`; above 0 and at most 10.</summary>
+    [DataRange(0, MaxClones)]
     public float splitValue;
 
     /// <summary>Force that launches each clone.</summary>
@@ -126,6 +130,28 @@ public sealed class LoopValue : Behaviour
     }
 
     protected override void OnCreated() => instance = this;
+
+    /// <summary>The clones a split makes: every whole number from 0 below the split.</summary>
+    public int CloneCount => splitValue > 0f ? (int)MathF.Ceiling(MathF.Min(splitValue, MaxClones)) : 0;
+
+    public void CheckData(List<(string Field, string Problem)> problems)
+    {
+        var split = NumberFormat.Format(splitValue);
+        if (splitValue <= 0f)
+        {
+            // Only the clones switch the gate back on: without one it would close for good at its first pop.
+            problems.Add((nameof(splitValue), $"a gate of X{split} makes no clone and would stay closed after its first pop: give a split above 0"));
+            return;
+        }
+        if (angles.Count < CloneCount)
+        {
+            problems.Add((nameof(angles), $"a gate of X{split} makes {CloneCount} clones but has {angles.Count} angles: give one per clone"));
+        }
+        if (Visualizer.Count < CloneCount)
+        {
+            problems.Add((nameof(Visualizer), $"a gate of X{split} makes {CloneCount} clones but has {Visualizer.Count} markers: give one per clone"));
+        }
+    }
 
     /// <summary>
     /// The pop reads as a burst: the swelling shootable stays where it split, glows and fades out instead of

@@ -73,7 +73,7 @@ public sealed class FaultLog(DebugLog log, Func<long> currentFrame)
     {
         var cut = text.Length > maxLength;
         var span = cut ? text.AsSpan(0, maxLength - 3) : text.AsSpan();
-        var clean = span.IndexOfAnyInRange('\0', '\x1f') < 0 && span.IndexOf('\x7f') < 0;
+        var clean = !PrintableText.HasControl(span);
         if (clean && !cut)
         {
             return text;

@@ -2,7 +2,8 @@ namespace SplitClash.Platform.Core;
 
 /// <summary>
 /// A file being written beside its target: <see cref="Commit"/> flushes it to the disk and renames it over the
-/// target; disposing it uncommitted deletes it, so a failed write leaves nothing but the old file.
+/// target; disposing it uncommitted deletes it, so a failed write leaves nothing but the old file. A target
+/// that is a link is followed: the file it leads to is replaced, and the link stays.
 /// </summary>
 public sealed class PendingFile : IDisposable
 {
@@ -11,6 +12,11 @@ public sealed class PendingFile : IDisposable
 
     internal PendingFile(string target)
     {
+        if (WholeFile.Problem(target) is { } problem)
+        {
+            throw new IOException($"{target}: {problem}");
+        }
+        target = WholeFile.FinalTarget(target);
         Target = target;
         var folder = Path.GetDirectoryName(target) ?? ".";
         TemporaryPath = Path.Combine(folder, "." + Path.GetFileName(target) + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
@@ -43,7 +49,14 @@ public sealed class PendingFile : IDisposable
         {
             return;
         }
-        stream.Dispose();
+        try
+        {
+            // On a full disk the last buffered bytes fail once more here; the file goes all the same.
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+        }
         try
         {
             File.Delete(TemporaryPath);

@@ -26,4 +26,10 @@ public static class LevelLimits
 
     /// <summary>The most objects a scene (or a template) may expand to, templates placed included.</summary>
     public const int MaxObjects = 20_000;
+
+    /// <summary>The most moving bodies of the physics (rigid bodies that are not kinematic) a scene may start with.</summary>
+    public const int MaxMovingBodies = 1_000;
+
+    /// <summary>The most pairs of colliders of different bodies, moving or not, whose boxes may overlap where a scene starts.</summary>
+    public const int MaxOverlappingPairs = 10_000;
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using SplitClash.Platform.Fields;
 using SplitClash.Platform.Scene;
@@ -66,6 +67,14 @@ internal static class BindingChecker
             var argument = binding.Arguments[i];
             var parameterType = parameters[i].ParameterType;
             var fits = true;
+            if (argument is null && !parameterType.IsValueType && !AcceptsNull(parameters[i]))
+            {
+                // The method would meet a null where it counts on an object, and throw when the control is pressed.
+                var argumentPath = JsonPaths.Index(JsonPaths.Key(path, nameof(ControlBinding.Arguments)), i);
+                session.Error(file.DisplayPath, argumentPath, $"{type.Name}.{method.Name} needs a {FieldMessages.TypeName(parameterType)} here (its \"{parameters[i].Name}\" is never null), got null");
+                ok = false;
+                continue;
+            }
             if (argument is null)
             {
                 fits = !parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null;
@@ -90,4 +99,8 @@ internal static class BindingChecker
         }
         return ok;
     }
+
+    /// <summary>Whether a parameter of a reference type says it takes null (declared with '?', or in code that says nothing of nulls).</summary>
+    private static bool AcceptsNull(ParameterInfo parameter) =>
+        new NullabilityInfoContext().Create(parameter).WriteState != NullabilityState.NotNull;
 }

@@ -42,7 +42,8 @@ internal sealed class LevelErrors
     public void Add(string file, string jsonPath, string message, int line, int column)
     {
         Reported++;
-        var error = new LevelError(FaultLog.OneLine(file, MaxPathLength), FaultLog.OneLine(jsonPath, MaxPathLength), FaultLog.OneLine(message, MaxMessageLength), line, column);
+        // Names and values come from the file: control characters in them are shown escaped, never sent to the terminal.
+        var error = new LevelError(Shown(file, MaxPathLength), Shown(jsonPath, MaxPathLength), Shown(message, MaxMessageLength), line, column);
         // A faulty template placed many times would otherwise report the same problem for each copy.
         if (seen.Add(error))
         {
@@ -63,4 +64,6 @@ internal sealed class LevelErrors
         }
         return text.PositionOf(jsonPath);
     }
+
+    private static string Shown(string text, int maxLength) => FaultLog.OneLine(PrintableText.Of(text, maxLength), maxLength);
 }

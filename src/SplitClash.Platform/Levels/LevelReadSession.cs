@@ -18,6 +18,8 @@ internal sealed class LevelReadSession
     private readonly Queue<PendingField> pending = new();
     private readonly Dictionary<SceneObject, ObjectSource> sources = new(ReferenceEqualityComparer.Instance);
     private readonly List<LevelFileRead> filesRead = [];
+    private readonly Dictionary<IDataCheck, (string File, string JsonPath)> checkedComponents = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(string Field, string Problem)> dataProblems = [];
     private int objectCount;
 
     public LevelReadSession(LevelFiles folder, ComponentRegistry registry)
@@ -79,8 +81,30 @@ internal sealed class LevelReadSession
         return scope.Values ??= new LevelFieldReading(this, file, scope);
     }
 
-    /// <summary>Sets every pending field; reading one may bring in templates whose own fields join the queue.</summary>
+
+    /// <summary>A component that checks its own data once its fields are set; a file that sets it later (a scene over its template) is the one named.</summary>
+    public void RecordCheck(IDataCheck component, LevelJsonFile file, string jsonPath) => checkedComponents[component] = (file.DisplayPath, jsonPath);
+
+    /// <summary>
+    /// Sets every pending field (reading one may bring in templates whose own fields join the queue), then asks
+    /// each component that checks its own data whether its fields agree.
+    /// </summary>
     public void SetPendingFields()
+    {
+        SetFields();
+        foreach (var (component, (file, path)) in checkedComponents)
+        {
+            dataProblems.Clear();
+            component.CheckData(dataProblems);
+            foreach (var (field, problem) in dataProblems)
+            {
+                Error(file, JsonPaths.Key(path, field), problem);
+            }
+        }
+        checkedComponents.Clear();
+    }
+
+    private void SetFields()
     {
         while (pending.TryDequeue(out var field))
         {

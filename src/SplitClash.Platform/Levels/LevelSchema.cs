@@ -208,6 +208,12 @@ public static class LevelSchema
         foreach (var member in DataMember.Of(type))
         {
             var shape = shapes.Schema(member.Type);
+            if (member.Range is { } range)
+            {
+                // A member's own range is narrower than any number's: the file is held to it.
+                shape["minimum"] = (decimal)range.Min;
+                shape["maximum"] = (decimal)range.Max;
+            }
             if (docs.Of(member.Member) is { } meaning)
             {
                 shape["description"] = meaning;

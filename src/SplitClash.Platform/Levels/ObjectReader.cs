@@ -228,6 +228,10 @@ internal sealed class ObjectReader(LevelReadSession session)
             }
             target.Attach(component);
         }
+        if (component is IDataCheck checkedData)
+        {
+            session.RecordCheck(checkedData, file, path);
+        }
         foreach (var property in entry.EnumerateObject())
         {
             if (property.Name == "type")

@@ -84,6 +84,14 @@ internal static class SceneFileReader
             {
                 session.CheckWorldBounds(created);
             }
+            if (BodyCrowding.Problem(roots) is { } crowded)
+            {
+                session.Error(displayPath, "$.objects", crowded);
+            }
+            foreach (var tooMany in ComponentCounts.Problems(roots))
+            {
+                session.Error(displayPath, "$.objects", tooMany);
+            }
         }
         return session.Errors.Reported == before ? new LevelScenePlan(number, name, roots, physics, session.Sources) : null;
     }

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Physics;
@@ -24,6 +25,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     public const int RestSteps = 5;
 
     private readonly IPhysicsListener listener;
+    private readonly DebugLog? log;
     private readonly LayerTable layers = new();
     private readonly List<PhysicsBody> moving = [];
     private readonly List<PhysicsBody> statics = [];
@@ -56,10 +58,13 @@ public sealed class PhysicsWorld : IPoseWatcher
     private ContinuousCollision? continuous;
     private int nextOrder = 1;
     private bool purgeIgnoredContacts;
+    private bool toldOfOverload;
+    private int pairBudget = ContactFilter.MaxPairsPerStep;
 
-    internal PhysicsWorld(IPhysicsListener listener)
+    internal PhysicsWorld(IPhysicsListener listener, DebugLog? log = null)
     {
         this.listener = listener;
+        this.log = log;
         triggerTracker = new TriggerTracker(layers);
     }
 
@@ -70,6 +75,17 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     /// <summary>The Jitter world, made on first use so that engines without physics cost nothing.</summary>
     internal World Simulation => simulation ??= CreateSimulation();
+
+    /// <summary>The pairs of solid shapes one step tests for contact before the rest pass through each other.</summary>
+    internal int PairBudget
+    {
+        get => pairBudget;
+        set
+        {
+            pairBudget = value;
+            filter?.PairBudget = value;
+        }
+    }
 
     /// <summary>The slots of the tree's table of candidate pairs, and the pairs in it.</summary>
     internal (int Slots, int Pairs) PairTable => Simulation.DynamicTree.HashSetInfo;
@@ -160,7 +176,13 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         PairTableFit.Fit(world.DynamicTree);
         triggerTracker.BeginStep();
+        filter!.BeginStep();
         world.Step(deltaTime, multiThread: false);
+        if (filter.Overloaded && !toldOfOverload)
+        {
+            toldOfOverload = true;
+            log?.Write($"The physics met more than {filter.PairBudget} touching pairs in one step (a pile of bodies in one place): the rest pass through each other");
+        }
         visits.AddAwake(world);
         visits.SortByIndex();
         var tree = world.DynamicTree;
@@ -317,7 +339,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             // Gravity is applied with the other forces, just before each step, so that it acts in the step it is meant for.
             Gravity = JVector.Zero,
         };
-        filter = new ContactFilter(layers);
+        filter = new ContactFilter(layers) { PairBudget = pairBudget };
         candidates = filter.Candidates;
         world.DynamicTree.Filter = candidates;
         continuous = new ContinuousCollision(filter, layers, sweepBounds);

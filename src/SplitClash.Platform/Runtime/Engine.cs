@@ -48,7 +48,7 @@ public sealed class Engine : ISceneHost, IPhysicsHost, IScreenHost, IUiHost
         Sounds = new SoundBoard(Time);
         presses = new ControlPresses(Buttons, Bindings, Log, scene, Sounds);
         Scenes = new SceneSwitcher(this);
-        Physics = new PhysicsWorld(dispatch);
+        Physics = new PhysicsWorld(dispatch, Log);
         Tweens = new TweenRunner();
         DebugLines = new DebugLines(Time);
         AnalyticsLog = new AnalyticsRecorder(() => (Time.FrameCount, Time.PreciseTime));

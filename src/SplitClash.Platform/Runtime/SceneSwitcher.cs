@@ -22,7 +22,17 @@ public sealed class SceneSwitcher
 
     public int ActiveSceneNumber => ActiveScene.Number;
 
+    /// <summary>Every load in order while <see cref="KeepLoads"/>; otherwise only the last one.</summary>
     public IReadOnlyList<SceneLoadRecord> Loads => loads;
+
+    /// <summary>
+    /// Whether every load is kept for a report; a long run without one (a soak, the window) keeps only the last,
+    /// so that match after match does not grow the heap.
+    /// </summary>
+    public bool KeepLoads { get; set; } = true;
+
+    /// <summary>The loads so far, kept or not.</summary>
+    public int LoadCount { get; private set; }
 
     public bool IsLoadPending => pending is not null;
 
@@ -92,7 +102,12 @@ public sealed class SceneSwitcher
         ActiveScene = new SceneInfo(plan.Number, plan.Name);
         // The new scene begins with the next frame.
         var frame = engine.InFrame ? engine.Time.FrameCount + 1 : engine.Time.FrameCount;
+        if (!KeepLoads)
+        {
+            loads.Clear();
+        }
         loads.Add(new SceneLoadRecord(plan.Number, plan.Name, frame));
+        LoadCount++;
         plan.Build(engine);
         if (!engine.InFrame)
         {

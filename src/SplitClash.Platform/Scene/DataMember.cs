@@ -7,18 +7,19 @@ namespace SplitClash.Platform.Scene;
 /// <summary>
 /// A component's data: its public instance fields and its public properties marked
 /// <see cref="SceneDataAttribute"/>. Level files set them, copies carry them, reports show them.
-/// A member is read and written through reflection at first; one that is used often gets compiled
-/// accessors, so a scene load compiles nothing for the many members it touches once or never.
+/// A member is written through reflection, and read through it at first; one that is read often gets a
+/// compiled getter, so a scene load compiles nothing for the many members it touches once or never. Writes
+/// are the loader's, a few per load: a compiled setter would pay for itself only after hundreds of loads,
+/// and compiling setters one by one as loads add up grew the heap of a long run for its whole length.
 /// </summary>
 public sealed class DataMember
 {
-    /// <summary>Uses through reflection after which the member's accessors are compiled.</summary>
+    /// <summary>Reads through reflection after which the member's getter is compiled.</summary>
     private const int UsesBeforeCompiling = 1000;
 
     private static readonly ConcurrentDictionary<Type, IReadOnlyList<DataMember>> Cache = new();
 
     private Func<object, object?>? compiledGet;
-    private Action<object, object?>? compiledSet;
     private int uses;
 
     private DataMember(MemberInfo member, Type type)
@@ -50,15 +51,6 @@ public sealed class DataMember
 
     public void Set(object instance, object? value)
     {
-        if (compiledSet is { } set)
-        {
-            set(instance, value);
-            return;
-        }
-        if (Used())
-        {
-            compiledSet = CompileSetter(Member, Type);
-        }
         try
         {
             if (Member is FieldInfo field)
@@ -130,14 +122,5 @@ public sealed class DataMember
         var typed = Expression.Convert(instance, member.DeclaringType!);
         var access = Expression.MakeMemberAccess(typed, member);
         return Expression.Lambda<Func<object, object?>>(Expression.Convert(access, typeof(object)), instance).Compile();
-    }
-
-    private static Action<object, object?> CompileSetter(MemberInfo member, Type type)
-    {
-        var instance = Expression.Parameter(typeof(object), "instance");
-        var value = Expression.Parameter(typeof(object), "value");
-        var typed = Expression.Convert(instance, member.DeclaringType!);
-        var assign = Expression.Assign(Expression.MakeMemberAccess(typed, member), Expression.Convert(value, type));
-        return Expression.Lambda<Action<object, object?>>(assign, instance, value).Compile();
     }
 }

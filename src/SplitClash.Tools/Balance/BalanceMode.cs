@@ -72,6 +72,10 @@ internal sealed class BalanceMode : IProgramMode
         var console = environment.Console;
         TryParseSeeds(result.GetValue(seeds) ?? "", out var seedList);
         // A picture that cannot be written is known before the matches are played.
+        if (OutputPath.PictureProblem("--plot", result.GetValue(plot)) is { } pictureProblem)
+        {
+            return CommandLineRunner.Refuse(console, ToolsCommand.Name, Command.Name, pictureProblem);
+        }
         if (OutputPath.Problem("--plot", result.GetValue(plot)) is { } plotProblem)
         {
             console.Error.WriteLine(plotProblem);

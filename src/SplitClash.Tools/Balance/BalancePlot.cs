@@ -1,6 +1,7 @@
 using ScottPlot;
 using ScottPlot.TickGenerators;
 using SplitClash.Matches;
+using SplitClash.Platform.Core;
 
 namespace SplitClash.Tools.Balance;
 
@@ -17,13 +18,13 @@ internal static class BalancePlot
 
     private static readonly Color[] PlayerColours = [Color.FromHex("#9AA3AD"), Color.FromHex("#2E8BFF"), Color.FromHex("#FFB020")];
 
-    /// <summary>Saves the picture as a PNG; the reason when it cannot be written, else null.</summary>
+    /// <summary>Saves the picture as a PNG, whole or not at all; the reason when it cannot be written, else null.</summary>
     public static string? TrySave(string path, IReadOnlyList<MatchResult> results)
     {
         try
         {
             using var figure = Draw(results);
-            figure.SavePng(path, Width, Height);
+            WholeFile.WriteBytes(path, figure.PngBytes(Width, Height));
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
@@ -127,7 +128,11 @@ internal static class BalancePlot
     {
         public Multiplot Multiplot { get; } = new();
 
-        public void SavePng(string path, int width, int height) => Multiplot.SavePng(path, width, height);
+        public byte[] PngBytes(int width, int height)
+        {
+            using var image = Multiplot.Render(width, height);
+            return image.GetImageBytes(ImageFormat.Png);
+        }
 
         public void Dispose()
         {

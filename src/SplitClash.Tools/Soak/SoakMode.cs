@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using SplitClash.Cli;
 using SplitClash.Hosting;
+using SplitClash.Platform.Levels;
 
 namespace SplitClash.Tools.Soak;
 
@@ -53,7 +54,19 @@ internal sealed class SoakMode : IProgramMode
         var count = result.GetValue(matches);
         var maxSeconds = result.GetValue(seconds) ?? DefaultMaxSeconds;
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error, "match") : null;
-        var soakResult = new SoakRunner(environment.Setup(result.GetValue(levels))).Run(count, maxSeconds, result.GetValue(seed), progress is null ? null : progress.Report);
+        SoakResult soakResult;
+        try
+        {
+            soakResult = new SoakRunner(environment.Setup(result.GetValue(levels))).Run(count, maxSeconds, result.GetValue(seed), progress is null ? null : progress.Report);
+        }
+        catch (LevelDataException exception)
+        {
+            foreach (var error in exception.Errors)
+            {
+                console.Error.WriteLine(error.ToString());
+            }
+            return ProgramCommand.FaultyInputExit;
+        }
         console.Out.WriteLine($"Soak: {count} matches, each at most {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time, through every scene in turn.");
         console.Out.WriteLine();
         soakResult.Write(console.Out);

@@ -39,7 +39,12 @@ internal sealed class SoakRunner(GameSetup setup)
             result.Problems.Add($"there is no scene in {setup.Levels.DisplayName}/scenes");
             return result;
         }
-        var engine = new GameHostBuilder(setup).Build(new RunSettings { Scene = scenes[0], Seed = seed, Autoplay = AutoPlayers.Random, KeepRecords = false }).Engine;
+        var host = new GameHostBuilder(setup);
+        var settings = new RunSettings { Scene = scenes[0], Seed = seed, KeepRecords = false };
+        var run = host.Create(settings);
+        var engine = run.Engine;
+        engine.InputSource = new AutoPlayer(engine, seed) { TurnsBack = true };
+        host.Start(run, settings);
         var baselines = new Dictionary<int, int>();
         var frameLimit = FrameCount.For(maxSeconds, FrameSeconds);
         for (var match = 0; match < matches; match++)
@@ -49,13 +54,14 @@ internal sealed class SoakRunner(GameSetup setup)
             {
                 engine.Scenes.Load(scene);
             }
-            var loads = engine.Scenes.Loads.Count;
+            var loads = engine.Scenes.LoadCount;
+            var name = engine.Scenes.ActiveScene.Name;
             var frames = 0;
             var limit = frameLimit;
             var decided = false;
             try
             {
-                for (; frames < limit && engine.Scenes.Loads.Count == loads; frames++)
+                for (; frames < limit && engine.Scenes.LoadCount == loads; frames++)
                 {
                     engine.Frame(FrameSeconds);
                     if (frames == 0)
@@ -79,8 +85,8 @@ internal sealed class SoakRunner(GameSetup setup)
                 return result;
             }
             var seconds = frames * (double)FrameSeconds;
-            var ended = decided || engine.Scenes.Loads.Count > loads || frames < frameLimit;
-            result.Add(scene, engine.Scenes.Loads[loads - 1].Name, seconds, ended);
+            var ended = decided || engine.Scenes.LoadCount > loads || frames < frameLimit;
+            result.Add(scene, name, seconds, ended);
             if (!ended)
             {
                 result.Problems.Add($"match {match + 1} (scene {scene}) ran past {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time");

@@ -147,7 +147,7 @@ internal sealed class AimedPlayer : IInputSource
 
     private PlayerController? FindLauncher()
     {
-        var loads = engine.Scenes.Loads.Count;
+        var loads = engine.Scenes.LoadCount;
         if (loads != scannedLoads)
         {
             scannedLoads = loads;

@@ -6,6 +6,7 @@ using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
+using SplitClash.Platform.Scene;
 
 namespace SplitClash.Autoplay;
 
@@ -39,6 +40,14 @@ internal sealed class AutoPlayer : IInputSource
         nextShotAt = random.Range(0.5f, 1.2f);
     }
 
+    /// <summary>
+    /// Whether a drag from past an end of the arena launcher's range goes back towards it, as a person who sees
+    /// the launcher stuck would drag. Drawn at random, the launcher's angles can wander out of range for
+    /// minutes while every shot goes the same way: the soak plays with this on, so that such a match does not
+    /// read as a game that stalled; <c>--autoplay player</c> plays as it always has, and its runs repeat.
+    /// </summary>
+    public bool TurnsBack { get; init; }
+
     public void Poll(RawInput input, long frame, ScreenInfo screen)
     {
         var now = engine.Time.PreciseTime;
@@ -52,7 +61,7 @@ internal sealed class AutoPlayer : IInputSource
         }
         else if (now >= nextShotAt)
         {
-            if (TurnLauncher() is { } launcher)
+            if (Launcher<PlayerControl>() is { } launcher)
             {
                 if (CanFire(launcher))
                 {
@@ -91,6 +100,10 @@ internal sealed class AutoPlayer : IInputSource
         var height = screen.Height;
         dragFrom = new Vector2(random.Range(0.25f, 0.75f) * width, random.Range(0.1f, 0.4f) * height);
         var offset = new Vector2(random.Range(-0.25f, 0.25f) * width, random.Range(-0.2f, 0.2f) * height);
+        if (TurnsBack && Launcher<PlayerController>() is { } launcher)
+        {
+            offset = TowardsRange(launcher, offset);
+        }
         dragTo = Vector2.Clamp(dragFrom + offset, Vector2.Zero, new Vector2(width, height));
         dragFrames = random.Range(12, 36);
         dragFrame = 0;
@@ -98,12 +111,29 @@ internal sealed class AutoPlayer : IInputSource
         input.PrimaryButtonHeld = true;
     }
 
-    private PlayerControl? TurnLauncher()
+    /// <summary>
+    /// A launcher turned past an end of its range stops turning, though its angles still count every drag: a person
+    /// who sees it stuck drags back, so a drag from there goes towards the range on that axis. Within the range
+    /// the drag is left as drawn.
+    /// </summary>
+    internal static Vector2 TowardsRange(PlayerController launcher, Vector2 offset)
+    {
+        var x = Towards(launcher.rotValueY, launcher.minRotAngleY, launcher.maxRotAngleY, offset.X);
+        var y = Towards(launcher.rotValueZ, launcher.minRotAngleZ, launcher.maxRotAngleZ, offset.Y);
+        return new Vector2(x, y);
+    }
+
+    private static float Towards(float angle, float min, float max, float movement) =>
+        angle >= max ? -MathF.Abs(movement) : angle <= min ? MathF.Abs(movement) : movement;
+
+    /// <summary>The first launcher of the kind in the scene; null when there is none.</summary>
+    private T? Launcher<T>()
+        where T : Component
     {
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].Exists && roots[i].FindInDescendants<PlayerControl>() is { } launcher)
+            if (roots[i].Exists && roots[i].FindInDescendants<T>() is { } launcher)
             {
                 return launcher;
             }

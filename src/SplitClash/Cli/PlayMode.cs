@@ -48,7 +48,7 @@ internal sealed class PlayMode : IProgramMode
         var console = environment.Console;
         var shot = result.GetValue(screenshot);
         var time = result.GetValue(seconds);
-        var conflict = shot is not null && time is null ? "--screenshot needs --seconds S, a time above 0." : run.Conflict(result);
+        var conflict = shot is not null && time is null ? "--screenshot needs --seconds S, a time above 0." : OutputPath.PictureProblem("--screenshot", shot) ?? run.Conflict(result, shot);
         if (conflict is not null)
         {
             return ProgramCommand.Refuse(console, Command.Name, conflict);

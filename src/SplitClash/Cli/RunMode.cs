@@ -76,9 +76,10 @@ internal sealed class RunMode : IProgramMode
         var setup = environment.Setup(result.GetValue(run.Levels));
         var progress = console.IsTerminal ? new ConsoleProgress(console.Error) : null;
         HeadlessRun headless;
+        using var stop = new StopSignal();
         try
         {
-            headless = new HeadlessRunner(setup).Run(options, progress is null ? null : progress.Report);
+            headless = new HeadlessRunner(setup).Run(options, progress is null ? null : progress.Report, stop);
         }
         catch (LevelDataException exception)
         {
@@ -104,10 +105,15 @@ internal sealed class RunMode : IProgramMode
             console.Error.WriteLine(reportProblem);
             return ProgramCommand.FaultyInputExit;
         }
+        if (stop.Requested)
+        {
+            console.Error.WriteLine($"Stopped by {stop.Name} after {headless.FramesRun} frames.");
+            return stop.ExitCode;
+        }
         if (console.IsTerminal)
         {
             var engine = headless.Engine;
-            console.Out.WriteLine($"{headless.FramesRun} frames, {engine.Scenes.Loads.Count} scene loads, {engine.AnalyticsLog.Count} analytics calls, {engine.Faults.Total} exceptions");
+            console.Out.WriteLine($"{headless.FramesRun} frames, {engine.Scenes.LoadCount} scene loads, {engine.AnalyticsLog.Count} analytics calls, {engine.Faults.Total} exceptions");
         }
         return 0;
     }
@@ -124,6 +130,10 @@ internal sealed class RunMode : IProgramMode
         if (time is { } s && !FrameCount.Fits(s, dt))
         {
             return $"--seconds {s.ToString(CultureInfo.InvariantCulture)} at --dt {dt.ToString(CultureInfo.InvariantCulture)} is more than the {int.MaxValue} frames a run can count.";
+        }
+        if (time is null && result.GetValue(frames) is null && !FrameCount.Fits(HeadlessOptions.DefaultSeconds, dt))
+        {
+            return $"--dt {dt.ToString(CultureInfo.InvariantCulture)} makes the run's {HeadlessOptions.DefaultSeconds.ToString(CultureInfo.InvariantCulture)} s more than the {int.MaxValue} frames a run can count: give --frames or a longer --dt.";
         }
         return run.Conflict(result);
     }

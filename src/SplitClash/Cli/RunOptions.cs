@@ -34,16 +34,25 @@ internal sealed class RunOptions
         }
     }
 
-    /// <summary>The refusal of options that contradict each other; null when none do.</summary>
-    public string? Conflict(ParseResult result)
+    /// <summary>The refusal of options that contradict each other or name one file twice (<paramref name="picture"/>: the play's screenshot); null when none do.</summary>
+    public string? Conflict(ParseResult result, string? picture = null)
     {
         if (result.GetResult(Scene) is { Implicit: false } && result.GetResult(SceneFile) is not null)
         {
             return "Give --scene or --scene-file, not both.";
         }
-        return result.GetValue(Input) is not null && result.GetValue(Autoplay) != AutoPlayers.None
-            ? "--input and --autoplay both play: give one of them."
-            : null;
+        if (result.GetValue(Input) is not null && result.GetValue(Autoplay) != AutoPlayers.None)
+        {
+            return "--input and --autoplay both play: give one of them.";
+        }
+        return OutputPath.SharedFile(
+        [
+            ("--scene-file", result.GetValue(SceneFile), false),
+            ("--input", result.GetValue(Input), false),
+            ("--report", result.GetValue(Report), true),
+            ("--record", result.GetValue(Record), true),
+            ("--screenshot", picture, true),
+        ]);
     }
 
     /// <summary>Why a file the run will write cannot be written (known before it starts); null when both can.</summary>

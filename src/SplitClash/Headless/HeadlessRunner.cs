@@ -10,8 +10,11 @@ namespace SplitClash.Headless;
 /// </summary>
 internal sealed class HeadlessRunner(GameSetup setup)
 {
-    /// <summary>Runs the frames; <paramref name="progress"/> hears of each frame done (frame, total).</summary>
-    public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null)
+    /// <summary>
+    /// Runs the frames and puts the recording in its place; <paramref name="progress"/> hears of each frame done
+    /// (frame, total), and a <paramref name="stop"/> heard ends the run after the frame under way.
+    /// </summary>
+    public HeadlessRun Run(HeadlessOptions options, Action<int, int>? progress = null, StopSignal? stop = null)
     {
         var host = new GameHostBuilder(setup);
         using var run = host.Create(options);
@@ -19,13 +22,15 @@ internal sealed class HeadlessRunner(GameSetup setup)
         host.Start(run, options);
         var firstLoad = clock.Elapsed.TotalSeconds;
         clock.Restart();
-        for (var frame = 0; frame < options.Frames; frame++)
+        var frames = 0;
+        for (; frames < options.Frames && stop?.Requested != true; frames++)
         {
             run.BeforeFrame();
             run.Engine.Frame(options.DeltaTime);
-            progress?.Invoke(frame + 1, options.Frames);
+            progress?.Invoke(frames + 1, options.Frames);
         }
-        var timings = new HeadlessTimings(clock.Elapsed.TotalSeconds, options.Frames * (double)options.DeltaTime, firstLoad, run.Engine.Stages);
-        return new HeadlessRun(options, run.Engine, options.Frames, timings);
+        run.Finish();
+        var timings = new HeadlessTimings(clock.Elapsed.TotalSeconds, frames * (double)options.DeltaTime, firstLoad, run.Engine.Stages);
+        return new HeadlessRun(options, run.Engine, frames, timings);
     }
 }

@@ -33,6 +33,7 @@ internal sealed class GameHostBuilder(GameSetup setup)
         engine.Log.EchoToConsole = settings.EchoLog;
         engine.AnalyticsLog.KeepCalls = settings.KeepRecords;
         engine.Log.KeepLines = settings.KeepRecords;
+        engine.Scenes.KeepLoads = settings.KeepRecords;
         engine.Sounds.KeepRecord = settings.KeepRecords;
         var script = settings.InputFile is not null ? new ScriptedInput(InputScript.Load(settings.InputFile)) : null;
         script?.BoardToScreen = world => ShownBy(engine.Layout.Camera, world);

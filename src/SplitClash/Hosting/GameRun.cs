@@ -5,7 +5,8 @@ namespace SplitClash.Hosting;
 
 /// <summary>
 /// An engine set up for a run, with what plays in it besides the frames: a script's pauses and resumes, which
-/// come between frames, and the recording of the input. Dispose it when the run ends, to finish the recording.
+/// come between frames, and the recording of the input. <see cref="Finish"/> puts the recording in its place when
+/// the run has ended and says when it cannot; disposing a run puts what was recorded in place as well, quietly.
 /// </summary>
 internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorder? recorder, HostPresses? hostPresses = null, bool autoplayed = false) : IDisposable
 {
@@ -80,6 +81,9 @@ internal sealed class GameRun(Engine engine, ScriptedInput? script, InputRecorde
 
     /// <summary>An edited scene was played: a recording says so, since a replay cannot repeat the edits.</summary>
     public void NoteEditedPlay() => recorder?.RecordComment("the edited scene was played from its start before this frame: a replay does not repeat the edits", Clock());
+
+    /// <summary>Closes the recording, every line whole; throws an <see cref="IOException"/> when it cannot be written.</summary>
+    public void Finish() => recorder?.Close();
 
     public void Dispose() => recorder?.Dispose();
 }

@@ -79,13 +79,13 @@ internal sealed class SceneReloader(GameSetup setup, RunSettings settings)
     {
         run.Engine.Random.Reseed(settings.Seed);
         run.Engine.Scenes.LoadPlan(plan);
-        loadsSeen = run.Engine.Scenes.Loads.Count;
+        loadsSeen = run.Engine.Scenes.LoadCount;
     }
 
     /// <summary>Notes that the game has loaded a scene of its own since the last look: the scene file runs no more.</summary>
     private void Follow(GameRun run)
     {
-        if (run.Engine.Scenes.Loads.Count != loadsSeen)
+        if (run.Engine.Scenes.LoadCount != loadsSeen)
         {
             onSceneFile = false;
         }

@@ -21,26 +21,26 @@ internal static class EditorLines
     public const string Tap = "tap";
 
     /// <summary>Reads a line if it is one of these; false (with nothing added) when the rest of the grammar reads it.</summary>
-    public static bool TryParse(long frame, string command, ReadOnlySpan<string> args, List<InputEvent> events, out string? problem)
+    public static bool TryParse(long frame, string command, ReadOnlySpan<string> args, int order, List<InputEvent> events, out string? problem)
     {
         problem = null;
         switch (command)
         {
             case "key" when args.Length == 2 && (args[0].Contains('+', StringComparison.Ordinal) || args[1] == Tap):
-                problem = Keys(frame, args[0], args[1], events);
+                problem = Keys(frame, args[0], args[1], order, events);
                 return true;
             case "type":
-                problem = Typed(frame, args, events);
+                problem = Typed(frame, args, order, events);
                 return true;
             case "drag" when args.Length > 0 && args[0] == "board":
-                problem = BoardDrag(frame, args[1..], events);
+                problem = BoardDrag(frame, args[1..], order, events);
                 return true;
             default:
                 return false;
         }
     }
 
-    private static string? Keys(long frame, string combination, string change, List<InputEvent> events)
+    private static string? Keys(long frame, string combination, string change, int order, List<InputEvent> events)
     {
         var keys = new List<Key>();
         foreach (var name in combination.Split('+'))
@@ -59,7 +59,7 @@ internal static class EditorLines
         {
             foreach (var key in keys)
             {
-                events.Add(new InputEvent(frame, InputAction.KeyDown, Key: key));
+                events.Add(new InputEvent(frame, InputAction.KeyDown, Key: key, Order: order));
             }
         }
         if (change != "down")
@@ -67,23 +67,23 @@ internal static class EditorLines
             var at = change == Tap ? frame + 1 : frame;
             for (var i = keys.Count - 1; i >= 0; i--)
             {
-                events.Add(new InputEvent(at, InputAction.KeyUp, Key: keys[i]));
+                events.Add(new InputEvent(at, InputAction.KeyUp, Key: keys[i], Order: order));
             }
         }
         return null;
     }
 
-    private static string? Typed(long frame, ReadOnlySpan<string> args, List<InputEvent> events)
+    private static string? Typed(long frame, ReadOnlySpan<string> args, int order, List<InputEvent> events)
     {
         if (args.Length != 1 || Unescape(args[0]) is not { } text)
         {
             return "type takes one word of characters: type TEXT (\\s for a space, \\h for '#', \\\\ for a backslash, \\uXXXX for any character)";
         }
-        events.Add(new InputEvent(frame, InputAction.Type, Text: text));
+        events.Add(new InputEvent(frame, InputAction.Type, Text: text, Order: order));
         return null;
     }
 
-    private static string? BoardDrag(long frame, ReadOnlySpan<string> args, List<InputEvent> events)
+    private static string? BoardDrag(long frame, ReadOnlySpan<string> args, int order, List<InputEvent> events)
     {
         const string Usage = "drag board takes two points of the board (x, z) and a number of frames above 0: drag board X1 Z1 X2 Z2 FRAMES";
         if (args.Length != 5 || Point(args[0], args[1]) is not { } from || Point(args[2], args[3]) is not { } to
@@ -95,15 +95,8 @@ internal static class EditorLines
         {
             return $"a drag takes at most {InputScript.MaxDragFrames} frames";
         }
-        for (var step = 0; step <= steps; step++)
-        {
-            events.Add(new InputEvent(frame + step, InputAction.BoardPointer, Position: Vector2.Lerp(from, to, step / (float)steps)));
-            if (step == 0)
-            {
-                events.Add(new InputEvent(frame, InputAction.ButtonDown));
-            }
-        }
-        events.Add(new InputEvent(frame + steps + 1, InputAction.ButtonUp));
+        // One event for the whole drag, as for a finger's: its frames are worked out as they come.
+        events.Add(new InputEvent(frame, InputAction.BoardDrag, Position: from, To: to, Steps: steps, Order: order));
         return null;
     }
 

@@ -21,6 +21,12 @@ internal enum InputAction
     KeyDown,
     KeyUp,
 
+    /// <summary>
+    /// Finger 0 goes down at <see cref="InputEvent.Position"/> and moves evenly to <see cref="InputEvent.To"/> over
+    /// <see cref="InputEvent.Steps"/> frames, then is lifted on the frame after.
+    /// </summary>
+    Drag,
+
     /// <summary>The control named <see cref="InputEvent.Control"/> is pressed.</summary>
     Press,
 
@@ -42,12 +48,16 @@ internal enum InputAction
     /// <summary>The window is closed before this frame, as by its close button: the run ends there.</summary>
     Close,
 
-    /// <summary>The pointer is where the camera shows the board's point <see cref="InputEvent.Position"/> (x, z on the plane y = 0).</summary>
-    BoardPointer,
+    /// <summary>
+    /// The pointer, its button held, moves evenly over <see cref="InputEvent.Steps"/> frames from where the camera
+    /// shows the board's point <see cref="InputEvent.Position"/> (x, z on the plane y = 0) to where it shows
+    /// <see cref="InputEvent.To"/>; the button is let go on the frame after.
+    /// </summary>
+    BoardDrag,
 
     /// <summary>The characters <see cref="InputEvent.Text"/> are typed.</summary>
     Type,
 }
 
-/// <summary>One change of the input at the start of a frame.</summary>
-internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "", string Text = "");
+/// <summary>One change of the input at the start of a frame (a drag: of the frames it spans); <paramref name="Order"/> is its line's place in the file.</summary>
+internal sealed record InputEvent(long Frame, InputAction Action, int Id = 0, Vector2 Position = default, Key Key = default, string Control = "", string Text = "", Vector2 To = default, int Steps = 0, int Order = 0);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Input;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
@@ -11,13 +12,16 @@ namespace SplitClash.Input;
 /// Writes what another input source (the window's devices, the autoplayer, a script) gives the game, as an
 /// input script: each frame, the changes of the devices' state since the frame before, the controls pressed
 /// and clicked, the screen's size, and the pauses between frames. Played with <c>--input</c> it gives the
-/// engine the same input on every frame, so the run repeats exactly. Nothing is allocated per frame.
+/// engine the same input on every frame, so the run repeats exactly. Nothing is allocated per frame. The lines
+/// go to a file beside the target that takes its place when the recording is closed (<see cref="Close"/>, or
+/// disposed), so the file is never cut inside a line; one that cannot be written leaves the old file as it was.
 /// </summary>
 internal sealed class InputRecorder : IInputSource, IDisposable
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private readonly IInputSource? inner;
     private readonly Engine engine;
+    private readonly PendingFile file;
     private readonly StreamWriter output;
     private readonly List<RawTouch> touches = [];
     private readonly bool[] keys = new bool[Keys.Length];
@@ -32,9 +36,11 @@ internal sealed class InputRecorder : IInputSource, IDisposable
     {
         this.inner = inner;
         this.engine = engine;
-        output = new StreamWriter(File.Create(path)) { NewLine = "\n" };
-        output.WriteLine("# SplitClash input, recorded frame by frame: play it back with --input " + Path.GetFileName(path));
-        output.WriteLine("# " + header);
+        file = WholeFile.Begin(path);
+        output = new StreamWriter(file.Stream, leaveOpen: true) { NewLine = "\n" };
+        // Names given on the command line may hold anything: the comments stay one line each.
+        output.WriteLine("# SplitClash input, recorded frame by frame: play it back with --input " + PrintableText.Of(Path.GetFileName(path), int.MaxValue));
+        output.WriteLine("# " + PrintableText.Of(header, int.MaxValue));
     }
 
     public void Poll(RawInput input, long frame, ScreenInfo screen)
@@ -83,7 +89,7 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         foreach (var name in input.PressedControls)
         {
             Begin(frame, "press ");
-            output.WriteLine(name);
+            output.WriteLine(ScriptWords.Quote(name));
         }
         foreach (var clicked in input.ClickedButtons)
         {
@@ -91,7 +97,7 @@ internal sealed class InputRecorder : IInputSource, IDisposable
             if (clicked.CanBeClicked)
             {
                 Begin(frame, "press ");
-                output.WriteLine(PressPath(clicked));
+                output.WriteLine(ScriptWords.Quote(PressPath(clicked)));
             }
         }
     }
@@ -111,7 +117,28 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         output.WriteLine();
     }
 
-    public void Dispose() => output.Dispose();
+    /// <summary>Puts the recording in its place, every line whole; throws an <see cref="IOException"/> when it cannot be written.</summary>
+    public void Close()
+    {
+        output.Flush();
+        file.Commit();
+    }
+
+    /// <summary>
+    /// Closes a recording that was not closed (a run cut short by a fault of its input): its lines so far are put
+    /// in place, each whole; when even that cannot be written, no file is left and the old one stays.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            Close();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            file.Dispose();
+        }
+    }
 
     private void RecordTouches(RawInput input, long frame)
     {

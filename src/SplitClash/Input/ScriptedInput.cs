@@ -6,10 +6,13 @@ namespace SplitClash.Input;
 
 /// <summary>
 /// Plays an input script: at the start of each frame, the events of that frame change the devices' state;
-/// pauses and resumes come between frames, where the window's own come.
+/// pauses and resumes come between frames, where the window's own come. A drag moves its finger on each frame
+/// it spans, in the place its line has among that frame's lines.
 /// </summary>
 internal sealed class ScriptedInput(InputScript script) : IInputSource
 {
+    // The drags under way, in the order of their lines.
+    private readonly List<InputEvent> drags = [];
     private int next;
     private int nextBetweenFrames;
     private int nextForWindow;
@@ -26,13 +29,100 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
     /// <summary>The screen size the script set last, for a window to take on; null while it has set none.</summary>
     public (int Width, int Height)? Screen { get; private set; }
 
+    /// <summary>The largest screen the script may set (a window's display); a larger one, set before or after, is cut down to it. Null: no limit.</summary>
+    public (int Width, int Height)? Largest
+    {
+        get;
+        set
+        {
+            field = value;
+            if (Screen is { } size)
+            {
+                Screen = Fit(size.Width, size.Height);
+            }
+        }
+    }
+
+    /// <summary>The first size the script set that <see cref="Largest"/> cut down, told once by <see cref="TakeCutScreen"/>.</summary>
+    private (int Width, int Height)? cut;
+    private bool cutTaken;
+
     public void Poll(RawInput input, long frame, ScreenInfo screen)
     {
         var events = script.Events;
+        var first = next;
         while (next < events.Count && events[next].Frame <= frame)
         {
-            Apply(events[next++], input, screen);
+            if (events[next].Action is InputAction.Drag or InputAction.BoardDrag)
+            {
+                StartDrag(events[next]);
+            }
+            next++;
         }
+        // The frame's lines and the drags' steps, merged in the order of their lines.
+        var line = first;
+        var drag = 0;
+        while (line < next || drag < drags.Count)
+        {
+            if (drag >= drags.Count || (line < next && events[line].Order < drags[drag].Order))
+            {
+                if (events[line].Action is not (InputAction.Drag or InputAction.BoardDrag))
+                {
+                    Apply(events[line], input, screen);
+                }
+                line++;
+            }
+            else if (StepDrag(drags[drag], input, frame))
+            {
+                drag++;
+            }
+            else
+            {
+                drags.RemoveAt(drag);
+            }
+        }
+    }
+
+    private void StartDrag(InputEvent started)
+    {
+        var at = drags.Count;
+        while (at > 0 && drags[at - 1].Order > started.Order)
+        {
+            at--;
+        }
+        drags.Insert(at, started);
+    }
+
+    /// <summary>Moves the drag's finger (or the pointer, for a drag on the board) for this frame, or lets go on the frame after its last; false once let go.</summary>
+    private bool StepDrag(InputEvent drag, RawInput input, long frame)
+    {
+        var step = frame - drag.Frame;
+        var onBoard = drag.Action == InputAction.BoardDrag;
+        if (step <= drag.Steps)
+        {
+            var at = Vector2.Lerp(drag.Position, drag.To, step / (float)drag.Steps);
+            if (!onBoard)
+            {
+                Touch(input, drag.Id, at);
+                return true;
+            }
+            // A point of the board the camera cannot show moves nothing.
+            if (BoardToScreen?.Invoke(new Vector3(at.X, 0f, at.Y)) is { } shown)
+            {
+                input.PointerPosition = shown;
+            }
+            input.PrimaryButtonHeld = true;
+            return true;
+        }
+        if (onBoard)
+        {
+            input.PrimaryButtonHeld = false;
+        }
+        else
+        {
+            Lift(input, drag.Id);
+        }
+        return false;
     }
 
     /// <summary>The size the screen has from frame 0, applied before the first scene loads (its camera fits itself to it then).</summary>
@@ -90,21 +180,10 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
         switch (e.Action)
         {
             case InputAction.Touch:
-                var index = IndexOf(input.Touches, e.Id);
-                if (index >= 0)
-                {
-                    input.Touches[index] = new RawTouch(e.Id, e.Position);
-                }
-                else
-                {
-                    input.Touches.Add(new RawTouch(e.Id, e.Position));
-                }
+                Touch(input, e.Id, e.Position);
                 break;
             case InputAction.Lift:
-                if (IndexOf(input.Touches, e.Id) is var lifted and >= 0)
-                {
-                    input.Touches.RemoveAt(lifted);
-                }
+                Lift(input, e.Id);
                 break;
             case InputAction.Cancel:
                 input.Touches.Clear();
@@ -127,9 +206,6 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
             case InputAction.Screen:
                 SetScreen(e, screen);
                 break;
-            case InputAction.BoardPointer when BoardToScreen?.Invoke(new Vector3(e.Position.X, 0f, e.Position.Y)) is { } shown:
-                input.PointerPosition = shown;
-                break;
             case InputAction.Type:
                 input.Typed.AddRange(e.Text);
                 break;
@@ -138,11 +214,55 @@ internal sealed class ScriptedInput(InputScript script) : IInputSource
         }
     }
 
+    private static void Touch(RawInput input, int id, Vector2 position)
+    {
+        var index = IndexOf(input.Touches, id);
+        if (index >= 0)
+        {
+            input.Touches[index] = new RawTouch(id, position);
+        }
+        else
+        {
+            input.Touches.Add(new RawTouch(id, position));
+        }
+    }
+
+    private static void Lift(RawInput input, int id)
+    {
+        if (IndexOf(input.Touches, id) is var lifted and >= 0)
+        {
+            input.Touches.RemoveAt(lifted);
+        }
+    }
+
+    /// <summary>The first size the script asked for that was cut down to <see cref="Largest"/>, once in a run; false when there is none (or it was told).</summary>
+    public bool TakeCutScreen(out (int Width, int Height) asked)
+    {
+        asked = cut.GetValueOrDefault();
+        if (cut is null || cutTaken)
+        {
+            return false;
+        }
+        cutTaken = true;
+        return true;
+    }
+
     private void SetScreen(InputEvent e, ScreenInfo screen)
     {
-        screen.Width = (int)e.Position.X;
-        screen.Height = (int)e.Position.Y;
-        Screen = (screen.Width, screen.Height);
+        var (width, height) = Fit((int)e.Position.X, (int)e.Position.Y);
+        screen.Width = width;
+        screen.Height = height;
+        Screen = (width, height);
+    }
+
+    private (int Width, int Height) Fit(int width, int height)
+    {
+        if (Largest is not var (largestWidth, largestHeight) || (width <= largestWidth && height <= largestHeight))
+        {
+            return (width, height);
+        }
+        cut ??= (width, height);
+        return (Math.Min(width, largestWidth), Math.Min(height, largestHeight));
     }
 
     /// <summary>Where the finger of an id is in a list of touches; −1 when it is not down.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SplitClash.Hosting;
 using SplitClash.Platform.Analytics;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Runtime;
 
 namespace SplitClash.Reports;
@@ -16,15 +17,12 @@ internal static class RunReport
 {
     private static readonly JsonWriterOptions Options = new() { Indented = true };
 
-    /// <summary>Writes the report to a file; the reason when it cannot be written, else null.</summary>
+    /// <summary>Writes the report to a file, whole or not at all (the old one stays); the reason when it cannot be written, else null.</summary>
     public static string? TryWrite(string path, RunSettings settings, float deltaTime, int frames, Engine engine, IReportSection? timings = null)
     {
         try
         {
-            // Opened to read and write, which never waits on a pipe as opening it only to write would.
-            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            file.SetLength(0);
-            Write(settings, deltaTime, frames, engine, file, timings);
+            WholeFile.Write(path, file => Write(settings, deltaTime, frames, engine, file, timings));
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

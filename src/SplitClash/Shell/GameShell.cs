@@ -320,7 +320,7 @@ internal sealed class GameShell
     /// <summary>A match that has just been decided counts for the progress, once per scene load.</summary>
     private void NoteResult()
     {
-        var load = Game.Scenes.Loads.Count;
+        var load = Game.Scenes.LoadCount;
         if (!keepsProgress || !view.HasMatch || !view.Decided || load == resultNotedAtLoad)
         {
             return;

@@ -106,6 +106,7 @@ internal static class GameWindow
             var engine = run.Engine;
             running = engine;
             engine.MakeCurrent();
+            LimitScriptScreen(run.Script);
             using var audio = WindowAudio.Open(sounds.GetAwaiter().GetResult(), Note);
             startup.Mark("audio");
             engine.Sounds.Player = audio;
@@ -127,7 +128,12 @@ internal static class GameWindow
             renderer.Shell = shell.Engine.Layout;
             renderer.Overlay.Log = logTail;
             // The devices are suspended while the window is away or the shell has the pointer, when they are what plays.
-            var (exit, frames) = Loop(run, shell, shellHost, renderer, audio, logFile, files, options, devicesPlay ? windowInput : null, Note, devices);
+            using var stop = new StopSignal();
+            var (exit, frames) = Loop(run, shell, shellHost, renderer, audio, logFile, files, options, devicesPlay ? windowInput : null, Note, devices, stop);
+            if (!FinishRecording(run, options))
+            {
+                return 1;
+            }
             if (!options.FixedFrames && !WindowShellHost.IsFullscreen)
             {
                 shell.RememberWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -137,6 +143,11 @@ internal static class GameWindow
             {
                 Console.Error.WriteLine(problem);
                 return 1;
+            }
+            if (stop.Requested)
+            {
+                Console.Error.WriteLine($"Stopped by {stop.Name} after {frames} frames.");
+                return stop.ExitCode;
             }
             return exit;
         }
@@ -195,8 +206,8 @@ internal static class GameWindow
         return prepared;
     }
 
-    /// <summary>Runs frames until the player quits, the window closes or the screenshot is taken; the exit code and the frames run.</summary>
-    private static (int Exit, int Frames) Loop(GameRun run, GameShell shell, WindowShellHost shellHost, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, UserFiles files, WindowOptions options, WindowInput? input, Action<string> note, DeferredInput devices)
+    /// <summary>Runs frames until the player quits, the window closes, a signal stops the run or the screenshot is taken; the exit code and the frames run.</summary>
+    private static (int Exit, int Frames) Loop(GameRun run, GameShell shell, WindowShellHost shellHost, SceneRenderer renderer, WindowAudio? audio, LogFile logFile, UserFiles files, WindowOptions options, WindowInput? input, Action<string> note, DeferredInput devices, StopSignal stop)
     {
         var f12Shots = 0;
         var engine = run.Engine;
@@ -215,7 +226,7 @@ internal static class GameWindow
             editing.Enter(engine.Screen.Width, engine.Screen.Height);
         }
         var frame = 0;
-        for (; !Raylib.WindowShouldClose() && !shellHost.QuitAsked; frame++)
+        for (; !Raylib.WindowShouldClose() && !shellHost.QuitAsked && !stop.Requested; frame++)
         {
             shown.Frame = frame;
             if (FollowScript(run.Script, frame))
@@ -297,7 +308,7 @@ internal static class GameWindow
             {
                 if (renderer.SavedScreenshot is null)
                 {
-                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}'.");
+                    Console.Error.WriteLine($"The screenshot could not be written to '{options.ScreenshotPath}': {renderer.ScreenshotProblem}");
                     return (1, frame + 1);
                 }
                 Console.WriteLine($"Screenshot saved to {renderer.SavedScreenshot}");
@@ -308,7 +319,7 @@ internal static class GameWindow
                 pacer.WaitForNextFrame();
             }
         }
-        if (screenshot)
+        if (screenshot && !stop.Requested)
         {
             Console.Error.WriteLine("The window was closed before the screenshot was taken.");
             return (1, frame);
@@ -394,6 +405,11 @@ internal static class GameWindow
         {
             return false;
         }
+        if (script.TakeCutScreen(out var asked))
+        {
+            var (width, height) = script.Largest.GetValueOrDefault();
+            Console.Error.WriteLine($"The script's screen {asked.Width} x {asked.Height} is larger than the display: the window takes at most {width} x {height}.");
+        }
         if (script.Screen is { } size && (size.Width != Raylib.GetScreenWidth() || size.Height != Raylib.GetScreenHeight()))
         {
             Raylib.SetWindowSize(size.Width, size.Height);
@@ -417,6 +433,17 @@ internal static class GameWindow
         return false;
     }
 
+    /// <summary>A script's screen sizes are cut down to the display's, where a window larger than the display cannot be made.</summary>
+    private static void LimitScriptScreen(ScriptedInput? script)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (script is not null && width > 0 && height > 0)
+        {
+            script.Largest = (width, height);
+        }
+    }
+
     /// <summary>The real frame time, kept sane: a stall (a dragged window) must not fling the game forward.</summary>
     private static float FrameTime()
     {
@@ -428,6 +455,21 @@ internal static class GameWindow
     {
         engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Puts the recording in its place; false, with the reason printed, when it cannot be written.</summary>
+    private static bool FinishRecording(GameRun run, WindowOptions options)
+    {
+        try
+        {
+            run.Finish();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The recording cannot be written to {options.RecordFile}: {exception.Message}");
+            return false;
+        }
     }
 
     private static GameRun? CreateRun(GameHostBuilder host, WindowOptions options, DeferredInput devices)

@@ -68,4 +68,33 @@ public sealed class WholeFileTests : IDisposable
 
         Assert.Throws<DirectoryNotFoundException>(() => WholeFile.WriteText(path, "x"));
     }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/full")]
+    [InlineData("/dev/stdout")]
+    public void A_device_or_a_link_to_one_is_never_replaced(string device)
+    {
+        var link = Path.Combine(folder, "report.json");
+        File.CreateSymbolicLink(link, device);
+
+        Assert.Equal("is a device or a system file, not a file to write", WholeFile.Problem(device));
+        Assert.Equal("is a device or a system file, not a file to write", WholeFile.Problem(link));
+        Assert.Throws<IOException>(() => WholeFile.WriteText(link, "x"));
+        Assert.Equal([link], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_link_to_a_file_is_followed_so_the_file_is_replaced_and_the_link_stays()
+    {
+        var file = Path.Combine(folder, "real.json");
+        var link = Path.Combine(folder, "link.json");
+        File.WriteAllText(file, "old");
+        File.CreateSymbolicLink(link, file);
+
+        WholeFile.WriteText(link, "new");
+
+        Assert.Equal("new", File.ReadAllText(file));
+        Assert.Equal(file, new FileInfo(link).LinkTarget);
+    }
 }

@@ -26,6 +26,14 @@ public class LevelMessageTests
         Assert.Equal(["levels/scenes/00-a.json:1:43: $: bad JSON at line 1, column 43: 'tru { \"name\": \"L...' is an invalid JSON literal. Expected the literal 'true'"], levels.ErrorsOf(0));
     }
 
+    [Fact]
+    public void Control_characters_from_the_file_are_shown_escaped_never_sent_to_the_terminal()
+    {
+        using var levels = new TempLevels(("scenes/00-a.json", """{ "objects": [{ "name": "A", "components": [{ "type": "\u001b[2J\u009b31m" }] }] }"""));
+
+        Assert.Equal(["levels/scenes/00-a.json:1:55: $.objects[0].components[0].type: unknown component type \"\\x1b[2J\\x9b31m\""], levels.ErrorsOf(0));
+    }
+
     [Theory]
     [InlineData("""{ "name": "A", "components": [{ "type": "NAME" }] }""", "1:55: $.objects[0].components[0].type: unknown component type SHOWN")]
     [InlineData("""{ "template": "NAME" }""", "1:29: $.objects[0].template: no template SHOWN in levels/templates")]

@@ -40,6 +40,10 @@ public sealed class LevelProbe : Behaviour
 
     public void Hit(int times) => calls.Add($"Hit({times}) at {Time.Time:0.###}");
 
+    public void Aim(SceneObject target) => calls.Add($"Aim({target.Name})");
+
+    public void Mark(SceneObject? target) => calls.Add($"Mark({target?.Name ?? "nothing"})");
+
     public IEnumerator Countdown()
     {
         calls.Add($"Countdown begins at {Time.Time:0.###}");

@@ -155,7 +155,9 @@ public class LoaderErrorTests
                         { "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Hti", "Arguments": [1] },
                         { "Target": { "ref": "Manager" }, "Component": "UiText", "Method": "Hit" },
                         { "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Hit", "Arguments": ["many"] },
-                        { "Component": "LevelProbe", "Method": "Hit", "Arguments": [1] }
+                        { "Component": "LevelProbe", "Method": "Hit", "Arguments": [1] },
+                        { "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Aim", "Arguments": [null] },
+                        { "Target": { "ref": "Manager" }, "Component": "LevelProbe", "Method": "Mark", "Arguments": [null] }
                     ] }] }
                 ] }
                 """)],
@@ -164,6 +166,7 @@ public class LoaderErrorTests
                 "levels/scenes/00-a.json:5:56: $.objects[1].components[0].WhenClicked[1].Component: \"Manager\" has no UiText component",
                 "levels/scenes/00-a.json:6:101: $.objects[1].components[0].WhenClicked[2].Arguments[0]: LevelProbe.Hit takes an argument of type Int32 here, got \"many\"",
                 "levels/scenes/00-a.json:7:9: $.objects[1].components[0].WhenClicked[3]: a binding needs a \"Target\": {\"ref\": \"path/to/object\"}",
+                "levels/scenes/00-a.json:8:101: $.objects[1].components[0].WhenClicked[4].Arguments[0]: LevelProbe.Aim needs a SceneObject here (its \"target\" is never null), got null",
             ]
         },
     };

@@ -41,6 +41,22 @@ public class SceneSwitcherTests
     }
 
     [Fact]
+    public void A_run_that_keeps_no_records_counts_its_loads_but_keeps_only_the_last()
+    {
+        var engine = EngineWithScenes(new Trace());
+        engine.Scenes.KeepLoads = false;
+
+        for (var load = 0; load < 1000; load++)
+        {
+            engine.Scenes.Load(load % 2);
+            engine.Frame(TestEngine.Frame);
+        }
+
+        Assert.Equal(1000, engine.Scenes.LoadCount);
+        Assert.Equal((1, "second"), (Assert.Single(engine.Scenes.Loads).Number, engine.Scenes.Loads[0].Name));
+    }
+
+    [Fact]
     public void Objects_kept_across_loads_survive_and_keep_running()
     {
         var trace = new Trace();

@@ -1,3 +1,6 @@
+using System.Numerics;
+using SplitClash.Autoplay;
+using SplitClash.Game.Launch;
 using SplitClash.Headless;
 using SplitClash.Tests.Fixtures;
 
@@ -45,5 +48,17 @@ public class AutoPlayerTests
     public void Its_random_numbers_never_change_the_game_draws()
     {
         Assert.Equal(Manager(Run(1, 5, "none", seed: 9)).firstDraw, Manager(Run(1, 5, "player", seed: 9)).firstDraw);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 30f, -20f, 30f, -20f)]
+    [InlineData(22.8f, 0f, 30f, 20f, -30f, 20f)]
+    [InlineData(20f, 39f, -30f, 20f, -30f, -20f)]
+    [InlineData(-25f, -16f, -30f, -20f, 30f, 20f)]
+    public void A_drag_from_past_an_end_of_the_launchers_range_goes_back_towards_it(float yaw, float pitch, float dx, float dy, float expectedX, float expectedY)
+    {
+        var launcher = new PlayerController { minRotAngleY = -20f, maxRotAngleY = 20f, minRotAngleZ = -16f, maxRotAngleZ = 25f, rotValueY = yaw, rotValueZ = pitch };
+
+        Assert.Equal(new Vector2(expectedX, expectedY), AutoPlayer.TowardsRange(launcher, new Vector2(dx, dy)));
     }
 }

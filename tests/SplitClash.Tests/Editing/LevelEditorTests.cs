@@ -24,13 +24,13 @@ public sealed class LevelEditorTests
         Assert.Contains(driver.Editor.Panel.Items, static i => i is { Kind: PanelItemKind.Component, Text: "→ SphereCollider" });
         // Tapped with a finger, as a script does, far from where the pointer was left.
         driver.Touch(driver.Centre(driver.Item(static i => i is { Kind: PanelItemKind.Field, Text: "splitValue" })));
-        driver.Type("3");
+        driver.Type("1.5");
         // Saving while the field is typed into sets it first.
         driver.Tap(Key.S, ctrl: true);
 
         var expected = EditingLevels.SceneText
             .Replace("\"position\": [7.5, 0, 4]", "\"position\": [9.5, 0, 6]", StringComparison.Ordinal)
-            .Replace("\"splitValue\": 2 }", "\"splitValue\": 3 }", StringComparison.Ordinal);
+            .Replace("\"splitValue\": 2 }", "\"splitValue\": 1.5 }", StringComparison.Ordinal);
         Assert.Equal(expected, File.ReadAllText(levels.ScenePath));
         Assert.False(driver.Editor.Document.IsDirty);
         Assert.Empty(levels.Setup.Loader.CheckAll());

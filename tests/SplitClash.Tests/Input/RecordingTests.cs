@@ -43,6 +43,7 @@ public sealed class RecordingTests : IDisposable
                 run.Engine.Frame(ShippedLevels.Frame);
             }
             played = Report(settings, run.Engine);
+            run.Finish();
         }
 
         var replay = new HeadlessRunner(ShippedLevels.Setup()).Run(new HeadlessOptions { Scene = 0, Seed = 4, Frames = Frames, InputFile = recording });
@@ -55,6 +56,39 @@ public sealed class RecordingTests : IDisposable
             Assert.Contains(command, script, StringComparison.Ordinal);
         }
         Assert.True(replay.Engine.Scenes.Loads.Count > 1 || replay.Engine.AnalyticsLog.Calls.Count > 3, "the match never got going");
+    }
+
+    [Fact]
+    public void Controls_whose_names_a_script_cannot_hold_bare_are_recorded_so_that_they_read_back_as_themselves()
+    {
+        string[] names = ["Start # one", "two  spaces", "trailing ", "\"quoted\"", "tab\tname", "Plain Name"];
+        var recording = Path.Combine(folder, "names.txt");
+        var engine = Fixtures.ProgramRun.Setup().CreateEngine(1);
+        using (var recorder = new InputRecorder(new Presses(names), engine, recording, "a header\nwith a line break"))
+        {
+            recorder.Poll(new RawInput(), 0, new ScreenInfo());
+            recorder.Close();
+        }
+
+        var script = InputScript.Load(recording);
+
+        Assert.Equal(names, script.Events.Where(e => e.Action == InputAction.Press).Select(e => e.Control));
+    }
+
+    [Fact]
+    public void A_recording_let_go_without_closing_is_put_in_place_whole_and_nothing_is_left_beside_it()
+    {
+        var recording = Path.Combine(folder, "kept.txt");
+        File.WriteAllText(recording, "0 press Old\n");
+        var engine = Fixtures.ProgramRun.Setup().CreateEngine(1);
+        using (var recorder = new InputRecorder(new Presses(["New"]), engine, recording, "header"))
+        {
+            recorder.Poll(new RawInput(), 0, new ScreenInfo());
+            Assert.Equal("0 press Old\n", File.ReadAllText(recording));
+        }
+
+        Assert.EndsWith("\n0 press New\n", File.ReadAllText(recording), StringComparison.Ordinal);
+        Assert.Equal([recording], Directory.GetFiles(folder));
     }
 
     [Fact]
@@ -71,6 +105,11 @@ public sealed class RecordingTests : IDisposable
         using var stream = new MemoryStream();
         RunReport.Write(settings, ShippedLevels.Frame, Frames, engine, stream);
         return stream.ToArray();
+    }
+
+    private sealed class Presses(string[] names) : IInputSource
+    {
+        public void Poll(RawInput input, long frame, ScreenInfo screen) => input.PressedControls.AddRange(names);
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class LevelFuzzTests
             var root = Path.Combine(Path.GetTempPath(), $"splitclash-fuzz-{Environment.ProcessId}-{seed}", "levels");
             try
             {
-                CopyFolder(shipped, root);
+                ShippedLevels.CopyFolder(shipped, root);
                 var mutation = Mutate(root, new Random(seed));
                 var check = Task.Run(() => CheckCase(root));
                 if (!check.Wait(TimeSpan.FromSeconds(60)))
@@ -182,19 +182,6 @@ public sealed class LevelFuzzTests
                 Directory.Delete(board, recursive: true);
                 Directory.CreateSymbolicLink(board, Path.GetTempPath());
                 return "templates/Board: a link to the temporary folder";
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
-        }
-        Directory.CreateDirectory(to);
-        foreach (var source in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(source, Path.Combine(to, Path.GetRelativePath(from, source)));
         }
     }
 }

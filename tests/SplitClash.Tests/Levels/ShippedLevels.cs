@@ -49,4 +49,18 @@ internal static class ShippedLevels
         }
         return found;
     }
+
+    /// <summary>A copy of a level folder, to change one file of it.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var source in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(source, Path.Combine(to, Path.GetRelativePath(from, source)));
+        }
+    }
 }

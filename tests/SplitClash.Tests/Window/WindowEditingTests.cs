@@ -54,12 +54,12 @@ public sealed class WindowEditingTests : IDisposable
         Assert.True(replayExit == 0, $"the replay failed ({replayExit}): {replayOutput}");
         Assert.Equal(Expected, File.ReadAllText(replayed.ScenePath));
         Assert.Contains(" key Ctrl down\n", File.ReadAllText(recording), StringComparison.Ordinal);
-        Assert.Contains(" type 3\n", File.ReadAllText(recording), StringComparison.Ordinal);
+        Assert.Contains(" type 1.5\n", File.ReadAllText(recording), StringComparison.Ordinal);
     }
 
     private static string Expected => EditingLevels.SceneText
         .Replace("\"position\": [7.5, 0, 4]", "\"position\": [9.5, 0, 6]", StringComparison.Ordinal)
-        .Replace("\"splitValue\": 2 }", "\"splitValue\": 3 }", StringComparison.Ordinal);
+        .Replace("\"splitValue\": 2 }", "\"splitValue\": 1.5 }", StringComparison.Ordinal);
 
     /// <summary>The script: where the split's row is comes from the panel as the window lays it out, at the window's size.</summary>
     private static string[] EditScript(EditingLevels levels)
@@ -75,7 +75,7 @@ public sealed class WindowEditingTests : IDisposable
             "5  drag board 7.5 4 7.5 4 1",
             "20 drag board 7.5 4 9.6 6.2 20",
             $"50 drag {x} {y} {x} {y} 1",
-            "60 type 3",
+            "60 type 1.5",
             "65 key Enter tap",
             "70 key Ctrl+S tap",
             "# play the edit from its start, and come back to it",

@@ -33,6 +33,22 @@ public sealed class WindowInputScriptTests
         Assert.False(File.Exists(script + ".png"));
     }
 
+    [WindowFact]
+    public void A_screen_larger_than_the_display_is_cut_down_to_it_with_one_line_and_the_recording_is_whole()
+    {
+        var stem = Path.Combine(Path.GetTempPath(), $"splitclash-huge-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
+        File.WriteAllLines(stem + ".input", ["0 screen 16384 16384", "30 screen 540 960"]);
+        File.Delete(stem + ".txt");
+
+        var (exitCode, output) = ProgramProcess.Run(["--scene", "0", "--input", stem + ".input", "--record", stem + ".txt", "--seconds", "1"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+        Assert.Single(output.Split('\n'), line => line.StartsWith("The script's screen 16384 x 16384 is larger than the display: the window takes at most ", StringComparison.Ordinal));
+        var recorded = File.ReadAllLines(stem + ".txt");
+        Assert.DoesNotContain(recorded, line => line.Contains("16384", StringComparison.Ordinal));
+        Assert.Contains("30 screen 540 960", recorded);
+    }
+
     private static ScreenshotPicture Shoot(string name, string[] lines)
     {
         var folder = Path.Combine(Path.GetTempPath(), "splitclash-window-tests");

@@ -43,6 +43,20 @@ public sealed class WindowScreenshotTests
         Assert.True(Vector3.Distance(control, background) > 0.25f, $"the start control {control} looks like the background {background}");
     }
 
+    [SmallDiskFact(Window = true)]
+    public void A_screenshot_that_does_not_fit_on_the_disk_is_a_failure_and_leaves_no_file()
+    {
+        using var disk = new SmallDisk();
+        var path = Path.Combine(disk.Folder, "shot.png");
+
+        var (exitCode, output) = ProgramProcess.Run(["--scene", "0", "--screenshot", path, "--seconds", "0.2"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 1, $"the program did not fail ({exitCode}): {output}");
+        Assert.Contains($"The screenshot could not be written to '{path}': ", output);
+        Assert.DoesNotContain("Screenshot saved", output);
+        Assert.Equal(["filler"], Directory.GetFiles(disk.Folder).Select(Path.GetFileName));
+    }
+
     [WindowFact]
     public void What_stands_in_front_of_a_world_canvas_or_a_label_hides_it()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitClash.Hosting;
+using SplitClash.Platform.Core;
 using SplitClash.Platform.Rendering;
 using SplitClash.Platform.Runtime;
 using SplitClash.Platform.Ui;
@@ -64,6 +65,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Lines drawn in the scene over what it holds (the editor's outline of a selection); cleared by whoever fills it.</summary>
     public List<(Vector3 From, Vector3 To, Rgba Color)> Guides { get; } = [];
+
+    /// <summary>Why the last screenshot asked for could not be saved; null when it was.</summary>
+    public string? ScreenshotProblem { get; private set; }
 
     /// <summary>The engine's render hook: draws the scene and the interface as the frame's layout placed it.</summary>
     public void Draw(Engine engine)
@@ -304,14 +308,45 @@ internal sealed class SceneRenderer : IDisposable
         }
         ScreenshotPath = null;
         var full = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        SavedScreenshot = saved ? full : null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Made in memory and written whole: a full disk leaves no cut picture and is told as a failure.
+            WholeFile.WriteBytes(full, PngBytes(image));
+            SavedScreenshot = full;
+            ScreenshotProblem = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            SavedScreenshot = null;
+            ScreenshotProblem = exception.Message;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] PngBytes(Image image)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* kind = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+        }
+        if (png is null || size <= 0)
+        {
+            throw new IOException("the picture could not be made into a PNG");
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }

@@ -41,6 +41,7 @@ public class BalanceModeTests
     [Theory]
     [InlineData("balance --seconds 1e30", "--seconds is a time above 0, the longest a match may last, of at most 2147483647 frames of 1/60 s.")]
     [InlineData("balance --seeds 1-20000", "--seeds is a range such as 1-20, a list such as 1,4,9, or both (1-5,9), of whole numbers, at most 10000 seeds.")]
+    [InlineData("balance --plot plot.jpg", "--plot plot.jpg: the picture is a PNG: give a name that ends in .png.")]
     public void An_odd_value_is_one_line_and_where_the_tools_help_is(string args, string message)
     {
         Assert.Equal((2, "", message + "\nsee `SplitClash.Tools balance --help`\n"), ProgramRun.RunTools(args.Split(' ')));

@@ -21,4 +21,24 @@ public class SoakTests
         Assert.Equal(0, result.ExceptionsCaught);
         Assert.True(result.Passed, $"the heap grew {result.HeapGrowth:P1}");
     }
+
+    [Fact]
+    public void A_soak_on_faulty_level_data_names_the_fault_and_exits_as_the_other_commands_do()
+    {
+        var levels = Directory.CreateTempSubdirectory("splitclash-soak-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(levels, "scenes"));
+            File.WriteAllText(Path.Combine(levels, "scenes", "00-broken.json"), """{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchThing" } ] } ] }""");
+
+            var (exit, output, error) = ProgramRun.RunTools("soak", "--matches", "1", "--levels", levels);
+
+            Assert.Equal((1, ""), (exit, output));
+            Assert.StartsWith("levels/scenes/00-broken.json:1:57: $.objects[0].components[0]", error);
+        }
+        finally
+        {
+            Directory.Delete(levels, recursive: true);
+        }
+    }
 }
