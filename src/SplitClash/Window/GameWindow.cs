@@ -239,8 +239,8 @@ internal static class GameWindow
             }
             UpdateScreen(engine);
             // A script or an autoplayer plays instead of the devices, the window's focus among them: only the
-            // script's own pauses count then.
-            var away = input is not null && focus.Update(shell.AwayChanged);
+            // script's own pauses count then. A screenshot shows the scene at its time, whichever window has focus.
+            var away = input is not null && !screenshot && focus.Update(shell.AwayChanged);
             // While a level is edited, the keys are the editor's (Esc leaves a field, P is typed).
             if (editing.Current is null)
             {

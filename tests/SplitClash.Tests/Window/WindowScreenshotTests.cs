@@ -79,6 +79,31 @@ public sealed class WindowScreenshotTests
     }
 
     [WindowFact]
+    public async Task A_window_opened_over_a_screenshot_run_does_not_pause_its_picture()
+    {
+        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
+        var folder = Directory.CreateTempSubdirectory("splitclash-focus-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "shot.png");
+            var shot = Task.Run(() => ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "20"], TimeSpan.FromMinutes(2)));
+            // The second window opens while the first runs (a screenshot run is not paced: 20 s take a few) and takes the focus from it.
+            await Task.Delay(TimeSpan.FromSeconds(1.5));
+            var other = ProgramProcess.Run(["--scene-file", scene, "--screenshot", Path.Combine(folder, "other.png"), "--seconds", "0.5"], TimeSpan.FromMinutes(2));
+            var (exitCode, output) = await shot;
+
+            Assert.True(other.ExitCode == 0, $"the second window failed ({other.ExitCode}): {other.Output}");
+            Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+            var picture = ScreenshotPicture.Load(path);
+            Assert.True(picture.CountNear(new Raylib_cs.Color(255, 0, 255, 255), 326, 430, 100, 100) > 5000, "the scene is covered: the run paused");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void In_play_the_window_keeps_the_console_quiet_and_the_debug_log_in_the_users_folder()
     {
         var home = Directory.CreateTempSubdirectory("splitclash-user-").FullName;
