@@ -26,7 +26,7 @@ public sealed class LoopValue : Behaviour, IDataCheck
     private const float PopScale = 5f;
     private static readonly ClassWide<LoopValue?> Shared = new();
 
-    /// <summary>Clones a ball becomes (2.5 makes 3), one per entry of `angles` and of `Visualizer`; above 0 and at most 10.</summary>
+    /// <summary>Clones a ball becomes (2.5 makes 3), one per entry of `angles` and of `Visualizer`; from 0 to 10 (0 makes none, and the gate stays closed after its first pop).</summary>
     [DataRange(0, MaxClones)]
     public float splitValue;
 
@@ -136,13 +136,8 @@ public sealed class LoopValue : Behaviour, IDataCheck
 
     public void CheckData(List<(string Field, string Problem)> problems)
     {
+        // A split of 0 is a gate that swallows one ball and stays closed: only the clones switch it back on.
         var split = NumberFormat.Format(splitValue);
-        if (splitValue <= 0f)
-        {
-            // Only the clones switch the gate back on: without one it would close for good at its first pop.
-            problems.Add((nameof(splitValue), $"a gate of X{split} makes no clone and would stay closed after its first pop: give a split above 0"));
-            return;
-        }
         if (angles.Count < CloneCount)
         {
             problems.Add((nameof(angles), $"a gate of X{split} makes {CloneCount} clones but has {angles.Count} angles: give one per clone"));

@@ -17,8 +17,6 @@ public sealed class LevelBoundsTests : IDisposable
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
 
     [Theory]
-    [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 0", 1,
-        "levels/templates/Gates/PlayerGate3.json: $.components[1].splitValue: a gate of X0 makes no clone and would stay closed after its first pop: give a split above 0")]
     [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 3.5", 1,
         "levels/templates/Gates/PlayerGate3.json: $.components[1].angles: a gate of X3.5 makes 4 clones but has 3 angles: give one per clone")]
     [InlineData("templates/Gates/PlayerGate3.json", "\"splitValue\": 3", "\"splitValue\": 4", 1,
@@ -40,6 +38,17 @@ public sealed class LevelBoundsTests : IDisposable
         Assert.Contains(expected, setup.Loader.CheckAll().Select(Unplaced));
         var refused = Assert.Throws<LevelDataException>(() => setup.Loader.LoadScene(scene));
         Assert.Contains(expected, refused.Errors.Select(Unplaced));
+    }
+
+    [Fact]
+    public void A_gate_that_makes_no_clone_loads()
+    {
+        var path = Path.Combine(root, "templates", "Gates", "PlayerGate3.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"splitValue\": 3", "\"splitValue\": 0", StringComparison.Ordinal));
+        var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
+
+        Assert.Empty(setup.Loader.CheckAll());
+        setup.Loader.LoadScene(1);
     }
 
     [Theory]
