@@ -134,10 +134,14 @@ public sealed class LoopValue : Behaviour, IDataCheck
     /// <summary>The clones a split makes: every whole number from 0 below the split.</summary>
     public int CloneCount => splitValue > 0f ? (int)MathF.Ceiling(MathF.Min(splitValue, MaxClones)) : 0;
 
-    public void CheckData(List<(string Field, string Problem)> problems)
+    public void CheckData(List<(string Field, string Problem)> problems, List<(string Field, string Warning)> warnings)
     {
-        // A split of 0 is a gate that swallows one ball and stays closed: only the clones switch it back on.
         var split = NumberFormat.Format(splitValue);
+        if (CloneCount == 0)
+        {
+            // It loads (a gate that swallows one ball), but only the clones switch the gate back on.
+            warnings.Add((nameof(splitValue), $"a gate of X{split} makes no clone and stays closed after its first pop"));
+        }
         if (angles.Count < CloneCount)
         {
             problems.Add((nameof(angles), $"a gate of X{split} makes {CloneCount} clones but has {angles.Count} angles: give one per clone"));

@@ -9,6 +9,7 @@ namespace SplitClash.Platform.Levels;
 internal sealed class LevelErrors
 {
     private readonly List<LevelError> list = [];
+    private readonly List<LevelError> warnings = [];
     private readonly HashSet<LevelError> seen = [];
     // The texts of the files read, by the name messages give them; each is read for positions only once it has a problem.
     private readonly Dictionary<string, byte[]> texts = new(StringComparer.Ordinal);
@@ -17,6 +18,9 @@ internal sealed class LevelErrors
     public int Count => list.Count;
 
     public IReadOnlyList<LevelError> List => list;
+
+    /// <summary>What loads but is likely a mistake, in the order found, each once; never counted as a problem.</summary>
+    public IReadOnlyList<LevelError> Warnings => warnings;
 
     /// <summary>Every problem reported, repeated ones included, so a reader can tell whether its own part failed.</summary>
     public int Reported { get; private set; }
@@ -48,6 +52,16 @@ internal sealed class LevelErrors
         if (seen.Add(error))
         {
             list.Add(error);
+        }
+    }
+
+    public void Warn(string file, string jsonPath, string message)
+    {
+        var (line, column) = PositionOf(file, jsonPath);
+        var warning = new LevelError(Shown(file, MaxPathLength), Shown(jsonPath, MaxPathLength), Shown(message, MaxMessageLength), line, column, IsWarning: true);
+        if (seen.Add(warning))
+        {
+            warnings.Add(warning);
         }
     }
 

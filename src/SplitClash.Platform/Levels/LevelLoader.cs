@@ -76,13 +76,16 @@ public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
     }
 
     /// <summary>Reads every scene and every template of the folder; the problems found, in order (none when all is well).</summary>
-    public IReadOnlyList<LevelError> CheckAll()
+    public IReadOnlyList<LevelError> CheckAll() => Check().Problems;
+
+    /// <summary>Reads every scene and every template of the folder; the problems and the warnings found, each in order.</summary>
+    public LevelCheck Check()
     {
         var session = new LevelReadSession(folder, registry);
         if (folder.NotALevelFolder() is { } notAFolder)
         {
             session.Error(folder.DisplayName, "$", notAFolder);
-            return session.Errors.List;
+            return new LevelCheck(session.Errors.List, []);
         }
         var listing = new List<LevelError>();
         var scenes = folder.ListScenes(listing);
@@ -106,7 +109,7 @@ public sealed class LevelLoader(LevelFiles folder, ComponentRegistry registry)
                 session.CheckWorldBounds(template);
             }
         }
-        return session.Errors.List;
+        return new LevelCheck(session.Errors.List, session.Errors.Warnings);
     }
 
     /// <summary>A scene read before comes from memory while its files hold what they held; a new reading is kept for the next time.</summary>

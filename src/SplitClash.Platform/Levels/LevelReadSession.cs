@@ -20,6 +20,7 @@ internal sealed class LevelReadSession
     private readonly List<LevelFileRead> filesRead = [];
     private readonly Dictionary<IDataCheck, (string File, string JsonPath)> checkedComponents = new(ReferenceEqualityComparer.Instance);
     private readonly List<(string Field, string Problem)> dataProblems = [];
+    private readonly List<(string Field, string Warning)> dataWarnings = [];
     private int objectCount;
 
     public LevelReadSession(LevelFiles folder, ComponentRegistry registry)
@@ -95,10 +96,15 @@ internal sealed class LevelReadSession
         foreach (var (component, (file, path)) in checkedComponents)
         {
             dataProblems.Clear();
-            component.CheckData(dataProblems);
+            dataWarnings.Clear();
+            component.CheckData(dataProblems, dataWarnings);
             foreach (var (field, problem) in dataProblems)
             {
                 Error(file, JsonPaths.Key(path, field), problem);
+            }
+            foreach (var (field, warning) in dataWarnings)
+            {
+                Errors.Warn(file, JsonPaths.Key(path, field), warning);
             }
         }
         checkedComponents.Clear();

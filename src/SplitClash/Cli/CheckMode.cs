@@ -7,7 +7,8 @@ namespace SplitClash.Cli;
 
 /// <summary>
 /// <c>check [DIR]</c>: reads every scene and template and lists every problem, each as
-/// <c>file:line:column: path: message</c> (or, with <c>--json</c>, all of them as data); exit 1 when there is one.
+/// <c>file:line:column: path: message</c>, then every warning (or, with <c>--json</c>, all of them as data); exit 1
+/// when there is a problem, whatever the warnings.
 /// </summary>
 internal sealed class CheckMode : IProgramMode
 {
@@ -37,14 +38,15 @@ internal sealed class CheckMode : IProgramMode
     private int Run(ParseResult result)
     {
         var setup = environment.Setup(result.GetValue(folder));
-        var errors = setup.Loader.CheckAll();
+        var check = setup.Loader.Check();
+        var errors = check.Problems;
         var console = environment.Console;
         var levels = setup.Levels;
         var scenes = levels.ListScenes([]).Count;
         var templates = levels.ListTemplates().Count;
         if (result.GetValue(json))
         {
-            console.Out.WriteLine(Json(levels.DisplayName, scenes, templates, errors));
+            console.Out.WriteLine(Json(levels.DisplayName, scenes, templates, check));
         }
         else
         {
@@ -52,21 +54,28 @@ internal sealed class CheckMode : IProgramMode
             {
                 console.Out.WriteLine(error.ToString());
             }
+            foreach (var warning in check.Warnings)
+            {
+                console.Out.WriteLine(warning.ToString());
+            }
         }
         if (errors.Count > 0)
         {
-            console.Error.WriteLine($"{errors.Count} problem{(errors.Count == 1 ? "" : "s")} in {levels.DisplayName}");
+            console.Error.WriteLine($"{Count(errors.Count, "problem")} in {levels.DisplayName}");
             return ProgramCommand.FaultyInputExit;
         }
         if (!result.GetValue(json))
         {
-            console.Out.WriteLine($"{levels.DisplayName}: {scenes} scene{(scenes == 1 ? "" : "s")} and {templates} template{(templates == 1 ? "" : "s")}, no problems");
+            var warned = check.Warnings.Count > 0 ? $", {Count(check.Warnings.Count, "warning")}" : "";
+            console.Out.WriteLine($"{levels.DisplayName}: {Count(scenes, "scene")} and {Count(templates, "template")}, no problems{warned}");
         }
         return 0;
     }
 
-    /// <summary>The check as data: the folder, its counts and every problem; a line and column of null where the file has no such place.</summary>
-    private static string Json(string folderName, int scenes, int templates, IReadOnlyList<LevelError> errors)
+    private static string Count(int count, string noun) => $"{count} {noun}{(count == 1 ? "" : "s")}";
+
+    /// <summary>The check as data: the folder, its counts, every problem and every warning; a line and column of null where the file has no such place.</summary>
+    private static string Json(string folderName, int scenes, int templates, LevelCheck check)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -75,21 +84,27 @@ internal sealed class CheckMode : IProgramMode
             writer.WriteString("folder", folderName);
             writer.WriteNumber("scenes", scenes);
             writer.WriteNumber("templates", templates);
-            writer.WriteStartArray("problems");
-            foreach (var error in errors)
-            {
-                writer.WriteStartObject();
-                writer.WriteString("file", error.File);
-                WritePlace(writer, "line", error.Line);
-                WritePlace(writer, "column", error.Column);
-                writer.WriteString("path", error.JsonPath);
-                writer.WriteString("message", error.Message);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
+            WriteList(writer, "problems", check.Problems);
+            WriteList(writer, "warnings", check.Warnings);
             writer.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteList(Utf8JsonWriter writer, string name, IReadOnlyList<LevelError> errors)
+    {
+        writer.WriteStartArray(name);
+        foreach (var error in errors)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("file", error.File);
+            WritePlace(writer, "line", error.Line);
+            WritePlace(writer, "column", error.Column);
+            writer.WriteString("path", error.JsonPath);
+            writer.WriteString("message", error.Message);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
     }
 
     private static void WritePlace(Utf8JsonWriter writer, string name, int value)

@@ -1,7 +1,9 @@
 using System.CommandLine;
 using SplitClash.Cli;
 using SplitClash.Hosting;
+using SplitClash.Platform.Levels;
 using SplitClash.Tests.Fixtures;
+using SplitClash.Tests.Levels;
 using SplitClash.Tools;
 
 namespace SplitClash.Tests.Cli;
@@ -63,6 +65,35 @@ public class CommandLineTests
         finally
         {
             Directory.Delete(bad, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_warning_of_the_check_is_listed_and_fails_nothing()
+    {
+        var root = Path.Combine(Directory.CreateTempSubdirectory("splitclash-warned-").FullName, "levels");
+        ShippedLevels.CopyFolder(Path.Combine(Repository.Root(), "levels"), root);
+        var gate = Path.Combine(root, "templates", "Gates", "PlayerGate3.json");
+        File.WriteAllText(gate, File.ReadAllText(gate).Replace("\"splitValue\": 3", "\"splitValue\": 0", StringComparison.Ordinal));
+        try
+        {
+            Func<string?, GameSetup> shipped = static levels => new GameSetup(new LevelFolder(levels!, "levels"), ShippedLevels.Setup().Registry);
+            var (exit, output, error) = ProgramRun.Run(shipped, "check", root);
+            var (jsonExit, json, _) = ProgramRun.Run(shipped, "check", root, "--json");
+
+            Assert.Equal((0, ""), (exit, error));
+            var lines = output.TrimEnd('\n').Split('\n');
+            Assert.Equal(2, lines.Length);
+            Assert.Matches(@"^levels/templates/Gates/PlayerGate3\.json:\d+:\d+: warning: \$\.components\[1\]\.splitValue: a gate of X0 makes no clone and stays closed after its first pop$", lines[0]);
+            Assert.EndsWith(", no problems, 1 warning", lines[1]);
+            Assert.Equal(0, jsonExit);
+            using var report = System.Text.Json.JsonDocument.Parse(json);
+            Assert.Empty(report.RootElement.GetProperty("problems").EnumerateArray());
+            Assert.Equal("$.components[1].splitValue", Assert.Single(report.RootElement.GetProperty("warnings").EnumerateArray().ToList()).GetProperty("path").GetString());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
         }
     }
 

@@ -41,13 +41,18 @@ public sealed class LevelBoundsTests : IDisposable
     }
 
     [Fact]
-    public void A_gate_that_makes_no_clone_loads()
+    public void A_gate_that_makes_no_clone_loads_and_the_checker_warns_of_it()
     {
         var path = Path.Combine(root, "templates", "Gates", "PlayerGate3.json");
         File.WriteAllText(path, File.ReadAllText(path).Replace("\"splitValue\": 3", "\"splitValue\": 0", StringComparison.Ordinal));
         var setup = new GameSetup(new LevelFolder(root, "levels"), ShippedLevels.Setup().Registry);
 
-        Assert.Empty(setup.Loader.CheckAll());
+        var check = setup.Loader.Check();
+        Assert.Empty(check.Problems);
+        var warning = Assert.Single(check.Warnings);
+        Assert.Equal("levels/templates/Gates/PlayerGate3.json: $.components[1].splitValue: a gate of X0 makes no clone and stays closed after its first pop", Unplaced(warning));
+        Assert.StartsWith("levels/templates/Gates/PlayerGate3.json:", warning.ToString());
+        Assert.Contains(": warning: $.components[1].splitValue: ", warning.ToString());
         setup.Loader.LoadScene(1);
     }
 
