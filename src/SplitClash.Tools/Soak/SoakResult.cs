@@ -17,9 +17,16 @@ internal sealed class SoakResult
     public long ExceptionsCaught { get; set; }
 
     /// <summary>
-    /// The heap's growth from the first cycles to the last, as a share of the first: the middle of the first
+    /// Cycles the growth is not measured from: the game keeps a scene's reading from its second load on (and
+    /// compiles its copiers then), so the heap fills up through the first two cycles by design.
+    /// </summary>
+    public const int WarmingCycles = 2;
+
+    /// <summary>
+    /// The heap's growth from the first cycles after warming to the last, as a share of the first: the middle of
     /// three cycles against the middle of the last three, so that one cycle that ended with a busier world
-    /// (a crowd of balls, a grown pair set of the physics) does not read as growth.
+    /// (a crowd of balls, a grown pair set of the physics) does not read as growth. A soak too short to warm up
+    /// is measured from its first cycle.
     /// </summary>
     public double HeapGrowth
     {
@@ -29,8 +36,9 @@ internal sealed class SoakResult
             {
                 return 0;
             }
-            var span = Math.Min(3, HeapPerCycle.Count / 2);
-            var first = Median(HeapPerCycle.GetRange(0, span));
+            var warmed = HeapPerCycle.Count >= WarmingCycles + 2 ? WarmingCycles : 0;
+            var span = Math.Min(3, (HeapPerCycle.Count - warmed) / 2);
+            var first = Median(HeapPerCycle.GetRange(warmed, span));
             var last = Median(HeapPerCycle.GetRange(HeapPerCycle.Count - span, span));
             return (last - first) / first;
         }

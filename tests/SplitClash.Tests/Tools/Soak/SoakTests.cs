@@ -22,6 +22,20 @@ public class SoakTests
         Assert.True(result.Passed, $"the heap grew {result.HeapGrowth:P1}");
     }
 
+    /// <summary>Heaps after each cycle in MB; the first two fill the kept scenes, as a real soak's do.</summary>
+    [Theory]
+    [InlineData(new[] { 3.4, 4.8, 5.2, 5.3, 5.1, 5.2, 5.2, 5.8, 5.3, 5.4, 5.4, 5.4 }, false)]
+    [InlineData(new[] { 3.4, 4.8, 5.2, 5.3, 5.1, 5.4, 5.6, 5.8, 6.0, 6.2, 6.4, 6.6 }, true)]
+    [InlineData(new[] { 3.0, 3.1, 3.6 }, true)]
+    [InlineData(new[] { 3.0, 3.1, 3.2 }, false)]
+    public void The_heap_grows_only_when_it_climbs_after_the_warming_cycles(double[] heaps, bool grows)
+    {
+        var result = new SoakResult();
+        result.HeapPerCycle.AddRange(heaps.Select(static mb => (long)(mb * 1e6)));
+
+        Assert.Equal(grows, result.HeapGrowth >= SoakResult.MaxHeapGrowth);
+    }
+
     [Fact]
     public void A_soak_on_faulty_level_data_names_the_fault_and_exits_as_the_other_commands_do()
     {
