@@ -1,5 +1,8 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace SplitClash.Platform.Physics;
@@ -8,7 +11,8 @@ namespace SplitClash.Platform.Physics;
 /// Room for a body's first contacts, made with the body. Jitter makes each body's set of contacts and list
 /// of touching bodies empty and grows them at its first touches, which come in frames after the one that
 /// made the body: a steady frame then allocated. Jitter has no setting for it, so the two are reached by
-/// name; should a later Jitter rename them, bodies grow as before and the physics tests say so.
+/// name; should a later Jitter rename them, bodies grow as before and the physics tests say so. A body that
+/// comes back into the world takes over the room its last Jitter body had grown, its list of shapes included.
 /// </summary>
 internal static class ContactRoom
 {
@@ -25,14 +29,45 @@ internal static class ContactRoom
 
     public static void Make(JitterBody body, int contacts) => Reserve?.Invoke(body, contacts);
 
+    /// <summary>
+    /// Gives <paramref name="fresh"/> the collections of <paramref name="gone"/>, a body removed from the world,
+    /// emptied as a new body's are: cleared, a set enumerates as a new one with the same entries would.
+    /// </summary>
+    public static void Move(JitterBody gone, JitterBody fresh)
+    {
+        if (!Available)
+        {
+            return;
+        }
+        ref var contacts = ref Contacts(fresh);
+        (contacts, Contacts(gone)) = (Contacts(gone), contacts);
+        contacts.Clear();
+        ref var touching = ref Connections(fresh);
+        (touching, Connections(gone)) = (Connections(gone), touching);
+        touching.Clear();
+        ref var shapes = ref Shapes(fresh);
+        (shapes, Shapes(gone)) = (Shapes(gone), shapes);
+        shapes.Clear();
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> Contacts(JitterBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JitterBody> Connections(JitterBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> Shapes(JitterBody body);
+
     private static Action<JitterBody, int>? FindReserve()
     {
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.NonPublic;
         var contactSet = typeof(JitterBody).GetField("InternalContacts", Flags);
         var touching = typeof(JitterBody).GetField("InternalConnections", Flags);
+        var shapes = typeof(JitterBody).GetField("InternalShapes", Flags);
         var ensure = contactSet?.FieldType.GetMethod("EnsureCapacity", [typeof(int)]);
         var capacity = touching?.FieldType.GetProperty("Capacity");
-        if (contactSet is null || touching is null || ensure is null || capacity is null)
+        if (contactSet is null || touching is null || shapes is null || ensure is null || capacity is null)
         {
             return null;
         }

@@ -23,33 +23,16 @@ internal sealed class PhysicsBody
 
     public PhysicsBody(JitterBody body, RigidBody? component, Transform transform)
     {
-        Body = body;
         Component = component;
         Transform = transform;
-        body.Tag = this;
-        body.Position = transform.Position.ToJitter();
-        body.Orientation = transform.Rotation.ToJitter();
-        SeenPoseVersion = transform.PoseVersion;
-        NoteRestingPose();
         var room = component is null ? ContactRoom.ForStatic : ContactRoom.ForBody;
         ContactRoom.Make(body, room);
         ContactKeys = new List<ulong>(room);
-        if (component is null)
-        {
-            body.MotionType = MotionType.Static;
-            return;
-        }
-        body.AffectedByGravity = false;
-        body.Damping = (0f, AngularDamping);
-        body.DeactivationTime = SleepAfter;
-        body.DeactivationThreshold = (PhysicsWorld.RestSpeed, PhysicsWorld.RestSpeed);
-        UpdateMotionType();
-        UpdateMass();
-        body.Velocity = component.Velocity.ToJitter();
-        body.AngularVelocity = component.AngularVelocity.ToJitter();
+        Body = body;
+        SetUp();
     }
 
-    public JitterBody Body { get; }
+    public JitterBody Body { get; private set; }
 
     /// <summary>The rigid body this simulates; null for the static body of a lone collider.</summary>
     public RigidBody? Component { get; }
@@ -79,6 +62,19 @@ internal sealed class PhysicsBody
 
     /// <summary>Keys of the solid contacts this body takes part in, so that only moving bodies' contacts are looked at.</summary>
     public List<ulong> ContactKeys { get; }
+
+    /// <summary>
+    /// Puts the body back in the world after it left. Jitter takes no body back, so a new one stands in, set up
+    /// as a new body would be, with the room for contacts and shapes that the old one had grown.
+    /// </summary>
+    public void Renew(JitterBody fresh)
+    {
+        ContactRoom.Move(Body, fresh);
+        Body = fresh;
+        ContactKeys.Clear();
+        Stamp = 0;
+        SetUp();
+    }
 
     public void UpdateMotionType()
     {
@@ -252,6 +248,29 @@ internal sealed class PhysicsBody
                 other.SetActivationState(true);
             }
         }
+    }
+
+    private void SetUp()
+    {
+        var body = Body;
+        body.Tag = this;
+        body.Position = Transform.Position.ToJitter();
+        body.Orientation = Transform.Rotation.ToJitter();
+        SeenPoseVersion = Transform.PoseVersion;
+        NoteRestingPose();
+        if (Component is not { } component)
+        {
+            body.MotionType = MotionType.Static;
+            return;
+        }
+        body.AffectedByGravity = false;
+        body.Damping = (0f, AngularDamping);
+        body.DeactivationTime = SleepAfter;
+        body.DeactivationThreshold = (PhysicsWorld.RestSpeed, PhysicsWorld.RestSpeed);
+        UpdateMotionType();
+        UpdateMass();
+        body.Velocity = component.Velocity.ToJitter();
+        body.AngularVelocity = component.AngularVelocity.ToJitter();
     }
 
     private void StopIfMoving(JVector velocity)

@@ -312,6 +312,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             Detach(collider);
         }
         collider.KeptShape = null;
+        collider.KeptBody = null;
     }
 
     internal void Restructure(RigidBody body)
@@ -329,6 +330,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             RemoveBody(body);
         }
+        body.KeptLink = null;
     }
 
     private World CreateSimulation()
@@ -391,7 +393,17 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     private void CreateBody(RigidBody component)
     {
-        var body = new PhysicsBody(Simulation.CreateRigidBody(), component, component.Transform);
+        PhysicsBody body;
+        if (component.KeptLink is { } kept)
+        {
+            component.KeptLink = null;
+            kept.Renew(Simulation.CreateRigidBody());
+            body = kept;
+        }
+        else
+        {
+            body = new PhysicsBody(Simulation.CreateRigidBody(), component, component.Transform);
+        }
         component.Link = body;
         Add(moving, body);
         component.Transform.PoseWatcher = this;
@@ -422,6 +434,8 @@ public sealed class PhysicsWorld : IPoseWatcher
         Simulation.Remove(body.Body);
         RemoveFrom(moving, body);
         component.Link = null;
+        // A body that stays in the scene keeps its wrapper and room for when it comes back.
+        component.KeptLink = component.Removed ? null : body;
     }
 
     private void SyncCollider(Collider collider)
@@ -463,7 +477,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         else
         {
-            body = new PhysicsBody(Simulation.CreateRigidBody(), null, collider.Transform);
+            body = TakeStaticBody(collider);
             Add(statics, body);
         }
         Place(collider, body, out var translation, out var rotation);
@@ -509,10 +523,23 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             Simulation.Remove(body.Body);
             RemoveFrom(statics, body);
+            collider.KeptBody = collider.Removed ? null : body;
             return;
         }
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.UpdateMass();
+    }
+
+    /// <summary>The static body of a lone collider: the one it had before it was switched off, back in the world, or a new one.</summary>
+    private PhysicsBody TakeStaticBody(Collider collider)
+    {
+        if (collider.KeptBody is not { } kept)
+        {
+            return new PhysicsBody(Simulation.CreateRigidBody(), null, collider.Transform);
+        }
+        collider.KeptBody = null;
+        kept.Renew(Simulation.CreateRigidBody());
+        return kept;
     }
 
     /// <summary>The collider's shape, placed: the one it kept, fitted again, or a new one when it has none or the trigger flag changed.</summary>

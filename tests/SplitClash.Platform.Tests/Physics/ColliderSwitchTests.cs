@@ -1,9 +1,13 @@
 using System.Numerics;
 using SplitClash.Platform.Physics;
+using SplitClash.Platform.Scene;
 
 namespace SplitClash.Platform.Tests.Physics;
 
-/// <summary>A collider switched off and on again takes its kept shape back: it plays as a new one would, and on a body costs no memory.</summary>
+/// <summary>
+/// A collider switched off and on again takes its kept shape back, and a lone collider or a rigid body that
+/// comes back takes its kept body back: each plays as a new one would, and a collider on a body costs no memory.
+/// </summary>
 public class ColliderSwitchTests
 {
     [Fact]
@@ -49,6 +53,77 @@ public class ColliderSwitchTests
 
         Assert.Equal(0, Cycles(20));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lone_collider_switched_off_moved_and_switched_on_holds_a_ball_as_a_new_one_made_there_would(bool switchObject)
+    {
+        var switched = new PhysicsScene();
+        switched.Probe(switched.Ball("Warm", new Vector3(5f, 0.6f, 0f)));
+        var floor = switched.Floor();
+        switched.Run(30);
+        Switch(floor, switchObject, on: false);
+        switched.Run(2);
+        floor.Transform.LocalPosition += new Vector3(0f, -1f, 0f);
+        Switch(floor, switchObject, on: true);
+        switched.Probe(switched.Ball("Ball", new Vector3(0f, 2f, 0f)));
+        var heights = switched.Record(90, () => BallHeights(switched));
+
+        var made = new PhysicsScene();
+        made.Probe(made.Ball("Warm", new Vector3(5f, 0.6f, 0f)));
+        var first = made.Floor();
+        made.Run(30);
+        Switch(first, switchObject, on: false);
+        made.Run(2);
+        made.Engine.Destroy(first);
+        made.Floor(top: -1f);
+        made.Probe(made.Ball("Ball", new Vector3(0f, 2f, 0f)));
+        var expected = made.Record(90, () => BallHeights(made));
+
+        Assert.Equal(expected, heights);
+        Assert.Equal(-0.5f, heights[^1][1], 0.05f);
+        Assert.Contains("Ball:Collide:Floor", Calls(switched));
+    }
+
+    [Fact]
+    public void A_falling_ball_switched_off_and_on_again_goes_on_as_a_new_ball_with_its_pose_and_velocity_would()
+    {
+        var switched = new PhysicsScene();
+        switched.Floor();
+        var ball = switched.Ball("Ball", new Vector3(0f, 3f, 0f));
+        switched.Run(10);
+        var (position, velocity) = (ball.Transform.Position, ball.Get<RigidBody>()!.Velocity);
+        ball.SetSwitchedOn(false);
+        switched.Run(3);
+        ball.SetSwitchedOn(true);
+        var heights = switched.Record(80, () => ball.Transform.Position.Y);
+
+        var made = new PhysicsScene();
+        made.Floor();
+        made.Run(13);
+        var other = made.Ball("Ball", position);
+        other.Get<RigidBody>()!.Velocity = velocity;
+        var expected = made.Record(80, () => other.Transform.Position.Y);
+
+        Assert.Equal(expected, heights);
+        Assert.Equal(0.5f, heights[^1], 0.05f);
+    }
+
+    private static void Switch(SceneObject target, bool switchObject, bool on)
+    {
+        if (switchObject)
+        {
+            target.SetSwitchedOn(on);
+        }
+        else
+        {
+            target.Get<BoxCollider>()!.Enabled = on;
+        }
+    }
+
+    private static float[] BallHeights(PhysicsScene scene) =>
+        scene.Engine.Roots.Where(root => root.Get<RigidBody>() is not null).Select(root => root.Transform.Position.Y).ToArray();
 
     private static List<string> Calls(PhysicsScene scene) => scene.Trace.Lines.Select(line => line.Split('@')[0]).ToList();
 }
