@@ -452,6 +452,9 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         if (!wanted)
         {
+            // A collider that enters switched off (a clone that passes through things for a moment) gets its
+            // shape now, in the frame that made it, not in the frame that first switches it on.
+            collider.KeptShape ??= new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.WorldScale), JVector.Zero, JMatrix.Identity);
             return;
         }
         if (collider.Body is null)

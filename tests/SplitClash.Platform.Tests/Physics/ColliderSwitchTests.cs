@@ -54,6 +54,26 @@ public class ColliderSwitchTests
         Assert.Equal(0, Cycles(20));
     }
 
+    [Fact]
+    public void A_ball_made_with_its_collider_off_and_grown_before_it_is_switched_on_rests_at_its_new_size()
+    {
+        var scene = new PhysicsScene();
+        scene.Probe(scene.Floor());
+        var ball = new SceneObject("Ball");
+        ball.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        ball.Attach(new RigidBody { IsKinematic = true });
+        ball.Attach(new SphereCollider { Radius = 0.5f, Enabled = false });
+        scene.Add(ball);
+        scene.Run(3);
+        ball.Transform.LocalScale = new Vector3(2f);
+        ball.Get<SphereCollider>()!.Enabled = true;
+        ball.Get<RigidBody>()!.IsKinematic = false;
+        scene.Run(90);
+
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.02f);
+        Assert.Equal(["Floor:Collide:Ball"], Calls(scene));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
