@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SplitClash.Platform.Scene;
@@ -248,6 +249,20 @@ internal sealed class PhysicsBody
                 other.SetActivationState(true);
             }
         }
+    }
+
+    /// <summary>
+    /// A lone collider's static body, kept in the world without its shape while the collider was off, taken
+    /// back as a new one would be made: with a fresh id, awake in the world's lists for the next step, then asleep.
+    /// </summary>
+    public void Reinstate(World world)
+    {
+        JitterIds.Renew(Body);
+        JitterWake.AsNew(world, Body);
+        ContactKeys.Clear();
+        Stamp = 0;
+        SetUp();
+        JitterWake.SleepNextStep(Body);
     }
 
     private void SetUp()

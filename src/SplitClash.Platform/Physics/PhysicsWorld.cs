@@ -312,7 +312,14 @@ public sealed class PhysicsWorld : IPoseWatcher
             Detach(collider);
         }
         collider.KeptShape = null;
-        collider.KeptBody = null;
+        if (collider.KeptBody is { } kept)
+        {
+            collider.KeptBody = null;
+            if (kept.Body.IsValid)
+            {
+                Simulation.Remove(kept.Body);
+            }
+        }
     }
 
     internal void Restructure(RigidBody body)
@@ -524,9 +531,22 @@ public sealed class PhysicsWorld : IPoseWatcher
         collider.KeptShape = collider.Removed ? null : shape;
         if (body.IsStatic)
         {
-            Simulation.Remove(body.Body);
             RemoveFrom(statics, body);
-            collider.KeptBody = collider.Removed ? null : body;
+            if (collider.Removed)
+            {
+                Simulation.Remove(body.Body);
+                return;
+            }
+            // The body stays in the world, shapeless and asleep, for when the collider comes back.
+            if (JitterWake.Available)
+            {
+                body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            else
+            {
+                Simulation.Remove(body.Body);
+            }
+            collider.KeptBody = body;
             return;
         }
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -541,7 +561,14 @@ public sealed class PhysicsWorld : IPoseWatcher
             return new PhysicsBody(Simulation.CreateRigidBody(), null, collider.Transform);
         }
         collider.KeptBody = null;
-        kept.Renew(Simulation.CreateRigidBody());
+        if (kept.Body.IsValid)
+        {
+            kept.Reinstate(Simulation);
+        }
+        else
+        {
+            kept.Renew(Simulation.CreateRigidBody());
+        }
         return kept;
     }
 

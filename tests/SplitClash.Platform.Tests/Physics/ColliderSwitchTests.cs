@@ -29,12 +29,14 @@ public class ColliderSwitchTests
         Assert.Equal(["Floor:Collide:Ball", "Floor:Collide:Ball"], Calls(scene));
     }
 
-    [Fact]
-    public void Switching_a_bodys_collider_off_and_on_allocates_nothing_once_it_has_been_done()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_a_collider_off_and_on_allocates_nothing_once_it_has_been_done(bool onBody)
     {
         var scene = new PhysicsScene();
         scene.Floor();
-        var collider = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f), kinematic: true).Get<SphereCollider>()!;
+        var collider = (onBody ? scene.Ball("Ball", new Vector3(0f, 0.5f, 0f), kinematic: true) : scene.StaticBall("Post", new Vector3(3f, 0.5f, 0f))).Get<SphereCollider>()!;
         scene.Run(5);
 
         long Cycles(int count)
@@ -106,6 +108,34 @@ public class ColliderSwitchTests
         Assert.Contains("Ball:Collide:Floor", Calls(switched));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wall_switched_on_again_into_a_sleeping_ball_pushes_it_as_a_new_wall_made_there_would(bool switchObject)
+    {
+        var switched = new PhysicsScene();
+        switched.Floor();
+        var wall = Wall(switched);
+        Switch(wall, switchObject, on: false);
+        var ball = switched.Ball("Ball", new Vector3(0.9f, 0.5f, 0f));
+        switched.Run(100);
+        Switch(wall, switchObject, on: true);
+        var path = switched.Record(60, () => ball.Transform.Position);
+
+        var made = new PhysicsScene();
+        made.Floor();
+        var first = Wall(made);
+        Switch(first, switchObject, on: false);
+        var other = made.Ball("Ball", new Vector3(0.9f, 0.5f, 0f));
+        made.Run(100);
+        made.Engine.Destroy(first);
+        Wall(made);
+        var expected = made.Record(60, () => other.Transform.Position);
+
+        Assert.Equal(expected, path);
+        Assert.True(path[^1].X > 0.95f, "the wall pushes the sleeping ball out of it");
+    }
+
     [Fact]
     public void A_falling_ball_switched_off_and_on_again_goes_on_as_a_new_ball_with_its_pose_and_velocity_would()
     {
@@ -128,6 +158,14 @@ public class ColliderSwitchTests
 
         Assert.Equal(expected, heights);
         Assert.Equal(0.5f, heights[^1], 0.05f);
+    }
+
+    private static SceneObject Wall(PhysicsScene scene)
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        wall.Attach(new BoxCollider { Size = new Vector3(1f, 1f, 4f) });
+        return scene.Add(wall);
     }
 
     private static void Switch(SceneObject target, bool switchObject, bool on)
