@@ -312,14 +312,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             Detach(collider);
         }
         collider.KeptShape = null;
-        if (collider.KeptBody is { } kept)
-        {
-            collider.KeptBody = null;
-            if (kept.Body.IsValid)
-            {
-                Simulation.Remove(kept.Body);
-            }
-        }
+        DropKeptBody(collider);
     }
 
     internal void Restructure(RigidBody body)
@@ -479,6 +472,8 @@ public sealed class PhysicsWorld : IPoseWatcher
         PhysicsBody body;
         if (owner is not null)
         {
+            // A lone collider that now rides on a rigid body needs its own static body no more.
+            DropKeptBody(collider);
             if (owner.Link is null)
             {
                 CreateBody(owner);
@@ -551,6 +546,19 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.UpdateMass();
+    }
+
+    private void DropKeptBody(Collider collider)
+    {
+        if (collider.KeptBody is not { } kept)
+        {
+            return;
+        }
+        collider.KeptBody = null;
+        if (kept.Body.IsValid)
+        {
+            Simulation.Remove(kept.Body);
+        }
     }
 
     /// <summary>The static body of a lone collider: the one it had before it was switched off, back in the world, or a new one.</summary>

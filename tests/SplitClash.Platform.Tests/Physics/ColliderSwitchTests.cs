@@ -137,6 +137,23 @@ public class ColliderSwitchTests
     }
 
     [Fact]
+    public void A_lone_collider_switched_off_and_given_a_rigid_body_falls_with_it_when_switched_on()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var post = scene.StaticBall("Post", new Vector3(0f, 3f, 0f));
+        scene.Run(2);
+        var collider = post.Get<SphereCollider>()!;
+        collider.Enabled = false;
+        scene.Run(2);
+        post.Attach(new RigidBody());
+        collider.Enabled = true;
+        scene.Run(120);
+
+        Assert.Equal(0.5f, post.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void A_falling_ball_switched_off_and_on_again_goes_on_as_a_new_ball_with_its_pose_and_velocity_would()
     {
         var switched = new PhysicsScene();
