@@ -40,7 +40,8 @@ internal sealed class PhysicsBody
 
     public Transform Transform { get; }
 
-    public List<Collider> Colliders { get; } = [];
+    /// <summary>The colliders whose shapes it carries; room for two (a ball and its keel) is made with it.</summary>
+    public List<Collider> Colliders { get; } = new(ContactRoom.Shapes);
 
     public bool IsStatic => Component is null;
 
