@@ -28,10 +28,15 @@ internal static class ShippedLevels
         throw new DirectoryNotFoundException("no levels folder above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>An engine on scene <paramref name="scene"/>, its player's side played by the autoplayer when asked for.</summary>
-    public static Engine Start(int scene, int seed, bool autoplay = true)
+    /// <summary>
+    /// An engine on scene <paramref name="scene"/>, its player's side played by the autoplayer when asked for; it
+    /// keeps the records a report is made of (calls, log lines, loads, sounds) unless told not to, as a game
+    /// played without a report does.
+    /// </summary>
+    public static Engine Start(int scene, int seed, bool autoplay = true, bool keepRecords = true)
     {
-        var engine = new GameHostBuilder(Setup.Value).Build(new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay ? "player" : "none" }).Engine;
+        var settings = new RunSettings { Scene = scene, Seed = seed, Autoplay = autoplay ? "player" : "none", KeepRecords = keepRecords };
+        var engine = new GameHostBuilder(Setup.Value).Build(settings).Engine;
         engine.Log.EchoToConsole = false;
         return engine;
     }

@@ -8,7 +8,7 @@ namespace SplitClash.Bench.Shipped;
 /// Managed memory that the steady frames of every shipped level allocate: frames of a match being played that
 /// make no scene object and do not follow one that did (whose first-frame calls set the new objects up). Each
 /// level is played in one engine, match after match, as the game plays them (the autoplayer against the
-/// enemy): the first match grows the engine's lists, pools and tables to the size the level needs and is not
+/// enemy, no report: the records a report is made of grow with the run by design): the first match grows the engine's lists, pools and tables to the size the level needs and is not
 /// counted; later ones are played until the level has had its count of steady frames. A level without a
 /// match (the sandbox) counts every frame past its first second. It fails at one byte.
 /// </summary>
@@ -29,7 +29,7 @@ internal static class SteadyAllocation
         var total = 0L;
         for (var scene = 0; scene < ShippedLevels.SceneCount; scene++)
         {
-            var engine = ShippedLevels.Start(scene, seed: 1);
+            var engine = ShippedLevels.Start(scene, seed: 1, keepRecords: false);
             var bytes = 0L;
             var counted = 0;
             var worst = 0L;

@@ -54,7 +54,7 @@ public sealed class DrawProjection : Behaviour
         }
         lineRenderer = Get<LineDrawer>();
         lineRenderer?.Enabled = false;
-        sampler.Reserve(numPoints, timeBetweenPoints);
+        sampler.Reserve(lineRenderer, numPoints, timeBetweenPoints);
     }
 
     protected override void OnFrame()

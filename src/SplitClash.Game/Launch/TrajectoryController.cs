@@ -36,7 +36,7 @@ public sealed class TrajectoryController : Behaviour
     protected override void OnFirstFrame()
     {
         lineRenderer = Get<LineDrawer>();
-        sampler.Reserve(numPoints, timeBetweenPoints);
+        sampler.Reserve(lineRenderer, numPoints, timeBetweenPoints);
     }
 
     protected override void OnFrame()

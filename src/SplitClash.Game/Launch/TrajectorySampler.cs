@@ -30,11 +30,16 @@ internal sealed class TrajectorySampler
 
     private readonly List<Vector3> samples = [];
 
-    /// <summary>Makes room for the samples of a flight of <paramref name="numPoints"/> seconds, so that no later frame grows the buffer.</summary>
-    public void Reserve(int numPoints, float timeBetweenPoints)
+    /// <summary>
+    /// Makes room for the samples of a flight of <paramref name="numPoints"/> seconds, here and in the line they
+    /// fill, so that no later frame grows either.
+    /// </summary>
+    public void Reserve(LineDrawer? line, int numPoints, float timeBetweenPoints)
     {
         var expected = timeBetweenPoints > 0f ? Math.Ceiling(numPoints / timeBetweenPoints) + 1 : 1;
-        samples.EnsureCapacity((int)Math.Clamp(Math.Max(expected, numPoints), 1, MaxSamples));
+        var room = (int)Math.Clamp(Math.Max(expected, numPoints), 1, MaxSamples);
+        samples.EnsureCapacity(room);
+        line?.Reserve(room);
     }
 
     /// <summary>

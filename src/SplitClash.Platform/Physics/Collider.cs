@@ -61,6 +61,9 @@ public abstract class Collider : Component
     /// <summary>The shape of a collider switched off, kept to be put back when it is switched on again.</summary>
     internal ColliderShape? KeptShape { get; set; }
 
+    /// <summary>The static body of a lone collider switched off, kept to take it back when it is switched on again.</summary>
+    internal PhysicsBody? KeptBody { get; set; }
+
     /// <summary>The object of the rigid body that carried the shape last, kept after removal for the exit calls.</summary>
     internal SceneObject? BodyObject { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using SplitClash.Platform.Scene;
@@ -23,40 +24,24 @@ internal sealed class PhysicsBody
 
     public PhysicsBody(JitterBody body, RigidBody? component, Transform transform)
     {
-        Body = body;
         Component = component;
         Transform = transform;
-        body.Tag = this;
-        body.Position = transform.Position.ToJitter();
-        body.Orientation = transform.Rotation.ToJitter();
-        SeenPoseVersion = transform.PoseVersion;
-        NoteRestingPose();
         var room = component is null ? ContactRoom.ForStatic : ContactRoom.ForBody;
         ContactRoom.Make(body, room);
         ContactKeys = new List<ulong>(room);
-        if (component is null)
-        {
-            body.MotionType = MotionType.Static;
-            return;
-        }
-        body.AffectedByGravity = false;
-        body.Damping = (0f, AngularDamping);
-        body.DeactivationTime = SleepAfter;
-        body.DeactivationThreshold = (PhysicsWorld.RestSpeed, PhysicsWorld.RestSpeed);
-        UpdateMotionType();
-        UpdateMass();
-        body.Velocity = component.Velocity.ToJitter();
-        body.AngularVelocity = component.AngularVelocity.ToJitter();
+        Body = body;
+        SetUp();
     }
 
-    public JitterBody Body { get; }
+    public JitterBody Body { get; private set; }
 
     /// <summary>The rigid body this simulates; null for the static body of a lone collider.</summary>
     public RigidBody? Component { get; }
 
     public Transform Transform { get; }
 
-    public List<Collider> Colliders { get; } = [];
+    /// <summary>The colliders whose shapes it carries; room for two (a ball and its keel) is made with it.</summary>
+    public List<Collider> Colliders { get; } = new(ContactRoom.Shapes);
 
     public bool IsStatic => Component is null;
 
@@ -79,6 +64,19 @@ internal sealed class PhysicsBody
 
     /// <summary>Keys of the solid contacts this body takes part in, so that only moving bodies' contacts are looked at.</summary>
     public List<ulong> ContactKeys { get; }
+
+    /// <summary>
+    /// Puts the body back in the world after it left. Jitter takes no body back, so a new one stands in, set up
+    /// as a new body would be, with the room for contacts and shapes that the old one had grown.
+    /// </summary>
+    public void Renew(JitterBody fresh)
+    {
+        ContactRoom.Move(Body, fresh);
+        Body = fresh;
+        ContactKeys.Clear();
+        Stamp = 0;
+        SetUp();
+    }
 
     public void UpdateMotionType()
     {
@@ -252,6 +250,43 @@ internal sealed class PhysicsBody
                 other.SetActivationState(true);
             }
         }
+    }
+
+    /// <summary>
+    /// A lone collider's static body, kept in the world without its shape while the collider was off, taken
+    /// back as a new one would be made: with a fresh id, awake in the world's lists for the next step, then asleep.
+    /// </summary>
+    public void Reinstate(World world)
+    {
+        JitterIds.Renew(Body);
+        JitterWake.AsNew(world, Body);
+        ContactKeys.Clear();
+        Stamp = 0;
+        SetUp();
+        JitterWake.SleepNextStep(Body);
+    }
+
+    private void SetUp()
+    {
+        var body = Body;
+        body.Tag = this;
+        body.Position = Transform.Position.ToJitter();
+        body.Orientation = Transform.Rotation.ToJitter();
+        SeenPoseVersion = Transform.PoseVersion;
+        NoteRestingPose();
+        if (Component is not { } component)
+        {
+            body.MotionType = MotionType.Static;
+            return;
+        }
+        body.AffectedByGravity = false;
+        body.Damping = (0f, AngularDamping);
+        body.DeactivationTime = SleepAfter;
+        body.DeactivationThreshold = (PhysicsWorld.RestSpeed, PhysicsWorld.RestSpeed);
+        UpdateMotionType();
+        UpdateMass();
+        body.Velocity = component.Velocity.ToJitter();
+        body.AngularVelocity = component.AngularVelocity.ToJitter();
     }
 
     private void StopIfMoving(JVector velocity)

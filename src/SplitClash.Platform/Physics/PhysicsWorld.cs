@@ -312,6 +312,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             Detach(collider);
         }
         collider.KeptShape = null;
+        DropKeptBody(collider);
     }
 
     internal void Restructure(RigidBody body)
@@ -329,6 +330,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         {
             RemoveBody(body);
         }
+        body.KeptLink = null;
     }
 
     private World CreateSimulation()
@@ -391,7 +393,17 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     private void CreateBody(RigidBody component)
     {
-        var body = new PhysicsBody(Simulation.CreateRigidBody(), component, component.Transform);
+        PhysicsBody body;
+        if (component.KeptLink is { } kept)
+        {
+            component.KeptLink = null;
+            kept.Renew(Simulation.CreateRigidBody());
+            body = kept;
+        }
+        else
+        {
+            body = new PhysicsBody(Simulation.CreateRigidBody(), component, component.Transform);
+        }
         component.Link = body;
         Add(moving, body);
         component.Transform.PoseWatcher = this;
@@ -422,6 +434,8 @@ public sealed class PhysicsWorld : IPoseWatcher
         Simulation.Remove(body.Body);
         RemoveFrom(moving, body);
         component.Link = null;
+        // A body that stays in the scene keeps its wrapper and room for when it comes back.
+        component.KeptLink = component.Removed ? null : body;
     }
 
     private void SyncCollider(Collider collider)
@@ -438,6 +452,9 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         if (!wanted)
         {
+            // A collider that enters switched off (a clone that passes through things for a moment) gets its
+            // shape now, in the frame that made it, not in the frame that first switches it on.
+            collider.KeptShape ??= new ColliderShape(collider, collider.CreateInnerShape(collider.Transform.WorldScale), JVector.Zero, JMatrix.Identity);
             return;
         }
         if (collider.Body is null)
@@ -455,6 +472,8 @@ public sealed class PhysicsWorld : IPoseWatcher
         PhysicsBody body;
         if (owner is not null)
         {
+            // A lone collider that now rides on a rigid body needs its own static body no more.
+            DropKeptBody(collider);
             if (owner.Link is null)
             {
                 CreateBody(owner);
@@ -463,7 +482,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         else
         {
-            body = new PhysicsBody(Simulation.CreateRigidBody(), null, collider.Transform);
+            body = TakeStaticBody(collider);
             Add(statics, body);
         }
         Place(collider, body, out var translation, out var rotation);
@@ -507,12 +526,58 @@ public sealed class PhysicsWorld : IPoseWatcher
         collider.KeptShape = collider.Removed ? null : shape;
         if (body.IsStatic)
         {
-            Simulation.Remove(body.Body);
             RemoveFrom(statics, body);
+            if (collider.Removed)
+            {
+                Simulation.Remove(body.Body);
+                return;
+            }
+            // The body stays in the world, shapeless and asleep, for when the collider comes back.
+            if (JitterWake.Available)
+            {
+                body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            else
+            {
+                Simulation.Remove(body.Body);
+            }
+            collider.KeptBody = body;
             return;
         }
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.UpdateMass();
+    }
+
+    private void DropKeptBody(Collider collider)
+    {
+        if (collider.KeptBody is not { } kept)
+        {
+            return;
+        }
+        collider.KeptBody = null;
+        if (kept.Body.IsValid)
+        {
+            Simulation.Remove(kept.Body);
+        }
+    }
+
+    /// <summary>The static body of a lone collider: the one it had before it was switched off, back in the world, or a new one.</summary>
+    private PhysicsBody TakeStaticBody(Collider collider)
+    {
+        if (collider.KeptBody is not { } kept)
+        {
+            return new PhysicsBody(Simulation.CreateRigidBody(), null, collider.Transform);
+        }
+        collider.KeptBody = null;
+        if (kept.Body.IsValid)
+        {
+            kept.Reinstate(Simulation);
+        }
+        else
+        {
+            kept.Renew(Simulation.CreateRigidBody());
+        }
+        return kept;
     }
 
     /// <summary>The collider's shape, placed: the one it kept, fitted again, or a new one when it has none or the trigger flag changed.</summary>

@@ -87,6 +87,9 @@ public sealed class RigidBody : Component
     /// <summary>The simulated body while the object is live and active.</summary>
     internal PhysicsBody? Link { get; set; }
 
+    /// <summary>The simulated body of an object that left the world while it stays in the scene, for when it comes back.</summary>
+    internal PhysicsBody? KeptLink { get; set; }
+
     internal bool Pending { get; set; }
 
     internal bool Removed { get; private set; }

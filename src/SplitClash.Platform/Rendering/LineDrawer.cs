@@ -44,13 +44,19 @@ public sealed class LineDrawer : Component
         points[index] = position;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points, so that later fills of that many grow nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (points.Length < count)
+        {
+            Array.Resize(ref points, count);
+        }
+    }
+
     /// <summary>Copies points in; the point count is left as it is.</summary>
     public void SetPositions(IReadOnlyList<Vector3> source)
     {
-        if (points.Length < source.Count)
-        {
-            Array.Resize(ref points, source.Count);
-        }
+        Reserve(source.Count);
         for (var i = 0; i < source.Count; i++)
         {
             points[i] = source[i];

@@ -15,6 +15,7 @@ public class JitterSizingTests
     {
         Assert.True(PairTableFit.Available, "the Jitter in use no longer has the resize the pair table's fit relies on");
         Assert.True(ContactRoom.Available, "the Jitter in use no longer has the per-body collections the contact room relies on");
+        Assert.True(JitterWake.Available, "the Jitter in use no longer has the active lists a kept body is put back into");
     }
 
     [Fact]
