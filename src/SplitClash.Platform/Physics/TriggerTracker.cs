@@ -22,6 +22,7 @@ internal sealed class TriggerTracker(LayerTable layers)
     private const float Slack = 0.01f;
 
     private readonly List<IDynamicTreeProxy> hits = [];
+    private JBoundingBox[] triggerBoxes = new JBoundingBox[16];
     private PairSet previous = new();
     private PairSet current = new();
     private int scanStamp;
@@ -130,6 +131,15 @@ internal sealed class TriggerTracker(LayerTable layers)
                 pair.B.ScanStamp = scanStamp;
             }
         }
+        // The triggers' boxes side by side, so that each change is held against all of them in one tight loop.
+        if (triggerBoxes.Length < triggers.Count)
+        {
+            triggerBoxes = new JBoundingBox[Math.Max(triggers.Count, triggerBoxes.Length * 2)];
+        }
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            triggerBoxes[i] = triggers[i].Shape!.WorldBoundingBox;
+        }
         foreach (var body in bodies)
         {
             PickAround(body, triggers);
@@ -185,12 +195,12 @@ internal sealed class TriggerTracker(LayerTable layers)
         // A little slack, so that rounding in the boxes cannot hide a pair that only just overlaps.
         var world = shape.WorldBoundingBox;
         var box = new JBoundingBox(world.Min - new JVector(Slack), world.Max + new JVector(Slack));
-        for (var i = 0; i < triggers.Count; i++)
+        var boxes = triggerBoxes.AsSpan(0, triggers.Count);
+        for (var i = 0; i < boxes.Length; i++)
         {
-            var trigger = triggers[i];
-            if (trigger.ScanStamp != scanStamp && !JBoundingBox.Disjoint(trigger.Shape!.WorldBoundingBox, box))
+            if (!JBoundingBox.Disjoint(boxes[i], box))
             {
-                trigger.ScanStamp = scanStamp;
+                triggers[i].ScanStamp = scanStamp;
             }
         }
     }
