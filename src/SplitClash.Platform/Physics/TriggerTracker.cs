@@ -21,7 +21,8 @@ internal sealed class TriggerTracker(LayerTable layers)
 
     private const float Slack = 0.01f;
 
-    private readonly List<IDynamicTreeProxy> hits = [];
+    private readonly List<ColliderShape> hits = [];
+    private readonly TreeWalk walk = new();
     private JBoundingBox[] triggerBoxes = new JBoundingBox[16];
     private PairSet previous = new();
     private PairSet current = new();
@@ -212,10 +213,10 @@ internal sealed class TriggerTracker(LayerTable layers)
         var position = body.Position;
         var orientation = body.Orientation;
         hits.Clear();
-        tree.Query(hits, shape.WorldBoundingBox);
-        foreach (var hit in hits)
+        walk.Collect(tree, shape.WorldBoundingBox, hits);
+        foreach (var other in hits)
         {
-            if (hit is not ColliderShape other || other == shape)
+            if (other == shape)
             {
                 continue;
             }
