@@ -45,16 +45,13 @@ public sealed class LineDrawer : Component
     }
 
     /// <summary>Copies points in; the point count is left as it is.</summary>
-    public void SetPositions(IReadOnlyList<Vector3> source)
+    public void SetPositions(ReadOnlySpan<Vector3> source)
     {
-        if (points.Length < source.Count)
+        if (points.Length < source.Length)
         {
-            Array.Resize(ref points, source.Count);
+            Array.Resize(ref points, source.Length);
         }
-        for (var i = 0; i < source.Count; i++)
-        {
-            points[i] = source[i];
-        }
+        source.CopyTo(points);
     }
 
     /// <summary>The drawn points (the first <see cref="PositionCount"/>).</summary>
