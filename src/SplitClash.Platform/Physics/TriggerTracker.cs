@@ -13,6 +13,9 @@ namespace SplitClash.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker(LayerTable layers)
 {
+    /// <summary>Shapes on simulated bodies up to which a static trigger looks at them alone rather than walking the tree.</summary>
+    private const int ListedShapesLimit = 48;
+
     /// <summary>
     /// Changed shapes times triggers up to which the triggers around the changes are picked out; beyond
     /// it, so much is moving that testing every trigger costs less.
@@ -23,6 +26,9 @@ internal sealed class TriggerTracker(LayerTable layers)
 
     private readonly List<ColliderShape> hits = [];
     private readonly TreeWalk walk = new();
+    private readonly List<ColliderShape> simulatedShapes = [];
+    private List<PhysicsBody> simulated = [];
+    private bool simulatedShapesListed;
     private JBoundingBox[] triggerBoxes = new JBoundingBox[16];
     private PairSet previous = new();
     private PairSet current = new();
@@ -48,7 +54,7 @@ internal sealed class TriggerTracker(LayerTable layers)
     /// moved, <paramref name="statics"/> the static bodies that scripts moved, <paramref name="changed"/>
     /// the colliders made or refitted since the last scan.
     /// </summary>
-    public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
+    public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed, List<PhysicsBody> simulated)
     {
         if (triggers.Count == 0 && previous.Count == 0 && current.Count == 0)
         {
@@ -60,6 +66,8 @@ internal sealed class TriggerTracker(LayerTable layers)
         var all = scanAll || Picking(triggers, bodies, statics, changed) > PickingBudget;
         scanAll = false;
         scanStamp++;
+        this.simulated = simulated;
+        simulatedShapesListed = false;
         if (!all)
         {
             PickTriggers(triggers, bodies, statics, changed);
@@ -206,6 +214,28 @@ internal sealed class TriggerTracker(LayerTable layers)
         }
     }
 
+    /// <summary>Lists the shapes on simulated bodies once a scan; false when there are too many to be worth it.</summary>
+    private bool ListSimulatedShapes()
+    {
+        if (!simulatedShapesListed)
+        {
+            simulatedShapesListed = true;
+            simulatedShapes.Clear();
+            foreach (var body in simulated)
+            {
+                foreach (var collider in body.Colliders)
+                {
+                    simulatedShapes.Add(collider.Shape!);
+                }
+                if (simulatedShapes.Count > ListedShapesLimit)
+                {
+                    break;
+                }
+            }
+        }
+        return simulatedShapes.Count <= ListedShapesLimit;
+    }
+
     private void ScanTrigger(Collider trigger, DynamicTree tree)
     {
         var shape = trigger.Shape!;
@@ -213,7 +243,16 @@ internal sealed class TriggerTracker(LayerTable layers)
         var position = body.Position;
         var orientation = body.Orientation;
         hits.Clear();
-        walk.Collect(tree, shape.WorldBoundingBox, hits);
+        // A static trigger pairs only with shapes on simulated bodies; when they are few, they alone are
+        // looked at, and what the walk would find of them comes in the walk's order.
+        if (trigger.Body!.IsStatic && ListSimulatedShapes())
+        {
+            walk.CollectAmong(tree, shape.WorldBoundingBox, simulatedShapes, hits);
+        }
+        else
+        {
+            walk.Collect(tree, shape.WorldBoundingBox, hits);
+        }
         foreach (var other in hits)
         {
             if (other == shape)
