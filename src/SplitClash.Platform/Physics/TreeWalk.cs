@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -8,10 +9,13 @@ namespace SplitClash.Platform.Physics;
 /// walk as the tree's own query, so the same shapes in the same order (the order of pairs and calls rests
 /// on it), without its shared stack and its call per hit. The walk's stack is kept between queries.
 /// </summary>
-internal sealed class TreeWalk : IComparer<ColliderShape>
+internal sealed class TreeWalk
 {
     private int[] stack = new int[64];
     private DynamicTree? sortingTree;
+
+    /// <summary><see cref="Compare"/> made a delegate once, so that sorting allocates nothing.</summary>
+    private Comparison<ColliderShape>? walkOrder;
 
     /// <summary>Appends the shapes whose world boxes meet <paramref name="box"/> in the order the tree's own query gives them.</summary>
     public void Collect(DynamicTree tree, in JBoundingBox box, List<ColliderShape> found)
@@ -72,7 +76,8 @@ internal sealed class TreeWalk : IComparer<ColliderShape>
         if (found.Count - first > 1)
         {
             sortingTree = tree;
-            found.Sort(first, found.Count - first, this);
+            walkOrder ??= Compare;
+            CollectionsMarshal.AsSpan(found)[first..].Sort(walkOrder);
             sortingTree = null;
         }
     }
@@ -91,10 +96,10 @@ internal sealed class TreeWalk : IComparer<ColliderShape>
     }
 
     /// <summary>The walk's order of two leaves: below the node where their ways part, the one on the right comes first.</summary>
-    public int Compare(ColliderShape? a, ColliderShape? b)
+    private int Compare(ColliderShape a, ColliderShape b)
     {
         var nodes = sortingTree!.Nodes;
-        int left = Leaf(a!), right = Leaf(b!);
+        int left = Leaf(a), right = Leaf(b);
         if (left == right)
         {
             return 0;

@@ -26,10 +26,10 @@ internal sealed class TriggerTracker(LayerTable layers)
 
     private readonly List<ColliderShape> hits = [];
     private readonly TreeWalk walk = new();
-    private readonly List<ColliderShape> simulatedShapes = [];
+    private readonly List<ColliderShape> simulatedShapes = new(2 * ListedShapesLimit);
     private List<PhysicsBody> simulated = [];
     private bool simulatedShapesListed;
-    private JBoundingBox[] triggerBoxes = new JBoundingBox[16];
+    private JBoundingBox[] triggerBoxes = new JBoundingBox[64];
     private PairSet previous = new();
     private PairSet current = new();
     private int scanStamp;
