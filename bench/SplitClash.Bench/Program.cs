@@ -11,6 +11,10 @@ public static class Program
         {
             return SteadyAllocation.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "warm-frame")
+        {
+            return WarmMatchFrame.Run(args[1..]);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -95,7 +95,7 @@ internal sealed class TrajectorySampler
                 samples.Add(last);
             }
         }
-        line.SetPositions(samples);
+        line.SetPositions(CollectionsMarshal.AsSpan(samples));
         stages.End(FrameStage.Previews, begun);
     }
 }

@@ -1,4 +1,3 @@
-using Jitter2;
 using Jitter2.Collision;
 
 namespace SplitClash.Platform.Physics;
@@ -34,7 +33,8 @@ internal sealed class ContactFilter(LayerTable layers)
     /// <summary>Whether two proxies of the tree can ever touch: Jitter's own rule (no pairs within one body) and ours, within the step's budget.</summary>
     public bool Candidates(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB) || proxyA is not ColliderShape a || proxyB is not ColliderShape b || !Solid(a, b))
+        // Jitter's own rule (no pairs within one body) asked of our shapes directly: the tree asks this of every candidate on every step.
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b || a.RigidBody == b.RigidBody || !Solid(a, b))
         {
             return false;
         }
@@ -46,6 +46,7 @@ internal sealed class ContactFilter(LayerTable layers)
         return false;
     }
 
+    /// <summary>Whether two shapes in the world make contacts; a shape's filed layer is its object's layer.</summary>
     public bool Solid(ColliderShape a, ColliderShape b) =>
-        !a.IsTrigger && !b.IsTrigger && !layers.Ignores(a.Owner.SceneObject.Layer, b.Owner.SceneObject.Layer);
+        !a.IsTrigger && !b.IsTrigger && !layers.Ignores(a.FiledLayer, b.FiledLayer);
 }

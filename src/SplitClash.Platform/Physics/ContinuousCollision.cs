@@ -17,7 +17,8 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
     /// <summary>A little slack around a shape's path, so that rounding in the boxes cannot hide a touch.</summary>
     private const float Slack = 0.01f;
 
-    private readonly List<IDynamicTreeProxy> hits = [];
+    private readonly List<ColliderShape> hits = [];
+    private readonly TreeWalk walk = new();
 
     /// <summary>The body and path <see cref="hits"/> were gathered for; a body that was not stopped needs them once only.</summary>
     private PhysicsBody? gatheredBody;
@@ -58,9 +59,9 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
                 continue;
             }
             var path = Path(shape, travel);
-            foreach (var hit in hits)
+            foreach (var other in hits)
             {
-                if (hit is not ColliderShape other || other.Owner.Body == body || other.Owner.Body!.IsDynamic
+                if (other.Owner.Body == body || other.Owner.Body!.IsDynamic
                     || JBoundingBox.Disjoint(path, other.WorldBoundingBox) || !contacts.Solid(shape, other))
                 {
                     continue;
@@ -114,9 +115,9 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         {
             var shape = collider.Shape!;
             var path = Path(shape, travel);
-            foreach (var hit in hits)
+            foreach (var other in hits)
             {
-                if (hit is not ColliderShape other || (!shape.IsTrigger && !other.IsTrigger)
+                if ((!shape.IsTrigger && !other.IsTrigger)
                     || JBoundingBox.Disjoint(path, other.WorldBoundingBox) || !PairRule.Reports(collider, other.Owner, layers))
                 {
                     continue;
@@ -142,7 +143,7 @@ internal sealed class ContinuousCollision(ContactFilter contacts, LayerTable lay
         gatheredBody = body;
         gatheredTravel = travel;
         hits.Clear();
-        tree.Query(hits, PathOf(body, travel));
+        walk.Collect(tree, PathOf(body, travel), hits);
     }
 
     /// <summary>The box all the body's shapes sweep through.</summary>

@@ -27,6 +27,9 @@ internal sealed class LayerShapes
 
     public List<ColliderShape> OnLayer(int layer) => byLayer[layer];
 
+    /// <summary>Counts the changes to the lists: a shape filed, taken out or filed again.</summary>
+    public int Filing { get; private set; }
+
     /// <summary>
     /// Whether any shape of the layer may reach into the box: the box around the whole layer, worked out
     /// once for each world version, answers for a query far from all of them without looking at each.
@@ -59,6 +62,7 @@ internal sealed class LayerShapes
     {
         var list = byLayer[layer];
         boundsVersion[layer] = -1;
+        Filing++;
         shape.FiledLayer = layer;
         shape.FiledIndex = list.Count;
         list.Add(shape);
@@ -68,6 +72,7 @@ internal sealed class LayerShapes
     {
         var list = byLayer[shape.FiledLayer];
         boundsVersion[shape.FiledLayer] = -1;
+        Filing++;
         var last = list[^1];
         list[shape.FiledIndex] = last;
         last.FiledIndex = shape.FiledIndex;

@@ -210,7 +210,7 @@ public sealed class PhysicsWorld : IPoseWatcher
                 body.NoteRestingPose();
             }
         }
-        triggerTracker.Scan(triggers, tree, visits.Bodies, movedStatics.Bodies, changedColliders);
+        triggerTracker.Scan(triggers, tree, visits.Bodies, movedStatics.Bodies, changedColliders, moving);
         contactTracker.Update(world, shapes, visits.Bodies, movedStatics.Bodies, changedColliders);
         changedColliders.Clear();
         Dispatch(triggerTracker.Exited, PhysicsEvent.TriggerExited);

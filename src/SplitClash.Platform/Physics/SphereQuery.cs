@@ -34,6 +34,11 @@ internal sealed class SphereQuery
     private readonly List<ColliderShape> bounded = [];
     private readonly List<ColliderShape> near = [];
 
+    /// <summary>What <see cref="bounded"/> was gathered for: the world version, the layers' filing and the mask.</summary>
+    private int boundedVersion = -1;
+    private int boundedFiling;
+    private uint boundedMask;
+
     /// <summary>Appends the overlapping colliders in creation order (all of them, or only counts them when no list is given); returns how many.</summary>
     public int Collect(DynamicTree tree, LayerShapes layers, int worldVersion, Vector3 center, float radius, LayerMask mask, List<Collider>? results)
     {
@@ -137,6 +142,15 @@ internal sealed class SphereQuery
 
     private void Bound(LayerShapes layers, LayerMask mask, int worldVersion)
     {
+        // A preview asks along its path in several batches: while the world, the filing and the mask stay
+        // as they were, the boxed shapes are still the ones in hand.
+        if (boundedVersion == worldVersion && boundedFiling == layers.Filing && boundedMask == mask.Bits)
+        {
+            return;
+        }
+        boundedVersion = worldVersion;
+        boundedFiling = layers.Filing;
+        boundedMask = mask.Bits;
         bounded.Clear();
         var bits = mask.Bits;
         while (bits != 0)

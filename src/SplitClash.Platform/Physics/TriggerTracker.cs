@@ -13,6 +13,9 @@ namespace SplitClash.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker(LayerTable layers)
 {
+    /// <summary>Shapes on simulated bodies up to which a static trigger looks at them alone rather than walking the tree.</summary>
+    private const int ListedShapesLimit = 48;
+
     /// <summary>
     /// Changed shapes times triggers up to which the triggers around the changes are picked out; beyond
     /// it, so much is moving that testing every trigger costs less.
@@ -21,7 +24,12 @@ internal sealed class TriggerTracker(LayerTable layers)
 
     private const float Slack = 0.01f;
 
-    private readonly List<IDynamicTreeProxy> hits = [];
+    private readonly List<ColliderShape> hits = [];
+    private readonly TreeWalk walk = new();
+    private readonly List<ColliderShape> simulatedShapes = new(2 * ListedShapesLimit);
+    private List<PhysicsBody> simulated = [];
+    private bool simulatedShapesListed;
+    private JBoundingBox[] triggerBoxes = new JBoundingBox[64];
     private PairSet previous = new();
     private PairSet current = new();
     private int scanStamp;
@@ -46,7 +54,7 @@ internal sealed class TriggerTracker(LayerTable layers)
     /// moved, <paramref name="statics"/> the static bodies that scripts moved, <paramref name="changed"/>
     /// the colliders made or refitted since the last scan.
     /// </summary>
-    public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed)
+    public void Scan(List<Collider> triggers, DynamicTree tree, List<PhysicsBody> bodies, List<PhysicsBody> statics, List<Collider> changed, List<PhysicsBody> simulated)
     {
         if (triggers.Count == 0 && previous.Count == 0 && current.Count == 0)
         {
@@ -58,6 +66,8 @@ internal sealed class TriggerTracker(LayerTable layers)
         var all = scanAll || Picking(triggers, bodies, statics, changed) > PickingBudget;
         scanAll = false;
         scanStamp++;
+        this.simulated = simulated;
+        simulatedShapesListed = false;
         if (!all)
         {
             PickTriggers(triggers, bodies, statics, changed);
@@ -130,6 +140,15 @@ internal sealed class TriggerTracker(LayerTable layers)
                 pair.B.ScanStamp = scanStamp;
             }
         }
+        // The triggers' boxes side by side, so that each change is held against all of them in one tight loop.
+        if (triggerBoxes.Length < triggers.Count)
+        {
+            triggerBoxes = new JBoundingBox[Math.Max(triggers.Count, triggerBoxes.Length * 2)];
+        }
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            triggerBoxes[i] = triggers[i].Shape!.WorldBoundingBox;
+        }
         foreach (var body in bodies)
         {
             PickAround(body, triggers);
@@ -185,14 +204,36 @@ internal sealed class TriggerTracker(LayerTable layers)
         // A little slack, so that rounding in the boxes cannot hide a pair that only just overlaps.
         var world = shape.WorldBoundingBox;
         var box = new JBoundingBox(world.Min - new JVector(Slack), world.Max + new JVector(Slack));
-        for (var i = 0; i < triggers.Count; i++)
+        var boxes = triggerBoxes.AsSpan(0, triggers.Count);
+        for (var i = 0; i < boxes.Length; i++)
         {
-            var trigger = triggers[i];
-            if (trigger.ScanStamp != scanStamp && !JBoundingBox.Disjoint(trigger.Shape!.WorldBoundingBox, box))
+            if (!JBoundingBox.Disjoint(boxes[i], box))
             {
-                trigger.ScanStamp = scanStamp;
+                triggers[i].ScanStamp = scanStamp;
             }
         }
+    }
+
+    /// <summary>Lists the shapes on simulated bodies once a scan; false when there are too many to be worth it.</summary>
+    private bool ListSimulatedShapes()
+    {
+        if (!simulatedShapesListed)
+        {
+            simulatedShapesListed = true;
+            simulatedShapes.Clear();
+            foreach (var body in simulated)
+            {
+                foreach (var collider in body.Colliders)
+                {
+                    simulatedShapes.Add(collider.Shape!);
+                }
+                if (simulatedShapes.Count > ListedShapesLimit)
+                {
+                    break;
+                }
+            }
+        }
+        return simulatedShapes.Count <= ListedShapesLimit;
     }
 
     private void ScanTrigger(Collider trigger, DynamicTree tree)
@@ -202,10 +243,19 @@ internal sealed class TriggerTracker(LayerTable layers)
         var position = body.Position;
         var orientation = body.Orientation;
         hits.Clear();
-        tree.Query(hits, shape.WorldBoundingBox);
-        foreach (var hit in hits)
+        // A static trigger pairs only with shapes on simulated bodies; when they are few, they alone are
+        // looked at, and what the walk would find of them comes in the walk's order.
+        if (trigger.Body!.IsStatic && ListSimulatedShapes())
         {
-            if (hit is not ColliderShape other || other == shape)
+            walk.CollectAmong(tree, shape.WorldBoundingBox, simulatedShapes, hits);
+        }
+        else
+        {
+            walk.Collect(tree, shape.WorldBoundingBox, hits);
+        }
+        foreach (var other in hits)
+        {
+            if (other == shape)
             {
                 continue;
             }

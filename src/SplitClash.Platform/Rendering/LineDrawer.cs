@@ -54,13 +54,10 @@ public sealed class LineDrawer : Component
     }
 
     /// <summary>Copies points in; the point count is left as it is.</summary>
-    public void SetPositions(IReadOnlyList<Vector3> source)
+    public void SetPositions(ReadOnlySpan<Vector3> source)
     {
-        Reserve(source.Count);
-        for (var i = 0; i < source.Count; i++)
-        {
-            points[i] = source[i];
-        }
+        Reserve(source.Length);
+        source.CopyTo(points);
     }
 
     /// <summary>The drawn points (the first <see cref="PositionCount"/>).</summary>

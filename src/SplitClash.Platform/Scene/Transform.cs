@@ -133,8 +133,20 @@ public sealed class Transform
 
     public void SetPose(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        // Both parts first, then one mark: the children and the watcher hear of the move once, not twice.
+        var parent = Parent;
+        if (parent is null)
+        {
+            localRotation = Quaternion.Normalize(rotation);
+            localPosition = position;
+        }
+        else
+        {
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
+            localPosition = Vector3.Transform(position, inverse);
+        }
+        MarkDirty();
     }
 
     /// <summary>Turns the object so that its forward axis points at the target, keeping <paramref name="worldUp"/> up.</summary>

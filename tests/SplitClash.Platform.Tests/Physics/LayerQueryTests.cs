@@ -123,15 +123,17 @@ public class LayerQueryTests
         scene.StaticBall("Far", new Vector3(50f, 0f, 0f), layer: 4);
         var physics = scene.Engine.Physics;
         Assert.True(physics.AnyInSphere(Vector3.Zero, 1f, LayerMask.Of(3)));
-        // Layer 4 has been looked at, and all of it lay far away.
+        var path = new[] { new Vector3(0f, 5f, 0f), Vector3.Zero };
+        // Layer 4 has been looked at, and all of it lay far away, by a point and along a path.
         Assert.False(physics.AnyInSphere(Vector3.Zero, 1f, LayerMask.Of(4)));
+        Assert.Equal(-1, physics.FirstOverlapAlong(path, 1f, LayerMask.Of(4)));
 
         rock.Layer = 4;
 
         Assert.False(physics.AnyInSphere(Vector3.Zero, 1f, LayerMask.Of(3)));
         Assert.True(physics.AnyInSphere(Vector3.Zero, 1f, LayerMask.Of(4)));
-        Assert.Equal(1, physics.FirstOverlapAlong(new[] { new Vector3(0f, 5f, 0f), Vector3.Zero }, 1f, LayerMask.Of(4)));
-        Assert.Equal(-1, physics.FirstOverlapAlong(new[] { new Vector3(0f, 5f, 0f), Vector3.Zero }, 1f, LayerMask.Of(3)));
+        Assert.Equal(1, physics.FirstOverlapAlong(path, 1f, LayerMask.Of(4)));
+        Assert.Equal(-1, physics.FirstOverlapAlong(path, 1f, LayerMask.Of(3)));
     }
 
     private static float Next(Random random, float min, float max) => min + ((max - min) * random.NextSingle());

@@ -76,6 +76,30 @@ public class TransformTests
         AssertClose(new Vector3(2, 2, 2), child.Transform.WorldScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_a_pose_at_once_places_the_object_as_setting_its_rotation_then_its_position(bool parented)
+    {
+        var engine = TestEngine.Create();
+        var parent = engine.CreateObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(1f, -2f, 3f);
+        parent.Transform.LocalEulerAngles = new Vector3(10f, 70f, -20f);
+        parent.Transform.LocalScale = new Vector3(2f, 1f, 0.5f);
+        var atOnce = engine.CreateObject("AtOnce", parented ? parent : null);
+        var inTurn = engine.CreateObject("InTurn", parented ? parent : null);
+        var position = new Vector3(4f, 5f, -6f);
+        var rotation = Euler.ToQuaternion(30f, -40f, 50f);
+
+        atOnce.Transform.SetPose(position, rotation);
+        inTurn.Transform.Rotation = rotation;
+        inTurn.Transform.Position = position;
+
+        Assert.Equal(inTurn.Transform.LocalPosition, atOnce.Transform.LocalPosition);
+        Assert.Equal(inTurn.Transform.LocalRotation, atOnce.Transform.LocalRotation);
+        AssertClose(position, atOnce.Transform.Position);
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target_and_rotate_turns_about_own_axes()
     {
