@@ -60,15 +60,7 @@ public sealed class WindowScreenshotTests
     [WindowFact]
     public void What_stands_in_front_of_a_world_canvas_or_a_label_hides_it()
     {
-        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
-        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"depth-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
-
-        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
-
-        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
-        var picture = ScreenshotPicture.Load(path);
+        var picture = FirstFramesOf("depth");
         var magenta = new Raylib_cs.Color(255, 0, 255, 255);
         // The canvases lie 13 in front of the camera, 2 to either side: about 106 pixels from the middle.
         Assert.Equal(0, picture.CountNear(magenta, 114, 430, 100, 100));
@@ -81,15 +73,7 @@ public sealed class WindowScreenshotTests
     [WindowFact]
     public void The_sky_fills_what_no_solid_covers_and_shows_through_see_through_solids()
     {
-        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "sky.json");
-        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"sky-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
-
-        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
-
-        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
-        var picture = ScreenshotPicture.Load(path);
+        var picture = FirstFramesOf("sky");
         // The background colour at the bottom, lifted 35 % toward white at the top.
         var background = new Vector3(0.2f, 0.4f, 0.6f);
         var top = background + ((Vector3.One - background) * 0.35f);
@@ -103,6 +87,20 @@ public sealed class WindowScreenshotTests
         var skyBesideSeeThrough = picture.Mean(250, 254, 40, 40);
         Assert.True(Vector3.Distance(seeThrough, skyBesideSeeThrough) > 0.15f, $"the see-through box {seeThrough} does not show over the sky {skyBesideSeeThrough}");
         Assert.True(seeThrough.Z > 0.15f, $"no sky shows through the see-through box {seeThrough}");
+    }
+
+    /// <summary>The screenshot of a fixture scene of <c>Window/Scenes</c> after a tenth of a second.</summary>
+    private static ScreenshotPicture FirstFramesOf(string fixture)
+    {
+        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", $"{fixture}.json");
+        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"{fixture}-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+
+        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+        return ScreenshotPicture.Load(path);
     }
 
     [WindowFact]
