@@ -60,15 +60,7 @@ public sealed class WindowScreenshotTests
     [WindowFact]
     public void What_stands_in_front_of_a_world_canvas_or_a_label_hides_it()
     {
-        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", "depth.json");
-        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"depth-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
-
-        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
-
-        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
-        var picture = ScreenshotPicture.Load(path);
+        var picture = FirstFramesOf("depth");
         var magenta = new Raylib_cs.Color(255, 0, 255, 255);
         // The canvases lie 13 in front of the camera, 2 to either side: about 106 pixels from the middle.
         Assert.Equal(0, picture.CountNear(magenta, 114, 430, 100, 100));
@@ -76,6 +68,39 @@ public sealed class WindowScreenshotTests
         // The labels, 3 below them.
         Assert.Equal(0, picture.CountNear(magenta, 104, 600, 120, 80));
         Assert.True(picture.CountNear(magenta, 316, 600, 120, 80) > 200, "the label in the open does not show");
+    }
+
+    [WindowFact]
+    public void The_sky_fills_what_no_solid_covers_and_shows_through_see_through_solids()
+    {
+        var picture = FirstFramesOf("sky");
+        // The background colour at the bottom, lifted 35 % toward white at the top.
+        var background = new Vector3(0.2f, 0.4f, 0.6f);
+        var top = background + ((Vector3.One - background) * 0.35f);
+        Assert.True(Vector3.Distance(picture.Mean(240, 0, 60, 3), top) < 0.03f, $"the top of the sky is {picture.Mean(240, 0, 60, 3)}, not {top}");
+        Assert.True(Vector3.Distance(picture.Mean(240, 957, 60, 3), background) < 0.03f, $"the bottom of the sky is {picture.Mean(240, 957, 60, 3)}, not {background}");
+        // The grey box keeps its own shading over the sky behind it, and the red box shows with the sky through it.
+        var solid = picture.Mean(113, 597, 40, 40);
+        var skyBesideSolid = picture.Mean(250, 597, 40, 40);
+        Assert.True(Vector3.Distance(solid, skyBesideSolid) > 0.15f, $"the opaque box {solid} looks like the sky {skyBesideSolid}");
+        var seeThrough = picture.Mean(387, 254, 40, 40);
+        var skyBesideSeeThrough = picture.Mean(250, 254, 40, 40);
+        Assert.True(Vector3.Distance(seeThrough, skyBesideSeeThrough) > 0.15f, $"the see-through box {seeThrough} does not show over the sky {skyBesideSeeThrough}");
+        Assert.True(seeThrough.Z > 0.15f, $"no sky shows through the see-through box {seeThrough}");
+    }
+
+    /// <summary>The screenshot of a fixture scene of <c>Window/Scenes</c> after a tenth of a second.</summary>
+    private static ScreenshotPicture FirstFramesOf(string fixture)
+    {
+        var scene = Path.Combine(Repository.Root(), "tests", "SplitClash.Tests", "Window", "Scenes", $"{fixture}.json");
+        var path = Path.Combine(Path.GetTempPath(), "splitclash-window-tests", $"{fixture}-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+
+        var (exitCode, output) = ProgramProcess.Run(["--scene-file", scene, "--screenshot", path, "--seconds", "0.1"], TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"the program failed ({exitCode}): {output}");
+        return ScreenshotPicture.Load(path);
     }
 
     [WindowFact]

@@ -49,6 +49,7 @@ internal static class BallShaderSource
         in float emission;
         uniform mat4 projectionMatrix;
         uniform mat4 inverseView;
+        uniform mat4 lightViewProjection;
         out vec4 finalColor;
 
         """ + LitShaderSource.Lighting + """
@@ -66,7 +67,8 @@ internal static class BallShaderSource
             vec3 world = (inverseView * vec4(hit, 1.0)).xyz;
             // A soft rim instead of a stair-stepped outline.
             float edge = clamp(h / max(fwidth(h) * 1.5, 1e-6), 0.0, 1.0);
-            finalColor = vec4(Shade(color.rgb, world, normal, emission), color.a * edge);
+            vec3 light = (lightViewProjection * vec4(world, 1.0)).xyz * 0.5 + 0.5;
+            finalColor = vec4(Shade(color.rgb, world, light, normal, emission), color.a * edge);
         }
         """;
 

@@ -15,7 +15,9 @@ internal static class LitShaderSource
         in vec2 vertexTexCoord;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
         out vec3 fragPosition;
+        out vec3 fragLight;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -44,11 +46,17 @@ internal static class LitShaderSource
             vec3 squared = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             fragNormal = basis * (vertexNormal / max(squared, vec3(1e-10)));
             fragPosition = world.xyz;
+            // The sun's projection is orthographic, so its map coordinates interpolate exactly from the corners.
+            fragLight = (lightViewProjection * world).xyz * 0.5 + 0.5;
             gl_Position = mvp * world;
         }
         """;
 
-    /// <summary>Shading shared by meshes and ball impostors: sun with soft shadows, sky and ground fill, a little shine, a rim, fog.</summary>
+    /// <summary>
+    /// Shading shared by meshes and ball impostors: sun with soft shadows, sky and ground fill, a little shine, a rim, fog.
+    /// <c>light</c> is the point in the shadow map's cube (0..1 on each axis). On a software renderer every
+    /// operation here is paid for each pixel, so powers are multiplied out and each length is taken once.
+    /// </summary>
     public const string Lighting = """
         uniform vec3 viewPosition;
         uniform vec3 sunDirection;
@@ -60,39 +68,41 @@ internal static class LitShaderSource
         uniform int shadowsOn;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
-        uniform mat4 lightViewProjection;
 
-        float Shadow(vec3 world, vec3 normal)
+        float Shadow(vec3 p, float facing)
         {
-            if (shadowsOn == 0) return 1.0;
-            vec4 light = lightViewProjection * vec4(world, 1.0);
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.003 * (1.0 - dot(normal, -sunDirection)), 0.001);
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-            {
-                for (int y = 0; y < 2; y++)
-                {
-                    vec2 offset = (vec2(x, y) - 0.5) * shadowTexel * 1.5;
-                    lit += p.z - bias > texture(shadowMap, p.xy + offset).r ? 0.0 : 1.0;
-                }
-            }
-            return lit / 4.0;
+            if (shadowsOn == 0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float depth = p.z - max(0.003 * (1.0 - facing), 0.001);
+            float o = shadowTexel * 0.75;
+            float lit = step(depth, texture(shadowMap, p.xy + vec2(-o, -o)).r)
+                + step(depth, texture(shadowMap, p.xy + vec2(-o, o)).r)
+                + step(depth, texture(shadowMap, p.xy + vec2(o, -o)).r)
+                + step(depth, texture(shadowMap, p.xy + vec2(o, o)).r);
+            return lit * 0.25;
         }
 
-        vec3 Shade(vec3 base, vec3 world, vec3 normal, float emission)
+        vec3 Shade(vec3 base, vec3 world, vec3 light, vec3 normal, float emission)
         {
-            vec3 toView = normalize(viewPosition - world);
-            float facing = max(dot(normal, -sunDirection), 0.0);
-            float shadow = Shadow(world, normal);
+            vec3 toViewFull = viewPosition - world;
+            float distance = length(toViewFull);
+            vec3 toView = toViewFull / distance;
+            float facingSigned = dot(normal, -sunDirection);
+            float facing = max(facingSigned, 0.0);
+            float shadow = Shadow(light, facingSigned);
             vec3 ambient = mix(groundColor, skyColor, normal.y * 0.5 + 0.5);
             vec3 halfway = normalize(toView - sunDirection);
-            float specular = pow(max(dot(normal, halfway), 0.0), 40.0) * 0.22 * shadow * facing;
-            float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.18;
+            float s = max(dot(normal, halfway), 0.0);
+            float s2 = s * s;
+            float s8 = s2 * s2;
+            s8 *= s8;
+            float s32 = s8 * s8;
+            s32 *= s32;
+            float specular = s32 * s8 * 0.22 * shadow * facing;
+            float r = 1.0 - max(dot(normal, toView), 0.0);
+            float rim = r * r * r * 0.18;
             vec3 lit = base * (ambient + sunColor * facing * mix(0.35, 1.0, shadow)) + vec3(specular) + skyColor * rim;
             vec3 color = mix(lit, base, emission);
-            float fog = 1.0 - exp(-fogDensity * length(viewPosition - world));
+            float fog = 1.0 - exp(-fogDensity * distance);
             return mix(color, fogColor, clamp(fog, 0.0, 0.7));
         }
         """;
@@ -100,6 +110,7 @@ internal static class LitShaderSource
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
+        in vec3 fragLight;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -120,7 +131,7 @@ internal static class LitShaderSource
                 float band = smoothstep(0.0, 0.04, s) - smoothstep(0.5, 0.54, s);
                 base = mix(base * 0.62, min(base * 1.12 + 0.04, vec3(1.0)), band);
             }
-            finalColor = vec4(Shade(base, fragPosition, normal, fragEmission), fragColor.a);
+            finalColor = vec4(Shade(base, fragPosition, fragLight, normal, fragEmission), fragColor.a);
         }
         """;
 

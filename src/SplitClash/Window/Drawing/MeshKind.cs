@@ -9,5 +9,8 @@ internal enum MeshKind
     /// <summary>A sphere with fewer faces, for balls that are small on the screen.</summary>
     SphereLow,
     Cylinder,
+
+    /// <summary>A cylinder with fewer sides, for rods that are thin on the screen (a character's limbs, a hoop's).</summary>
+    CylinderLow,
     Plane,
 }

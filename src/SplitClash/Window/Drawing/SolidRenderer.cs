@@ -11,7 +11,7 @@ namespace SplitClash.Window.Drawing;
 /// </summary>
 internal sealed unsafe class SolidRenderer : IDisposable
 {
-    private const int MeshCount = 5;
+    private const int MeshCount = 6;
 
     private readonly Mesh[] meshes = new Mesh[MeshCount];
     private readonly InstanceBatch[] batches = new InstanceBatch[MeshCount * 4];
@@ -34,6 +34,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
         meshes[(int)MeshKind.Sphere] = MeshBuilder.Sphere(18, 28);
         meshes[(int)MeshKind.SphereLow] = MeshBuilder.Sphere(7, 10);
         meshes[(int)MeshKind.Cylinder] = MeshBuilder.Cylinder(28);
+        meshes[(int)MeshKind.CylinderLow] = MeshBuilder.Cylinder(10);
         meshes[(int)MeshKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (var i = 0; i < batches.Length; i++)
         {
@@ -114,7 +115,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
                 AddCapsule(world, x, y, z, material);
                 break;
             case PrimitiveShape.Cylinder:
-                Add(MeshKind.Cylinder, world, material.Color, material.Emission, material.TextureOffset, material.Striped);
+                Add(CylinderFor(world.Translation, MathF.Max(x.Length(), z.Length()) * 0.5f), world, material.Color, material.Emission, material.TextureOffset, material.Striped);
                 break;
             case PrimitiveShape.Plane:
                 Add(MeshKind.Plane, world, material.Color, material.Emission, material.TextureOffset, material.Striped);
@@ -146,7 +147,7 @@ internal sealed unsafe class SolidRenderer : IDisposable
         var world = Matrix4x4.CreateScale(radius * 2f, length, radius * 2f)
             * Matrix4x4.CreateFromQuaternion(RotationFromUp(axis / length))
             * Matrix4x4.CreateTranslation((from + to) * 0.5f);
-        Add(MeshKind.Cylinder, world, color, emission);
+        Add(CylinderFor((from + to) * 0.5f, radius), world, color, emission);
     }
 
     public void AddBall(Vector3 centre, float radius, Rgba color, float emission = 0f)
@@ -199,15 +200,26 @@ internal sealed unsafe class SolidRenderer : IDisposable
         balls.Draw(shadowPass: true);
     }
 
-    /// <summary>Every solid, opaque ones first, then see-through ones far to near; inside the caller's 3D mode.</summary>
-    public void Draw(Vector3 fogColor, ShadowMap? shadows)
+    /// <summary>
+    /// The opaque meshes, with the frame's lighting; inside the caller's 3D mode. What they cover is then known, so
+    /// whatever stands behind everything (the sky) can be drawn only where they left it, before <see cref="DrawRest"/>.
+    /// </summary>
+    public void DrawOpaque(Vector3 fogColor, ShadowMap? shadows)
     {
         litLighting.Apply(view.Position, fogColor, shadows);
         ballLighting.Apply(view.Position, fogColor, shadows);
+        // Nothing shows through these, so blending would only make the renderer read back every pixel it writes.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < batches.Length; i += 2)
         {
             DrawBatch(i);
         }
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The balls (their soft rims blend over what is behind them), then see-through solids far to near.</summary>
+    public void DrawRest()
+    {
         balls.Draw(shadowPass: false);
         Rlgl.DisableDepthMask();
         for (var i = 1; i < batches.Length; i += 2)
@@ -268,6 +280,10 @@ internal sealed unsafe class SolidRenderer : IDisposable
 
     private MeshKind SphereFor(Vector3 centre, float radius) =>
         view.Pixels(radius, centre) < 14f ? MeshKind.SphereLow : MeshKind.Sphere;
+
+    // Ten sides stray from the circle by under half a pixel below this size, and cost a third of the triangles.
+    private MeshKind CylinderFor(Vector3 centre, float radius) =>
+        view.Pixels(radius, centre) < 8f ? MeshKind.CylinderLow : MeshKind.Cylinder;
 
     /// <summary>A round sphere is a ball impostor; a squashed or see-through one is a mesh.</summary>
     private void AddSphere(in Matrix4x4 world, float x, float y, float z, SplitClash.Platform.Rendering.Material material)

@@ -14,8 +14,8 @@ using SplitClash.Window.Ui;
 namespace SplitClash.Window.Rendering;
 
 /// <summary>
-/// Draws one frame of the live scene: a sky in the camera's background colour, the lit and shadowed
-/// solids, lines and composite models, then world canvases, 3D labels, screen canvases and the debug
+/// Draws one frame of the live scene: the lit and shadowed solids, a sky in the camera's background colour
+/// where none stands, lines and composite models, then world canvases, 3D labels, screen canvases and the debug
 /// overlay. Everything it needs is made once; a frame reuses it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Rgba NoCameraBackground = new(0.45f, 0.7f, 0.95f);
     private readonly SceneCollector collector = new();
     private readonly SolidRenderer solids = new();
+    private readonly SkyGradient sky = new();
     private readonly ShadowMap shadows = new(ShadowMap.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     private readonly TextDrawer text;
     private readonly PictureLibrary pictures;
@@ -108,8 +109,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.BeginTextureMode(picture);
         }
-        DrawSky(camera?.Background ?? NoCameraBackground, screen);
-        if (camera is not null)
+        var background = camera?.Background ?? NoCameraBackground;
+        Raylib.ClearBackground(SkyGradient.Bottom(background));
+        if (camera is null)
+        {
+            sky.Draw(background);
+        }
+        else
         {
             Present3D(camera, useShadows);
         }
@@ -159,6 +165,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         solids.Dispose();
+        sky.Dispose();
         shadows.Dispose();
         text.Dispose();
         pictures.Dispose();
@@ -205,7 +212,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(camera3D);
         var fog = camera.Background;
-        solids.Draw(new Vector3(fog.R, fog.G, fog.B), useShadows ? shadows : null);
+        solids.DrawOpaque(new Vector3(fog.R, fog.G, fog.B), useShadows ? shadows : null);
+        // The sky goes where no opaque solid stands, before the balls and see-through solids that blend over it.
+        sky.Draw(fog);
+        solids.DrawRest();
         Raylib.EndMode3D();
     }
 
@@ -287,18 +297,6 @@ internal sealed class SceneRenderer : IDisposable
         var focus = position + (forward * distance);
         return (focus, Math.Clamp(distance * tanHalf * 1.9f, 3f, 60f));
     }
-
-    private static void DrawSky(Rgba background, ScreenInfo screen)
-    {
-        var bottom = new Color(Byte(background.R), Byte(background.G), Byte(background.B), (byte)255);
-        var top = new Color(Byte(Lift(background.R)), Byte(Lift(background.G)), Byte(Lift(background.B)), (byte)255);
-        Raylib.ClearBackground(bottom);
-        Raylib.DrawRectangleGradientV(0, 0, screen.Width, screen.Height, top, bottom);
-    }
-
-    private static float Lift(float channel) => channel + ((1f - channel) * 0.35f);
-
-    private static byte Byte(float channel) => ColorBytes.FromChannel(channel);
 
     private void SaveScreenshot()
     {
